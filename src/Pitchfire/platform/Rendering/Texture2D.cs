@@ -1,0 +1,68 @@
+namespace Pitchfire.Platform.Rendering;
+
+/// <summary>
+/// A two-dimensional image held on the CPU as RGBA bytes, row 0 at the top. The desktop
+/// host uploads it on first draw and again whenever <see cref="Version"/> changes; game
+/// code never sees the GPU copy.
+/// </summary>
+public sealed class Texture2D
+{
+    public Texture2D(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>RGBA, 4 bytes a pixel, rows top to bottom.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped by <see cref="Apply"/>; the host re-uploads when it changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Bilinear filtering when true; nearest when false (pixel art, numbers).</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>Repeat the texture outside 0..1 (pitch stripes, crowd).</summary>
+    public bool Repeat { get; set; }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        int i = (y * Width + x) * 4;
+        Pixels[i] = ToByte(c.R);
+        Pixels[i + 1] = ToByte(c.G);
+        Pixels[i + 2] = ToByte(c.B);
+        Pixels[i + 3] = ToByte(c.A);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        int i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void Fill(Color c)
+    {
+        byte r = ToByte(c.R), g = ToByte(c.G), b = ToByte(c.B), a = ToByte(c.A);
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
+        }
+    }
+
+    /// <summary>Marks the pixels changed so the GPU copy is refreshed.</summary>
+    public void Apply() => Version++;
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public override string ToString() => $"Texture2D '{Name}' {Width}x{Height}";
+}
