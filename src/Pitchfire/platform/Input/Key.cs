@@ -1,0 +1,7 @@
+namespace Pitchfire.Platform.Input;
+
+/// <summary>Keyboard keys the game and the controls ask about.</summary>
+public enum Key
+{
+    None, Z, X, C, A, D, S, W, Up, Down, Left, Right, LeftShift, RightShift, Space, Enter, Escape, Backspace, Tab, V, P,
+}
