@@ -45,7 +45,7 @@ public class SliderAndFieldTests
 
         s.Click(640, 360);
         Assert.True(field.IsFocused);
-        GameInput.Device.Type("Pelé\b\bee");
+        GameInput.Device.Type("Pelé\bee");
         s.Frame();
         Assert.Equal("Pelee", field.Text);
         GameInput.Device.Type("xyz"); // over the limit
