@@ -35,6 +35,14 @@ public sealed class Mesh
     /// <summary>Marks the arrays changed so the GPU copy is refreshed.</summary>
     public void Apply() => Version++;
 
+    /// <summary>A copy with every vertex placed by <paramref name="transform"/> (row-vector convention).</summary>
+    public Mesh Transformed(Matrix4x4 transform, string? name = null)
+    {
+        var b = new MeshBuilder(Vertices.Length, Indices.Length);
+        b.AddMesh(this, transform);
+        return b.Build(name ?? Name);
+    }
+
     public (Vector3 Min, Vector3 Max) Bounds()
     {
         if (Vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
