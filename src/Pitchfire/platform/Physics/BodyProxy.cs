@@ -98,7 +98,8 @@ internal sealed class BodyProxy
         else Body.SetMassInertia(Component!.Mass);
     }
 
-    public void ApplyMotion()
+    /// <summary>Gravity, upright lock and sleep rules; <paramref name="kinematicChanged"/> also resets the motion, as a freshly placed body.</summary>
+    public void ApplyMotion(bool kinematicChanged = true)
     {
         if (Component == null) return;
         bool kinematic = Component.IsKinematic;
@@ -108,19 +109,14 @@ internal sealed class BodyProxy
         // A code-driven body must never doze off: the next move would be lost while it wakes.
         Body.DeactivationTime = kinematic ? TimeSpan.FromDays(365) : TimeSpan.FromSeconds(1);
         appliedDampingStep = -1f;
-        if (kinematic)
+        if (kinematic) Body.Damping = (0f, 0f);
+        if (kinematicChanged)
         {
-            Body.Damping = (0f, 0f);
+            // Either way the body starts at rest where its transform is.
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;
+            KinematicVelocity = KinematicAngularVelocity = Vector3.Zero;
         }
-        else
-        {
-            // Leaving kinematic: start at rest where the transform is, as a freshly placed body.
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
-        }
-        KinematicVelocity = KinematicAngularVelocity = Vector3.Zero;
         Body.SetActivationState(true);
     }
 

@@ -93,14 +93,14 @@ public sealed class Rigidbody : Component
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; proxy?.ApplyMotion(); }
+        set { useGravity = value; proxy?.ApplyMotion(kinematicChanged: false); }
     }
 
     /// <summary>Keep the body upright (players, keepers): collisions do not turn it.</summary>
     public bool FreezeRotation
     {
         get => freezeRotation;
-        set { freezeRotation = value; proxy?.ApplyMotion(); }
+        set { freezeRotation = value; proxy?.ApplyMotion(kinematicChanged: false); }
     }
 
     /// <summary>At rest and left out of the simulation until something touches or wakes it.</summary>
