@@ -72,5 +72,6 @@ public sealed partial class GoalKeeper
 
     void SetLastTouched()
     {
+        if (coreGame != null) coreGame.lastTouched = Owner;
     }
 }

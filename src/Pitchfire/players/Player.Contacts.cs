@@ -72,5 +72,6 @@ public sealed partial class Player
 
     void SetLastTouched()
     {
+        if (coreGame != null) coreGame.lastTouched = Owner;
     }
 }
