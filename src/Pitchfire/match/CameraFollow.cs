@@ -23,13 +23,12 @@ public sealed class CameraFollow : Component
         var t = target.Transform;
         Vector3 wanted = t.Position + Vector3.UnitY * height - t.Forward * distance;
 
-        if (ObstacleBehind(t)) StartRoutine(MoveToPosition(wanted));
+        if (Physics.Raycast(t.Position, -t.Forward, distance, out var hit) && hit.Collider.Owner.Tag == "Obstacle")
+            StartRoutine(MoveToPosition(wanted));
 
         var look = MathEx.LookRotation(t.Position - Transform.Position, t.Up);
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(rotationDamping * Time.DeltaTime, 0f, 1f));
     }
-
-    bool ObstacleBehind(Transform t) => false; // PHYSICS-RAYCAST
 
     public IEnumerator MoveToPosition(Vector3 targetPosition)
     {

@@ -19,6 +19,9 @@ public sealed class ScorerTimeHUD : Component
     public CoreGame? coreGame;
     public int timeMatchOptions = 5;
 
+    // Summed in double from the nominal step (0.02 s, whose float form is a little short):
+    // 5000 float additions would leave the clock a second short of 30:00 at full time.
+    double elapsed;
     Text? label;
     int shownMinutes = -1, shownSeconds = -1;
 
@@ -32,7 +35,11 @@ public sealed class ScorerTimeHUD : Component
     protected internal override void OnFixedUpdate()
     {
         if (coreGame != null && coreGame.state == InGameState.PLAYING)
-            timeMatch += Time.DeltaTime * (90f / timeMatchOptions);
+        {
+            if (timeMatch != (float)elapsed) elapsed = timeMatch; // set from outside
+            elapsed += Math.Round((double)Time.DeltaTime, 6) * (90.0 / timeMatchOptions);
+            timeMatch = (float)elapsed;
+        }
 
         float hundredths = timeMatch * 100f;
         // Out-of-range values (an infinite clock) wrap to the smallest integer, as a plain conversion would.

@@ -129,6 +129,20 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void A_destroyed_component_leaves_its_object_in_place()
+    {
+        var engine = FreshRun();
+        Recorder r = null!;
+        engine.Build(() => r = new SceneObject("R").AddComponent<Recorder>());
+        engine.Tick(Frame);
+        Journal.Clear();
+        r.Destroy();
+        engine.Frames(3);
+        Assert.Equal(["fixed", "update", "late", "disable", "destroy"], Of("R"));
+        Assert.Null(SceneObject.Find("R")!.GetComponent<Recorder>());
+    }
+
+    [Fact]
     public void A_failing_component_is_logged_and_the_others_still_run()
     {
         var engine = FreshRun();

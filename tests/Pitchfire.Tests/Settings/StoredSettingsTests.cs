@@ -215,6 +215,37 @@ public class StoredSettingsTests
         finally { StoredSettings.Close(); }
     }
 
+    [Fact]
+    public void A_store_that_cannot_be_written_keeps_its_values_and_retries_every_few_seconds()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("settings.json");
+        Directory.CreateDirectory(file); // a folder where the file should be: every rename fails
+        StoredSettings.Use(SettingsStore.Open(file));
+        var errors = new List<string>();
+        void OnLog(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
+        Log.Written += OnLog;
+        try
+        {
+            var engine = Engine.StartFreshRun();
+            engine.Build(() => new SceneObject("Scorer").AddComponent<FullTimeScorer>());
+            for (int i = 0; i < 120; i++) engine.Tick(1f / 60f);
+            Assert.Single(errors);
+            Assert.True(StoredSettings.Store.IsDirty);
+            Assert.Equal(2, StoredSettings.GetInt("ScoreLocal"));
+
+            Directory.Delete(file);
+            for (int i = 0; i < 240; i++) engine.Tick(1f / 60f);
+            Assert.False(StoredSettings.Store.IsDirty);
+            Assert.Equal(2, SettingsStore.Open(file).GetInt("ScoreLocal"));
+        }
+        finally
+        {
+            Log.Written -= OnLog;
+            StoredSettings.Close();
+        }
+    }
+
     sealed class FullTimeScorer : Component
     {
         protected internal override void OnUpdate()

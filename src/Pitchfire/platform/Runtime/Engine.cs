@@ -283,6 +283,8 @@ public sealed partial class Engine
             SafeDestroy(c);
             if (!c.Owner.IsDestroyed) c.Owner.RemoveComponent(c);
         }
+        // Destroyed components leave the per-frame lists too.
+        if (componentDestroyQueue.Count > 0) needsCompaction = true;
         componentDestroyQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
