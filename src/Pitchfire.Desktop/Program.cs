@@ -1,1 +1,59 @@
-Console.WriteLine("Pitchfire");
+using System.CommandLine;
+using Pitchfire.Desktop;
+using Pitchfire.Desktop.Tools;
+using Pitchfire.Platform.Hosting;
+
+// Exit codes: 0 done, 1 the run failed, 2 bad command line.
+var scene = new Option<string>("--scene") { Description = "Start in this scene instead of \"startActivity\"", HelpName = "NAME", DefaultValueFactory = _ => GameRun.FirstScene };
+var headless = new Option<bool>("--headless") { Description = "No window: fixed frame time of 1/60 s, as fast as possible" };
+var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N" };
+var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of frame time (real time in a window, 60 frames a second headless)", HelpName = "S" };
+var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window only)", HelpName = "PATH" };
+var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings and log in DIR instead of ~/.config/pitchfire", HelpName = "DIR" };
+var autoplay = new Option<bool>("--autoplay") { Description = "The computer plays the human side too" };
+var report = new Option<string?>("--report") { Description = "Write a report of the run to PATH", HelpName = "PATH" };
+var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
+
+var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, verifyPng };
+
+root.SetAction(parsed =>
+{
+    if (parsed.GetValue(verifyPng) is string png) return PngCheck.Run(png);
+
+    if (parsed.GetValue(frames) is < 0) return Usage("--frames must be zero or more");
+    if (parsed.GetValue(seconds) is double limit && !(limit >= 0 && double.IsFinite(limit))) return Usage("--seconds must be zero or more");
+    string start = parsed.GetValue(scene)!;
+    if (!GameRun.IsKnownScene(start))
+        return Usage($"unknown scene '{start}' (scenes: {string.Join(", ", GameRun.SceneNames)})");
+    var options = new GameRunOptions
+    {
+        StartScene = start,
+        Headless = parsed.GetValue(headless),
+        Frames = parsed.GetValue(frames),
+        Seconds = parsed.GetValue(seconds),
+        DataDir = parsed.GetValue(dataDir),
+        Autoplay = parsed.GetValue(autoplay),
+        ReportPath = parsed.GetValue(report),
+    };
+    string? shot = parsed.GetValue(screenshot);
+    if (options.Headless && shot != null)
+        Console.Error.WriteLine("pitchfire: --screenshot needs a window; ignored with --headless");
+
+    using var run = GameRun.Start(options);
+    if (options.Headless)
+    {
+        run.RunHeadless();
+        return 0;
+    }
+    return DesktopHost.Run(run, shot);
+});
+
+var parseResult = root.Parse(args);
+if (parseResult.Errors.Count > 0) return Usage(parseResult.Errors[0].Message.TrimEnd('.') + "; see --help");
+return parseResult.Invoke();
+
+static int Usage(string message)
+{
+    Console.Error.WriteLine($"pitchfire: {message}");
+    return 2;
+}

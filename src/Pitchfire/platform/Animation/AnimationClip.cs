@@ -1,19 +1,29 @@
 namespace Pitchfire.Platform.Animation;
 
-/// <summary>A named clip: length in seconds, wrap mode, and (for rigs) its keyframed poses.</summary>
+/// <summary>
+/// A named clip: length in seconds, wrap mode, and the keyframed tracks it moves. A clip
+/// is read-only once built and may be shared by any number of characters; playback
+/// state and events live in each character's <see cref="AnimationState"/>.
+/// </summary>
 public sealed class AnimationClip
 {
-    public AnimationClip(string name, float length, WrapMode wrapMode = WrapMode.Once)
+    static readonly BoneTrack[] noTracks = [];
+
+    public AnimationClip(string name, float length, WrapMode wrapMode = WrapMode.Once, BoneTrack[]? tracks = null)
     {
+        if (!(length >= 0f)) throw new ArgumentOutOfRangeException(nameof(length), length, $"clip '{name}': length must be zero or more");
         Name = name;
         Length = length;
         WrapMode = wrapMode;
+        Tracks = tracks ?? noTracks;
     }
 
     public string Name { get; }
     public float Length { get; }
     public WrapMode WrapMode { get; }
 
-    /// <summary>Poses keyed by clip time, for the procedural rig; null for clips that move nothing.</summary>
-    public object? Poses { get; set; }
+    /// <summary>Keyframed bones (or the animated object itself); empty for clips that move nothing.</summary>
+    public IReadOnlyList<BoneTrack> Tracks { get; }
+
+    public override string ToString() => Name;
 }

@@ -2,70 +2,139 @@ using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Platform.Animation;
 
-public enum WrapMode { Once, Loop, ClampForever, PingPong }
-
 /// <summary>
 /// The clip-based animation set of a character: clips by name, played at once or
 /// cross-faded, each with its own playback speed and timed events. Time advances in the
-/// frame's animation update (after every per-frame call, before the after-update calls),
-/// where events fire and the rig takes its pose.
+/// frame's animation update (<see cref="AnimationSystem"/>: after every per-frame call,
+/// before the after-update calls), counted in game seconds; there the events fire and
+/// the bones take their pose, so an after-update step may still override a bone.
 /// </summary>
-public sealed class AnimationSet : Component
+public sealed partial class AnimationSet : Component
 {
     readonly Dictionary<string, AnimationState> states = new(StringComparer.Ordinal);
+    readonly List<AnimationState> order = new();
+    HashSet<string>? reportedMissing;
 
-    /// <summary>Blend time of <see cref="CrossFade(string)"/>, seconds.</summary>
+    /// <summary>Blend time of <see cref="CrossFade(string)"/>, game seconds.</summary>
     public float DefaultFadeTime { get; set; } = 0.3f;
 
     public AnimationState? this[string clipName] => states.TryGetValue(clipName, out var s) ? s : null;
 
-    public IEnumerable<AnimationState> States => states.Values;
+    /// <summary>Every clip's state, in the order the clips were added; do not keep the list.</summary>
+    public IReadOnlyList<AnimationState> States => order;
 
+    /// <summary>Adds (or replaces) a clip; the new state is stopped, at time 0, speed 1.</summary>
     public AnimationState AddClip(AnimationClip clip)
     {
         var s = new AnimationState(clip);
+        if (states.TryGetValue(clip.Name, out var old)) order[order.IndexOf(old)] = s;
+        else order.Add(s);
         states[clip.Name] = s;
         return s;
     }
 
-    /// <summary>Starts the clip at once from its beginning, stopping every other.</summary>
-    public bool Play(string clipName) => false;
+    /// <summary>
+    /// Plays the clip at full weight and stops every other. A clip already playing keeps
+    /// its time (it does not rewind); a stopped one starts from the beginning. False when
+    /// the set has no such clip.
+    /// </summary>
+    public bool Play(string clipName)
+    {
+        var target = Require(clipName);
+        if (target == null) return false;
+        for (int i = 0; i < order.Count; i++)
+            if (order[i] != target && order[i].Enabled) order[i].Rewind();
+        if (!target.Enabled) target.time = 0;
+        target.Enabled = true;
+        target.Weight = 1f;
+        target.targetWeight = 1f;
+        target.fadeRate = 0f;
+        return true;
+    }
 
     /// <summary>Blends into the clip over <see cref="DefaultFadeTime"/>.</summary>
     public void CrossFade(string clipName) => CrossFade(clipName, DefaultFadeTime);
 
-    public void CrossFade(string clipName, float fadeLength) { }
+    /// <summary>
+    /// Blends into the clip over <paramref name="fadeLength"/> game seconds while every
+    /// other playing clip fades out; both count as playing until the fade is over. A clip
+    /// already playing keeps its time; a stopped one starts from the beginning.
+    /// </summary>
+    public void CrossFade(string clipName, float fadeLength)
+    {
+        if (!(fadeLength > 0f)) { Play(clipName); return; }
+        var target = Require(clipName);
+        if (target == null) return;
+        float rate = 1f / fadeLength;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var s = order[i];
+            if (s == target || !s.Enabled) continue;
+            s.targetWeight = 0f;
+            s.fadeRate = rate;
+        }
+        if (!target.Enabled)
+        {
+            target.time = 0;
+            target.Weight = 0f;
+            target.Enabled = true;
+        }
+        target.targetWeight = 1f;
+        target.fadeRate = target.Weight >= 1f ? 0f : rate;
+    }
 
-    public bool IsPlaying(string clipName) => false;
+    /// <summary>True while the clip plays, including while it fades in or out.</summary>
+    public bool IsPlaying(string clipName) => states.TryGetValue(clipName, out var s) && s.Enabled;
 
     /// <summary>True while any clip plays.</summary>
-    public bool IsPlayingAny => false;
+    public bool IsPlayingAny
+    {
+        get
+        {
+            for (int i = 0; i < order.Count; i++)
+                if (order[i].Enabled) return true;
+            return false;
+        }
+    }
 
-    public void Stop() { }
+    /// <summary>Stops and rewinds every clip. The bones keep the pose they have.</summary>
+    public void Stop()
+    {
+        for (int i = 0; i < order.Count; i++) order[i].Rewind();
+    }
 
-    /// <summary>Calls the named parameterless operation of a component on this object when the clip passes <paramref name="time"/> seconds of clip time.</summary>
-    public void AddEvent(string clipName, float time, string methodName) { }
-}
+    /// <summary>Stops and rewinds one clip.</summary>
+    public void Stop(string clipName)
+    {
+        if (states.TryGetValue(clipName, out var s)) s.Rewind();
+    }
 
-/// <summary>Playback of one clip within a set.</summary>
-public sealed class AnimationState
-{
-    internal AnimationState(AnimationClip clip) { Clip = clip; WrapMode = clip.WrapMode; }
+    /// <summary>
+    /// Calls the named parameterless operation of every component on this object that has
+    /// one, each time the clip passes <paramref name="time"/> seconds of clip time while
+    /// playing forward: once per pass, whatever the playback speed or frame length. The
+    /// events belong to this character only, even when the clip is shared.
+    /// </summary>
+    public void AddEvent(string clipName, float time, string methodName)
+    {
+        var s = Require(clipName);
+        if (s == null) return;
+        var e = new AnimationEvent(time, methodName);
+        int at = s.events.Count;
+        while (at > 0 && s.events[at - 1].Time > time) at--;
+        s.events.Insert(at, e);
+    }
 
-    public AnimationClip Clip { get; }
-    public string Name => Clip.Name;
-    public float Length => Clip.Length;
+    protected internal override void OnCreate() => Owner.Engine.GetSystem<AnimationSystem>().Register(this);
 
-    /// <summary>Playback speed multiplier.</summary>
-    public float Speed { get; set; } = 1f;
+    protected internal override void OnDestroy() => Owner.Engine.FindSystem<AnimationSystem>()?.Unregister(this);
 
-    /// <summary>Clip time in seconds.</summary>
-    public float Time { get; set; }
-
-    /// <summary>Clip time over length; past 1 for a looping clip that has wrapped.</summary>
-    public float NormalizedTime { get => Length > 0 ? Time / Length : 0; set => Time = value * Length; }
-
-    public float Weight { get; set; }
-    public bool Enabled { get; set; }
-    public WrapMode WrapMode { get; set; }
+    AnimationState? Require(string clipName)
+    {
+        if (states.TryGetValue(clipName, out var s)) return s;
+        reportedMissing ??= new HashSet<string>(StringComparer.Ordinal);
+        if (reportedMissing.Add(clipName))
+            Log.Warning($"animation set on '{Owner.Name}' has no clip '{clipName}'");
+        return null;
+    }
 }

@@ -2,29 +2,169 @@ using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Platform.Audio;
 
-/// <summary>A sound source on an object: one clip, volume, loop and mute; one-shots play over it.</summary>
+/// <summary>
+/// A sound source on an object: one clip with volume, loop and mute, and one-shots played
+/// over it. Playback is tracked in real time: a clip that does not loop ends after its
+/// length in real seconds, whatever the time scale. A disabled source (or one on a hidden
+/// object) is silent: disabling stops what it plays, and play calls do nothing until it
+/// is enabled again.
+/// </summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip? Clip { get; set; }
+    struct OneShot
+    {
+        public int Voice;
+        public float Remaining;   // real seconds
+        public float Scale;
+        public float SentVolume;
+    }
+
+    readonly List<OneShot> oneShots = new();
+    AudioClip? clip;
+    bool loop;
+    int voice;                    // backend handle of the main clip, 0 when none
+    double position;              // real seconds into the main clip
+    bool playing;
+    float sentVolume = -1f;
+
+    /// <summary>The clip of <see cref="Play"/>. Changing it stops the clip playing.</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (value == clip) return;
+            StopMain();
+            clip = value;
+        }
+    }
 
     /// <summary>0 to 1, multiplied by the listener volume.</summary>
     public float Volume { get; set; } = 1f;
 
-    public bool Loop { get; set; }
+    /// <summary>Loops the main clip; switched off while playing, the clip ends after its current pass.</summary>
+    public bool Loop
+    {
+        get => loop;
+        set
+        {
+            if (loop == value) return;
+            loop = value;
+            if (voice != 0) Backend?.SetLoop(voice, value);
+        }
+    }
+
+    /// <summary>Silences the source without stopping it: time runs on.</summary>
     public bool Mute { get; set; }
+
+    /// <summary>Plays the clip whenever the source becomes enabled.</summary>
     public bool PlayOnCreate { get; set; }
 
-    public bool IsPlaying => false;
+    /// <summary>True while the main clip or any one-shot plays.</summary>
+    public bool IsPlaying => playing || oneShots.Count > 0;
 
-    public void Play() { }
+    /// <summary>Real seconds into the main clip (within the current pass of a loop).</summary>
+    public float Time => playing ? (float)position : 0f;
 
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) { }
+    /// <summary>Starts the clip from its beginning (again, if it was playing).</summary>
+    public void Play()
+    {
+        if (!IsActiveAndEnabled || clip == null) return;
+        StopMain();
+        var backend = Backend;
+        if (backend == null) return;
+        float v = EffectiveVolume(1f, AudioListener.Volume);
+        voice = backend.Start(clip, v, loop);
+        sentVolume = v;
+        position = 0;
+        playing = true;
+    }
 
-    public void Stop() { }
-}
+    /// <summary>Plays a clip once over whatever plays, at the source's volume times <paramref name="volumeScale"/>.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        if (!IsActiveAndEnabled || clip == null) return;
+        var backend = Backend;
+        if (backend == null) return;
+        float v = EffectiveVolume(volumeScale, AudioListener.Volume);
+        int h = backend.Start(clip, v, false);
+        oneShots.Add(new OneShot { Voice = h, Remaining = clip.Length, Scale = volumeScale, SentVolume = v });
+    }
 
-/// <summary>The global listener: master volume of everything heard.</summary>
-public static class AudioListener
-{
-    public static float Volume { get; set; } = 1f;
+    /// <summary>Stops the clip and every one-shot.</summary>
+    public void Stop() => StopVoices();
+
+    protected internal override void OnCreate() => Owner.Engine.GetSystem<AudioSystem>().Register(this);
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnCreate) Play();
+    }
+
+    protected internal override void OnDisable() => StopVoices();
+
+    protected internal override void OnDestroy()
+    {
+        StopVoices();
+        Owner.Engine.FindSystem<AudioSystem>()?.Unregister(this);
+    }
+
+    IAudioBackend? Backend => Owner.Engine.FindSystem<AudioSystem>()?.Backend ?? Owner.Engine.GetSystem<AudioSystem>().Backend;
+
+    float EffectiveVolume(float scale, float listener) =>
+        Mute ? 0f : Math.Clamp(Volume * scale, 0f, 1f) * listener;
+
+    /// <summary>Once per frame: real time passes, finished voices end, volume changes reach the backend.</summary>
+    internal void Advance(float realDelta, float listener)
+    {
+        if (!playing && oneShots.Count == 0) return;
+        var backend = Backend!;
+        if (playing && clip != null)
+        {
+            position += realDelta;
+            double len = clip.Length;
+            if (position >= len)
+            {
+                if (loop && len > 0) position %= len;
+                else StopMain();
+            }
+            if (playing)
+            {
+                float v = EffectiveVolume(1f, listener);
+                if (v != sentVolume) { backend.SetVolume(voice, v); sentVolume = v; }
+            }
+        }
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+        {
+            var o = oneShots[i];
+            o.Remaining -= realDelta;
+            if (o.Remaining <= 0f)
+            {
+                backend.Stop(o.Voice);
+                oneShots.RemoveAt(i);
+                continue;
+            }
+            float v = EffectiveVolume(o.Scale, listener);
+            if (v != o.SentVolume) { backend.SetVolume(o.Voice, v); o.SentVolume = v; }
+            oneShots[i] = o;
+        }
+    }
+
+    internal void StopVoices()
+    {
+        StopMain();
+        if (oneShots.Count == 0) return;
+        var backend = Backend;
+        for (int i = 0; i < oneShots.Count; i++) backend?.Stop(oneShots[i].Voice);
+        oneShots.Clear();
+    }
+
+    void StopMain()
+    {
+        if (voice != 0) Backend?.Stop(voice);
+        voice = 0;
+        playing = false;
+        position = 0;
+        sentVolume = -1f;
+    }
 }

@@ -1,0 +1,82 @@
+using Pitchfire.Desktop.Input;
+using Pitchfire.Desktop.Rendering;
+using Pitchfire.Platform.Hosting;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.UI;
+using Raylib_cs;
+
+namespace Pitchfire.Desktop;
+
+/// <summary>
+/// The game in a window: each frame samples input, steps the run by the real frame time,
+/// then draws what the update left. Stops when the window closes, the game quits or a
+/// frame/time limit is reached; the last frame can be saved as a PNG.
+/// </summary>
+internal static class DesktopHost
+{
+    public const int Width = 1280, Height = 720;
+
+    public static int Run(GameRun run, string? screenshotPath)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, "Pitchfire");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("pitchfire: could not open a window (is a display available? try --headless)");
+            return 1;
+        }
+        Raylib.SetTargetFPS(60);
+        // Escape belongs to the game (pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        bool saved = true;
+        try
+        {
+            while (true)
+            {
+                // Closing the window draws one more frame (unstepped) so a screenshot can still be taken.
+                bool closing = Raylib.WindowShouldClose();
+                if (!closing)
+                {
+                    Screen.Width = Raylib.GetScreenWidth();
+                    Screen.Height = Raylib.GetScreenHeight();
+                    DesktopInput.BeginFrame();
+                    run.Step(Raylib.GetFrameTime());
+                }
+                bool last = closing || run.IsFinished;
+
+                Raylib.BeginDrawing();
+                FrameDrawer.Draw(run.Engine);
+                if (last && screenshotPath != null) saved = SaveScreenshot(screenshotPath);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return saved ? 0 : 1;
+    }
+
+    // Reads the finished frame before it is presented (TakeScreenshot would drop the folder).
+    static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        string full = Path.GetFullPath(path);
+        string? dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            bool ok = Raylib.ExportImage(image, full);
+            if (ok) Log.Info($"screenshot saved to {full}");
+            else Log.Error($"screenshot could not be written to {full}");
+            return ok;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

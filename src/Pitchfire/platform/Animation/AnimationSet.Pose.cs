@@ -1,0 +1,116 @@
+using System.Numerics;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Platform.Animation;
+
+public sealed partial class AnimationSet
+{
+    // The bones any clip moves, bound by name on first use; accumulators per bone.
+    readonly List<Transform> bones = new();
+    Quaternion[] rotSum = [];
+    float[] rotWeight = [];
+    Vector3[] posSum = [];
+    float[] posWeight = [];
+
+    /// <summary>Forgets the bone bindings; call after rebuilding the skeleton under this object.</summary>
+    public void Rebind()
+    {
+        bones.Clear();
+        for (int i = 0; i < order.Count; i++) order[i].trackSlots = null;
+    }
+
+    /// <summary>
+    /// Blends the playing clips into the bones: each bone takes the weighted mean of the
+    /// clips' keyed rotations (and positions); where the weights add up to less than one
+    /// (a fade from nothing), the rest is the pose the bone already had.
+    /// </summary>
+    void ApplyPose()
+    {
+        bool any = false;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var s = order[i];
+            if (!s.Enabled || s.Weight <= 0f || s.Clip.Tracks.Count == 0) continue;
+            if (s.trackSlots == null) BindTracks(s);
+            any = true;
+        }
+        if (!any) return;
+
+        int nb = bones.Count;
+        Array.Clear(rotSum, 0, nb);
+        Array.Clear(rotWeight, 0, nb);
+        Array.Clear(posSum, 0, nb);
+        Array.Clear(posWeight, 0, nb);
+
+        for (int i = 0; i < order.Count; i++)
+        {
+            var s = order[i];
+            float w = s.Weight;
+            if (!s.Enabled || w <= 0f) continue;
+            var tracks = s.Clip.Tracks;
+            var slots = s.trackSlots;
+            if (slots == null) continue;
+            bool loop = s.WrapMode == WrapMode.Loop;
+            for (int j = 0; j < tracks.Count; j++)
+            {
+                int b = slots[j];
+                if (b < 0) continue;
+                var track = tracks[j];
+                if (track.HasRotation)
+                {
+                    var q = track.SampleRotation(s.sampleTime, s.Length, loop);
+                    if (rotWeight[b] > 0f && Quaternion.Dot(rotSum[b], q) < 0f) q = -q;
+                    rotSum[b] += q * w;
+                    rotWeight[b] += w;
+                }
+                if (track.HasPosition)
+                {
+                    posSum[b] += track.SamplePosition(s.sampleTime, s.Length, loop) * w;
+                    posWeight[b] += w;
+                }
+            }
+        }
+
+        for (int b = 0; b < nb; b++)
+        {
+            var bone = bones[b];
+            if (bone.Owner.IsDestroyed) continue;
+            float rw = rotWeight[b];
+            if (rw > 0f)
+            {
+                var q = Quaternion.Normalize(rotSum[b]);
+                bone.LocalRotation = rw < 0.999f ? Quaternion.Slerp(bone.LocalRotation, q, rw) : q;
+            }
+            float pw = posWeight[b];
+            if (pw > 0f)
+            {
+                var p = posSum[b] / pw;
+                bone.LocalPosition = pw < 0.999f ? Vector3.Lerp(bone.LocalPosition, p, pw) : p;
+            }
+        }
+    }
+
+    void BindTracks(AnimationState s)
+    {
+        var tracks = s.Clip.Tracks;
+        var slots = new int[tracks.Count];
+        for (int j = 0; j < tracks.Count; j++)
+        {
+            string name = tracks[j].Bone;
+            var t = name.Length == 0 || name == Owner.Name ? Owner.Transform : Owner.Transform.FindDescendant(name);
+            if (t == null) { slots[j] = -1; continue; }
+            int b = bones.IndexOf(t);
+            if (b < 0) { bones.Add(t); b = bones.Count - 1; }
+            slots[j] = b;
+        }
+        s.trackSlots = slots;
+        if (rotSum.Length < bones.Count)
+        {
+            int size = bones.Count;
+            Array.Resize(ref rotSum, size);
+            Array.Resize(ref rotWeight, size);
+            Array.Resize(ref posSum, size);
+            Array.Resize(ref posWeight, size);
+        }
+    }
+}

@@ -1,0 +1,88 @@
+namespace Pitchfire.Platform.Audio;
+
+/// <summary>
+/// No sound device: voices are only tracked, by real time, so tests and headless runs
+/// can ask what is playing and what has been started.
+/// </summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    readonly List<SilentVoice> voices = new();
+    readonly List<string> started = new();
+    int nextHandle = 1;
+
+    public string Name => "silent";
+
+    /// <summary>Voices still playing.</summary>
+    public IReadOnlyList<SilentVoice> Voices => voices;
+
+    /// <summary>Names of every clip started, in order, one-shots included.</summary>
+    public IReadOnlyList<string> StartedClips => started;
+
+    public bool IsPlaying(string clipName)
+    {
+        for (int i = 0; i < voices.Count; i++)
+            if (voices[i].Clip.Name == clipName) return true;
+        return false;
+    }
+
+    public void ClearHistory() => started.Clear();
+
+    public int Start(AudioClip clip, float volume, bool loop)
+    {
+        int h = nextHandle++;
+        voices.Add(new SilentVoice(h, clip) { Volume = volume, Loop = loop });
+        started.Add(clip.Name);
+        return h;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        var v = Find(voice);
+        if (v != null) v.Volume = volume;
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        var v = Find(voice);
+        if (v != null) v.Loop = loop;
+    }
+
+    public void Stop(int voice)
+    {
+        for (int i = 0; i < voices.Count; i++)
+            if (voices[i].Handle == voice) { voices.RemoveAt(i); return; }
+    }
+
+    public void StopAll() => voices.Clear();
+
+    public void Update(float realDelta)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            v.Position += realDelta;
+            float len = v.Clip.Length;
+            if (v.Position < len) continue;
+            if (v.Loop && len > 0) v.Position %= len;
+            else voices.RemoveAt(i);
+        }
+    }
+
+    SilentVoice? Find(int handle)
+    {
+        for (int i = 0; i < voices.Count; i++)
+            if (voices[i].Handle == handle) return voices[i];
+        return null;
+    }
+}
+
+/// <summary>A voice of the silent backend: what would be heard, and how far into the clip.</summary>
+public sealed class SilentVoice(int handle, AudioClip clip)
+{
+    public int Handle { get; } = handle;
+    public AudioClip Clip { get; } = clip;
+    public float Volume { get; set; }
+    public bool Loop { get; set; }
+    /// <summary>Real seconds into the clip.</summary>
+    public float Position { get; set; }
+}

@@ -1,0 +1,103 @@
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Scenes;
+
+namespace Pitchfire.Platform.Hosting;
+
+/// <summary>
+/// One run of the game as the desktop host, the tests and the benchmarks start it: data
+/// folder, log file, stored settings, a fresh engine over the game's scenes, the first
+/// scene. The host calls <see cref="Step"/> once a frame (or <see cref="RunHeadless"/>)
+/// and disposes the run at the end, which writes the settings and closes the log.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    public const string FirstScene = "startActivity";
+
+    /// <summary>Frame time of a headless frame, in real seconds.</summary>
+    public const float HeadlessFrameTime = 1f / 60f;
+
+    bool disposed;
+
+    GameRun(GameRunOptions options, Engine engine)
+    {
+        Options = options;
+        Engine = engine;
+    }
+
+    /// <summary>The run in progress, or null.</summary>
+    public static GameRun? Current { get; private set; }
+
+    public GameRunOptions Options { get; }
+
+    public Engine Engine { get; }
+
+    /// <summary>Frames stepped so far.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Real seconds of frame time stepped so far.</summary>
+    public double SecondsRun { get; private set; }
+
+    /// <summary>A frame or time limit has been reached, or the game asked to quit.</summary>
+    public bool IsFinished =>
+        Engine.QuitRequested
+        || (Options.Frames is int f && FramesRun >= f)
+        || (Options.Seconds is double s && SecondsRun >= s - 1e-9);
+
+    /// <summary>True when <paramref name="scene"/> is one of the game's scenes.</summary>
+    public static bool IsKnownScene(string scene) => SceneCatalog.Create().IndexOf(scene) >= 0;
+
+    /// <summary>Every scene name in build order (for messages).</summary>
+    public static IEnumerable<string> SceneNames => SceneCatalog.Create().Names;
+
+    /// <summary>Starts a run; an unknown start scene throws <see cref="ArgumentException"/> before anything is opened.</summary>
+    public static GameRun Start(GameRunOptions options)
+    {
+        var registry = SceneCatalog.Create();
+        if (registry.IndexOf(options.StartScene) < 0)
+            throw new ArgumentException($"unknown scene '{options.StartScene}'; the scenes are {string.Join(", ", registry.Names)}");
+
+        Current?.Dispose();
+        DataFolder.Use(options.DataDir);
+        if (options.LogToFile) Log.OpenFile(DataFolder.Path);
+        Log.Info($"run starts in \"{options.StartScene}\", data in {DataFolder.Path}");
+        if (options.UseSettingsFile) StoredSettings.OpenInDataFolder();
+        else StoredSettings.Close();
+
+        var engine = Engine.StartFreshRun(registry, options.RandomSeed);
+        engine.GetSystem<SettingsPersistence>();
+        var run = new GameRun(options, engine);
+        Current = run;
+        // Autoplay and the run report (Options.Autoplay, Options.ReportPath) hook in here.
+        engine.Scenes.LoadNow(options.StartScene);
+        return run;
+    }
+
+    /// <summary>One frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Engine.Tick(realDelta);
+        FramesRun++;
+        SecondsRun += realDelta;
+    }
+
+    /// <summary>Steps frames of <see cref="HeadlessFrameTime"/> as fast as possible until <see cref="IsFinished"/>.</summary>
+    public void RunHeadless()
+    {
+        while (!IsFinished) Step(HeadlessFrameTime);
+    }
+
+    /// <summary>Ends the run: systems shut down, settings written, log closed.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (Engine.Current == Engine) Engine.Shutdown();
+        // Back to a memory store: the next run (a test, say) opens its own.
+        StoredSettings.Close();
+        if (Current == this) Current = null;
+        Log.Info($"run ends after {FramesRun} frames, {SecondsRun:0.00} s");
+        if (Options.LogToFile) Log.CloseFile();
+    }
+}

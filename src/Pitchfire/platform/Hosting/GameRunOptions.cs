@@ -1,0 +1,34 @@
+namespace Pitchfire.Platform.Hosting;
+
+/// <summary>How a run is started; the desktop command line fills these.</summary>
+public sealed class GameRunOptions
+{
+    /// <summary>The scene the run starts in.</summary>
+    public string StartScene { get; set; } = GameRun.FirstScene;
+
+    /// <summary>Data folder for settings and log; null for the player's default folder.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>No window: fixed frame time of <see cref="GameRun.HeadlessFrameTime"/>, as fast as possible.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Stop after this many frames (null: no limit).</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Stop after this many seconds of frame time, real seconds whatever the time scale (null: no limit).</summary>
+    public double? Seconds { get; set; }
+
+    /// <summary>Computer plays the human side too (soak runs).</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>Where a run report is written at the end, or null.</summary>
+    public string? ReportPath { get; set; }
+
+    public int RandomSeed { get; set; } = 1234;
+
+    /// <summary>Write the log file into the data folder.</summary>
+    public bool LogToFile { get; set; } = true;
+
+    /// <summary>Open the stored settings file in the data folder; false keeps a memory store (benchmarks).</summary>
+    public bool UseSettingsFile { get; set; } = true;
+}

@@ -1,0 +1,84 @@
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Platform.Settings;
+
+/// <summary>
+/// The game's stored settings: the persistent key-value store every scene reads and writes.
+/// The game never flushes after ordinary writes, so the store persists on its own: a write
+/// marks it dirty and the file is written at the end of that frame (or at once when no
+/// engine is running), on <see cref="Flush"/> and when the run shuts down.
+///
+/// Reads of a key holding another type give the read's default (see <see cref="SettingsStore"/>).
+/// Until a file store is opened the store lives in memory, and a fresh run empties it, so
+/// tests that only call Engine.StartFreshRun never see each other's keys.
+/// </summary>
+public static class StoredSettings
+{
+    public const string FileName = "settings.json";
+
+    static SettingsStore store = new();
+
+    /// <summary>The store in use.</summary>
+    public static SettingsStore Store => store;
+
+    /// <summary>Opens (or creates) settings.json in the data folder and uses it.</summary>
+    public static SettingsStore OpenInDataFolder() => Use(SettingsStore.Open(System.IO.Path.Combine(DataFolder.Path, FileName)));
+
+    /// <summary>Uses <paramref name="newStore"/>, first writing any unsaved change of the old one.</summary>
+    public static SettingsStore Use(SettingsStore newStore)
+    {
+        if (!ReferenceEquals(store, newStore)) store.PersistIfDirty();
+        store = newStore;
+        return newStore;
+    }
+
+    /// <summary>Writes unsaved changes and goes back to an empty memory store.</summary>
+    public static void Close() => Use(new SettingsStore());
+
+    public static int GetInt(string key) => store.GetInt(key);
+    public static int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
+    public static float GetFloat(string key) => store.GetFloat(key);
+    public static float GetFloat(string key, float defaultValue) => store.GetFloat(key, defaultValue);
+    public static string GetString(string key) => store.GetString(key);
+    public static string GetString(string key, string defaultValue) => store.GetString(key, defaultValue);
+    public static bool HasKey(string key) => store.HasKey(key);
+
+    public static void SetInt(string key, int value) { store.SetInt(key, value); AfterWrite(); }
+    public static void SetFloat(string key, float value) { store.SetFloat(key, value); AfterWrite(); }
+    public static void SetString(string key, string value) { store.SetString(key, value); AfterWrite(); }
+    public static void DeleteKey(string key) { store.DeleteKey(key); AfterWrite(); }
+
+    /// <summary>Writes pending changes now.</summary>
+    public static void Flush() => store.PersistIfDirty();
+
+    static void AfterWrite()
+    {
+        if (!store.IsDirty || store.FilePath == null) return;
+        var engine = Engine.Current;
+        if (engine == null) store.PersistIfDirty();
+        else engine.GetSystem<SettingsPersistence>();
+    }
+
+    // Memory stores belong to one run; file stores outlive runs like the player's device does.
+    internal static void OnFreshRun()
+    {
+        if (store.FilePath == null) store = new SettingsStore();
+    }
+}
+
+/// <summary>Writes the stored settings at the end of every frame that changed them, and at shutdown.</summary>
+internal sealed class SettingsPersistence : EngineSystem
+{
+    public override int Order => 1000;
+
+    public override void EndFrame() => StoredSettings.Store.PersistIfDirty();
+
+    public override void Shutdown() => StoredSettings.Store.PersistIfDirty();
+}
+
+/// <summary>Hooks the settings into Engine.StartFreshRun through the run statics reset.</summary>
+[RunStatics]
+internal static class StoredSettingsRun
+{
+    static void ResetStatics() => StoredSettings.OnFreshRun();
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.UI;
+
+namespace Pitchfire.Scenes;
+
+/// <summary>
+/// Every scene of the game in build order, each with the code that builds its objects.
+/// Build positions: 0 "startActivity", 1 "SplashActivity", 2 "MainMenu", 3 "SelectTeams",
+/// 4 "Career_Mode", 5 "Football_Match", 6 "Training_Gameplay". Development scenes, if any,
+/// come after these seven so that the game's build positions never move.
+/// </summary>
+public static class SceneCatalog
+{
+    public static SceneRegistry Create() => new SceneRegistry()
+        .Add("startActivity", Captioned("startActivity"))
+        .Add("SplashActivity", Captioned("SplashActivity"))
+        .Add("MainMenu", Captioned("MainMenu"))
+        .Add("SelectTeams", Captioned("SelectTeams"))
+        .Add("Career_Mode", Captioned("Career_Mode"))
+        .Add("Football_Match", Captioned("Football_Match"))
+        .Add("Training_Gameplay", Captioned("Training_Gameplay"));
+
+    /// <summary>An empty scene with its name written across the middle of the screen.</summary>
+    public static Action Captioned(string caption) => () => BuildCaption(caption);
+
+    public static SceneObject BuildCaption(string caption)
+    {
+        var canvasObject = new SceneObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        var full = canvasObject.AddComponent<UiRect>();
+        full.AnchorMin = Vector2.Zero;
+        full.AnchorMax = Vector2.One;
+        full.Size = Vector2.Zero;
+
+        var label = new SceneObject("Caption", canvasObject.Transform);
+        var rect = label.AddComponent<UiRect>();
+        rect.Size = new Vector2(1000, 120);
+        var text = label.AddComponent<Text>();
+        text.Value = caption;
+        text.FontSize = 56;
+        return canvasObject;
+    }
+}
