@@ -54,6 +54,7 @@ internal static class DesktopHost
         }
         finally
         {
+            FrameDrawer.Release();
             Raylib.CloseWindow();
         }
         return saved ? 0 : 1;

@@ -9,11 +9,29 @@ namespace Pitchfire.Desktop.Rendering;
 internal static class FrameDrawer
 {
     static readonly Color background = new(24, 58, 36, 255);
+    static SceneRenderer? scene;
+
+    /// <summary>The 3D renderer of this window, made on the first frame.</summary>
+    public static SceneRenderer Scene => scene ??= new SceneRenderer();
 
     public static void Draw(Engine engine)
     {
-        Raylib.ClearBackground(background);
-        // Placeholder until the renderer and interface drawer arrive: every text at its rectangle's centre.
+        // Scenes without a camera (menus) are interface only.
+        if (Pitchfire.Platform.Rendering.Camera.Main == null) Raylib.ClearBackground(background);
+        else Scene.Draw(engine);
+        DrawInterfacePlaceholder(engine);
+    }
+
+    /// <summary>Releases the renderer's GPU resources; call before the window closes.</summary>
+    public static void Release()
+    {
+        scene?.Dispose();
+        scene = null;
+    }
+
+    // Until the interface drawer arrives: every text at its rectangle's centre.
+    static void DrawInterfacePlaceholder(Engine engine)
+    {
         float scale = MathF.Min(Raylib.GetScreenWidth() / Canvas.ReferenceWidth, Raylib.GetScreenHeight() / Canvas.ReferenceHeight);
         var offset = new Vector2((Raylib.GetScreenWidth() - Canvas.ReferenceWidth * scale) / 2f, (Raylib.GetScreenHeight() - Canvas.ReferenceHeight * scale) / 2f);
         var objects = engine.Objects;
