@@ -26,5 +26,6 @@ internal static class FrameDrawer
     {
         scene?.Dispose();
         scene = null;
+        UiDrawer.Shutdown();
     }
 }

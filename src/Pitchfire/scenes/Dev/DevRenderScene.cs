@@ -49,6 +49,11 @@ public static class DevRenderScene
         var effect = rain.AddComponent<ParticleEffect>();
         effect.Kind = ParticleKind.Rain;
         effect.Play();
+
+        // The interface panel over the view: every control once.
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Pitchfire.Platform.UI.Canvas>();
+        UiShowcase.Build(canvas.Transform);
     }
 
     /// <summary>A simple jointed figure standing in for the match rig: kit slots shirt, shorts, skin.</summary>
