@@ -18,6 +18,11 @@ internal static class DesktopHost
 
     public static int Run(GameRun run, string? screenshotPath)
     {
+        if (DisplayProbe.WhyNoDisplay() is string why)
+        {
+            Console.Error.WriteLine($"pitchfire: cannot open a window: {why} (use xvfb-run, or pass --headless)");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "Pitchfire");
@@ -46,6 +51,7 @@ internal static class DesktopHost
                 bool last = closing || run.IsFinished;
 
                 Raylib.BeginDrawing();
+                // The 3D view and then the interface over it; drawing changes no game state.
                 FrameDrawer.Draw(run.Engine);
                 if (last && screenshotPath != null) saved = SaveScreenshot(screenshotPath);
                 Raylib.EndDrawing();
@@ -54,6 +60,7 @@ internal static class DesktopHost
         }
         finally
         {
+            // GPU resources owned by the drawers are released here, before the window goes.
             Raylib.CloseWindow();
         }
         return saved ? 0 : 1;

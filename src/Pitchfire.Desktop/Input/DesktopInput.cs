@@ -1,9 +1,82 @@
+using Pitchfire.Platform.Input;
+using Raylib_cs;
+using PadButton = Pitchfire.Platform.Input.GamepadButton;
+using RayPad = Raylib_cs.GamepadButton;
+
 namespace Pitchfire.Desktop.Input;
 
-/// <summary>Samples keyboard, gamepad and mouse into the game's input at the start of every frame.</summary>
+/// <summary>
+/// Samples keyboard, gamepad 0, mouse and typed characters into <see cref="GameInput.Device"/>
+/// at the start of every frame. Pointer positions are window pixels, as the layout uses.
+/// </summary>
 internal static class DesktopInput
 {
+    static readonly (Key Key, KeyboardKey Ray)[] keys =
+    [
+        (Key.Z, KeyboardKey.Z), (Key.X, KeyboardKey.X), (Key.C, KeyboardKey.C), (Key.A, KeyboardKey.A),
+        (Key.D, KeyboardKey.D), (Key.S, KeyboardKey.S), (Key.W, KeyboardKey.W), (Key.V, KeyboardKey.V),
+        (Key.P, KeyboardKey.P), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.LeftShift, KeyboardKey.LeftShift),
+        (Key.RightShift, KeyboardKey.RightShift), (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter),
+        (Key.Escape, KeyboardKey.Escape), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+    ];
+
+    static readonly (PadButton Button, RayPad Ray)[] padButtons =
+    [
+        (PadButton.A, RayPad.RightFaceDown), (PadButton.B, RayPad.RightFaceRight),
+        (PadButton.X, RayPad.RightFaceLeft), (PadButton.Y, RayPad.RightFaceUp),
+        (PadButton.Start, RayPad.MiddleRight), (PadButton.Back, RayPad.MiddleLeft),
+        (PadButton.LeftShoulder, RayPad.LeftTrigger1), (PadButton.RightShoulder, RayPad.RightTrigger1),
+        (PadButton.DPadUp, RayPad.LeftFaceUp), (PadButton.DPadDown, RayPad.LeftFaceDown),
+        (PadButton.DPadLeft, RayPad.LeftFaceLeft), (PadButton.DPadRight, RayPad.LeftFaceRight),
+    ];
+
     public static void BeginFrame()
     {
+        var s = GameInput.Device;
+        s.ClearFrameEvents();
+
+        for (int i = 0; i < keys.Length; i++) s.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Ray));
+        // IsKeyDown misses a press and release inside one frame; the key queue still has it.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = Map((KeyboardKey)k);
+            if (key != Key.None) s.TapKey(key);
+            if ((KeyboardKey)k == KeyboardKey.Backspace) s.Type('\b');
+            else if ((KeyboardKey)k is KeyboardKey.Enter or KeyboardKey.KpEnter) s.Type('\n');
+        }
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) s.Type('\b');
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000) s.Type((char)c);
+            else s.Type(char.ConvertFromUtf32(c));
+        }
+
+        s.SetMouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        s.GamepadConnected = pad;
+        if (pad)
+        {
+            // Raylib's stick y grows downward; ours grows upward. Triggers run −1 (released) to 1.
+            s.LeftStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            // Only the upper half counts, so a pad that reports 0 at rest does not read as half pulled.
+            float trigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger);
+            if (Raylib.IsGamepadButtonDown(0, RayPad.RightTrigger2)) trigger = 1f;
+            s.RightTrigger = Math.Clamp(trigger, 0f, 1f);
+            for (int i = 0; i < padButtons.Length; i++) s.SetGamepadButton(padButtons[i].Button, Raylib.IsGamepadButtonDown(0, padButtons[i].Ray));
+        }
+        else
+        {
+            s.LeftStick = default;
+            s.RightTrigger = 0f;
+        }
+    }
+
+    static Key Map(KeyboardKey k)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (keys[i].Ray == k) return keys[i].Key;
+        return Key.None;
     }
 }

@@ -1,23 +1,168 @@
+using Pitchfire.Platform.Runtime;
+
 namespace Pitchfire.Platform.Input;
 
 /// <summary>
 /// The named queries the game asks of the controls: axes ("Horizontal", "Vertical",
 /// −1 to 1), buttons ("Fire1" pass, "Fire2" shoot, "Sprint", "Pause") and keys. Values are
-/// those of the current frame, sampled at its start.
+/// those of the current frame, sampled at its start from three sources: <see cref="Device"/>
+/// (what the host reads from the hardware), <see cref="Injected"/> (code that drives the
+/// controls: the autoplayer, a headless host) and the on-screen controls
+/// (<see cref="VirtualButton"/>, <see cref="VirtualStick"/>). On-screen buttons emit keys and
+/// named buttons of their own only, never through the key-to-button mapping, so each one
+/// raises only its own request.
 /// </summary>
-public static class GameInput
+[RunStatics]
+public static partial class GameInput
 {
-    public static float GetAxis(string name) => 0f;
+    static readonly int keyCount = Enum.GetValues<Key>().Length;
+    static readonly bool[] keyHeld = new bool[keyCount];
+    static readonly bool[] keyPrev = new bool[keyCount];
+    static readonly Dictionary<string, ButtonFrame> buttons = new();
+    static readonly Dictionary<string, AxisFrame> axes = new();
+    static readonly List<char> typed = new();
+    static readonly List<VirtualButton> onScreenButtons = new();
+    static readonly List<VirtualStick> onScreenSticks = new();
+    static readonly InputState device = new();
+    static readonly InputState injected = new();
+    static InputMap map = InputMap.CreateDefault();
+    static long sampledFrame = -1;
 
-    public static bool GetButton(string name) => false;
+    sealed class ButtonFrame { public bool Held, Prev; }
+    sealed class AxisFrame { public float Value; }
 
-    public static bool GetButtonDown(string name) => false;
+    /// <summary>The hardware state; the desktop host rewrites it before every frame.</summary>
+    public static InputState Device => device;
 
-    public static bool GetButtonUp(string name) => false;
+    /// <summary>State held by code (autoplayer, scripted runs, tests); it stays until changed.</summary>
+    public static InputState Injected => injected;
 
-    public static bool GetKey(Key key) => false;
+    /// <summary>Keys and gamepad to named axes and buttons; a fresh run restores the default.</summary>
+    public static InputMap Map
+    {
+        get => map;
+        set => map = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
-    public static bool GetKeyDown(Key key) => false;
+    public static float GetAxis(string name)
+    {
+        EnsureSampled();
+        return AxisOf(name).Value;
+    }
 
-    public static bool GetKeyUp(Key key) => false;
+    public static bool GetButton(string name)
+    {
+        EnsureSampled();
+        return ButtonOf(name).Held;
+    }
+
+    public static bool GetButtonDown(string name)
+    {
+        EnsureSampled();
+        var b = ButtonOf(name);
+        return b.Held && !b.Prev;
+    }
+
+    public static bool GetButtonUp(string name)
+    {
+        EnsureSampled();
+        var b = ButtonOf(name);
+        return !b.Held && b.Prev;
+    }
+
+    public static bool GetKey(Key key)
+    {
+        EnsureSampled();
+        return keyHeld[(int)key];
+    }
+
+    public static bool GetKeyDown(Key key)
+    {
+        EnsureSampled();
+        return keyHeld[(int)key] && !keyPrev[(int)key];
+    }
+
+    public static bool GetKeyUp(Key key)
+    {
+        EnsureSampled();
+        return !keyHeld[(int)key] && keyPrev[(int)key];
+    }
+
+    /// <summary>A pointer of this frame: the injected one when code drives it, else the device's.</summary>
+    public static PointerState GetPointer(int index)
+    {
+        var p = injected.Pointers[index];
+        return p.Active ? p : device.Pointers[index];
+    }
+
+    /// <summary>Characters typed this frame ('\b' backspace, '\n' enter); do not keep the list.</summary>
+    public static IReadOnlyList<char> TypedText
+    {
+        get { EnsureSampled(); return typed; }
+    }
+
+    /// <summary>Releases everything injected by code.</summary>
+    public static void ClearInjected() => injected.Clear();
+
+    internal static void Register(VirtualButton b)
+    {
+        if (!onScreenButtons.Contains(b)) onScreenButtons.Add(b);
+        if (b.EmitButton is { Length: > 0 } name) ButtonOf(name);
+    }
+
+    internal static void ApplyCodeHolds()
+    {
+        for (int i = 0; i < onScreenButtons.Count; i++) onScreenButtons[i].ApplyCodeHold();
+    }
+
+    internal static void Unregister(VirtualButton b) => onScreenButtons.Remove(b);
+
+    internal static void Register(VirtualStick s)
+    {
+        if (!onScreenSticks.Contains(s)) onScreenSticks.Add(s);
+    }
+
+    internal static void Unregister(VirtualStick s) => onScreenSticks.Remove(s);
+
+    static void EnsureSampled()
+    {
+        if (sampledFrame != Time.FrameCount) Sample();
+    }
+
+    static ButtonFrame ButtonOf(string name)
+    {
+        if (!buttons.TryGetValue(name, out var b))
+        {
+            b = new ButtonFrame();
+            buttons[name] = b;
+            if (sampledFrame == Time.FrameCount) Sample();
+        }
+        return b;
+    }
+
+    static AxisFrame AxisOf(string name)
+    {
+        if (!axes.TryGetValue(name, out var a))
+        {
+            a = new AxisFrame();
+            axes[name] = a;
+            if (sampledFrame == Time.FrameCount) Sample();
+        }
+        return a;
+    }
+
+    static void ResetStatics()
+    {
+        Array.Clear(keyHeld);
+        Array.Clear(keyPrev);
+        buttons.Clear();
+        axes.Clear();
+        typed.Clear();
+        onScreenButtons.Clear();
+        onScreenSticks.Clear();
+        device.Clear();
+        injected.Clear();
+        map = InputMap.CreateDefault();
+        sampledFrame = -1;
+    }
 }

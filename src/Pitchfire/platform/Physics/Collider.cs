@@ -1,39 +1,76 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Platform.Physics;
 
-/// <summary>Base of the collider shapes. Centre is in the object's local frame.</summary>
+/// <summary>
+/// Base of the collider shapes. A collider moves with the body on its own object or nearest
+/// ancestor; without one it is fixed scenery that follows its transform when code moves it.
+/// Sizes and <see cref="Center"/> are in the object's local frame (its scale applies).
+/// Changing a size at run time rebuilds the shape at once.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    static int nextId;
 
-    public Vector3 Center { get; set; }
+    bool isTrigger;
+    Vector3 center;
+    float bounciness;
+    float friction = 0.4f;
+
+    // Owned by PhysicsSystem: where the collider lives in the world while registered.
+    internal PhysicsSystem? system;
+    internal BodyProxy? proxy;
+    internal RigidBodyShape? shape;
+    internal readonly int id = Interlocked.Increment(ref nextId);
+
+    /// <summary>Reports overlaps (trigger entered/left) and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => isTrigger = value;
+    }
+
+    public Vector3 Center
+    {
+        get => center;
+        set { if (center != value) { center = value; ShapeChanged(); } }
+    }
 
     /// <summary>0 (no bounce) to 1.</summary>
-    public float Bounciness { get; set; }
+    public float Bounciness
+    {
+        get => bounciness;
+        set { bounciness = Math.Clamp(value, 0f, 1f); proxy?.ApplyMaterial(); }
+    }
 
-    public float Friction { get; set; } = 0.4f;
+    public float Friction
+    {
+        get => friction;
+        set { friction = MathF.Max(0f, value); proxy?.ApplyMaterial(); }
+    }
 
     /// <summary>The body this collider moves with: on its own object or an ancestor.</summary>
-    public Rigidbody? AttachedRigidbody => Owner.GetComponentInParent<Rigidbody>();
-}
+    public Rigidbody? AttachedRigidbody => proxy != null ? proxy.Component : Owner.GetComponentInParent<Rigidbody>();
 
-public sealed class SphereCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-}
+    /// <summary>World bounds centre of the collider (its centre through the object's placement).</summary>
+    public Vector3 WorldCenter => Transform.TransformPoint(center);
 
-/// <summary>A capsule along one local axis (0 = x, 1 = y, 2 = z); height includes both caps.</summary>
-public sealed class CapsuleCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
-    public int Direction { get; set; } = 1;
-}
+    protected internal override void OnEnable() => Owner.Engine.GetSystem<PhysicsSystem>().AddCollider(this);
 
-public sealed class BoxCollider : Collider
-{
-    /// <summary>Full size along the local axes.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    protected internal override void OnDisable() => system?.RemoveCollider(this);
+
+    protected internal override void OnDestroy() => system?.RemoveCollider(this);
+
+    /// <summary>The shape in the collider's own frame (centred, unrotated), with the object's scale applied.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Extra rotation of the shape in the collider's frame (capsule axis).</summary>
+    internal virtual Quaternion ShapeRotation => Quaternion.Identity;
+
+    /// <summary>Smallest half-thickness, metres: how far the shape may move in one substep without tunnelling.</summary>
+    internal abstract float Thickness(Vector3 scale);
+
+    protected void ShapeChanged() => system?.RebuildShape(this);
 }

@@ -3,9 +3,6 @@ using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Platform.Physics;
 
-/// <summary>One point of a contact: world position and the normal pointing towards the receiving body.</summary>
-public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal);
-
 /// <summary>
 /// A contact as the receiving component sees it: the other collider, its body and object,
 /// the contact points (always at least one) and the velocity of the other body relative to
@@ -26,6 +23,8 @@ public sealed class Collision
 
     public IReadOnlyList<ContactPoint> Contacts => contacts;
 
-    /// <summary>Velocity of the other body minus this one's, at the first contact point.</summary>
+    /// <summary>Velocity of the other body minus this one's at the first contact point, in m/s, as they met (before this step's solve).</summary>
     public Vector3 RelativeVelocity { get; internal set; }
+
+    public ContactPoint GetContact(int index) => contacts[index];
 }

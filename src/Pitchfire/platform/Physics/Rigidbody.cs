@@ -3,45 +3,185 @@ using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Platform.Physics;
 
-public enum ForceMode
-{
-    /// <summary>Continuous force (newtons), applied over the next step.</summary>
-    Force,
-    /// <summary>Instantaneous change of momentum.</summary>
-    Impulse,
-    /// <summary>Instantaneous change of velocity, whatever the mass.</summary>
-    VelocityChange,
-    /// <summary>Continuous acceleration, whatever the mass.</summary>
-    Acceleration,
-}
-
-/// <summary>A rigid body on a scene object, simulated in the fixed step.</summary>
+/// <summary>
+/// A rigid body on a scene object, simulated in the fixed step. A dynamic body is moved by
+/// the world and written back to its transform after each step; code may still set its
+/// transform (it is teleported there, keeping its velocity). A kinematic body follows its
+/// transform: the world gives it the velocity of its move since the last step, so it pushes
+/// others and reports contacts, but nothing pushes it. Velocities are world m/s and rad/s.
+/// </summary>
 public sealed class Rigidbody : Component
 {
-    public Vector3 Velocity { get; set; }
-    public Vector3 AngularVelocity { get; set; }
-    public float Mass { get; set; } = 1f;
+    Vector3 velocity;
+    Vector3 angularVelocity;
+    float mass = 1f;
+    float drag;
+    float angularDrag = 0.05f;
+    bool isKinematic;
+    bool useGravity = true;
+    bool freezeRotation;
+    bool sleepRequested;
 
-    /// <summary>Linear drag per second.</summary>
-    public float Drag { get; set; }
+    // Owned by PhysicsSystem while the body is in the world.
+    internal BodyProxy? proxy;
 
-    public float AngularDrag { get; set; } = 0.05f;
+    // Continuous force and torque gathered until the next fixed step, newtons and newton-metres.
+    internal Vector3 pendingForce;
+    internal Vector3 pendingTorque;
 
-    /// <summary>Moved by code: pushes others, is not pushed, ignores gravity.</summary>
-    public bool IsKinematic { get; set; }
+    public Vector3 Velocity
+    {
+        get => proxy != null ? proxy.GetVelocity() : velocity;
+        set
+        {
+            velocity = value;
+            proxy?.SetVelocity(value);
+        }
+    }
 
-    public bool UseGravity { get; set; } = true;
+    public Vector3 AngularVelocity
+    {
+        get => proxy != null ? proxy.GetAngularVelocity() : angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            proxy?.SetAngularVelocity(value);
+        }
+    }
 
-    /// <summary>Keep the body upright (players, keepers).</summary>
-    public bool FreezeRotation { get; set; }
+    /// <summary>Kilograms.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be positive and finite");
+            mass = value;
+            proxy?.ApplyMass();
+        }
+    }
 
-    public bool IsSleeping { get; private set; }
+    /// <summary>Linear drag per second: each step the velocity shrinks by drag × step length.</summary>
+    public float Drag
+    {
+        get => drag;
+        set => drag = MathF.Max(0f, value);
+    }
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) { }
+    /// <summary>Angular drag per second, as <see cref="Drag"/>.</summary>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set => angularDrag = MathF.Max(0f, value);
+    }
 
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) { }
+    /// <summary>Spin is clamped to this many rad/s after every step (large torques stay sane).</summary>
+    public float MaxAngularVelocity { get; set; } = 7f;
 
-    public void Sleep() => IsSleeping = true;
+    /// <summary>Moved by code: pushes others, is not pushed, ignores gravity and forces.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value) return;
+            isKinematic = value;
+            proxy?.ApplyMotion();
+        }
+    }
 
-    public void WakeUp() => IsSleeping = false;
+    public bool UseGravity
+    {
+        get => useGravity;
+        set { useGravity = value; proxy?.ApplyMotion(kinematicChanged: false); }
+    }
+
+    /// <summary>Keep the body upright (players, keepers): collisions do not turn it.</summary>
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set { freezeRotation = value; proxy?.ApplyMotion(kinematicChanged: false); }
+    }
+
+    /// <summary>At rest and left out of the simulation until something touches or wakes it.</summary>
+    public bool IsSleeping => proxy != null ? proxy.IsAsleep : sleepRequested;
+
+    /// <summary>World position of the body (the object's position).</summary>
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    /// <summary>World rotation of the body (the object's rotation).</summary>
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
+
+    /// <summary>
+    /// Adds a force or torque as <paramref name="mode"/> says: continuous modes act over the next
+    /// fixed step and then stop; impulse modes change the velocity at once. Kinematic bodies ignore them.
+    /// </summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic || !IsFinite(force)) return;
+        switch (mode)
+        {
+            case ForceMode.Force: pendingForce += force; break;
+            case ForceMode.Acceleration: pendingForce += force * mass; break;
+            case ForceMode.Impulse: Velocity += force / mass; break;
+            default: Velocity += force; break;
+        }
+    }
+
+    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (isKinematic || !IsFinite(torque)) return;
+        switch (mode)
+        {
+            case ForceMode.Force: pendingTorque += torque; break;
+            case ForceMode.Acceleration: pendingTorque += torque * mass; break;
+            case ForceMode.Impulse:
+                if (proxy != null) AngularVelocity += proxy.InverseInertiaTimes(torque);
+                else pendingTorque += torque / Time.FixedDeltaTime;
+                break;
+            default: AngularVelocity += torque; break;
+        }
+    }
+
+    public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
+
+    /// <summary>Moves the body: a kinematic body travels there over the next step, a dynamic one is placed there.</summary>
+    public void MovePosition(Vector3 position) => Transform.Position = position;
+
+    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
+
+    public void Sleep()
+    {
+        sleepRequested = true;
+        proxy?.Sleep();
+    }
+
+    public void WakeUp()
+    {
+        sleepRequested = false;
+        proxy?.WakeUp();
+    }
+
+    internal bool SleepRequested => sleepRequested;
+
+    internal Vector3 StoredVelocity => velocity;
+    internal Vector3 StoredAngularVelocity => angularVelocity;
+
+    protected internal override void OnEnable() => Owner.Engine.GetSystem<PhysicsSystem>().AddBody(this);
+
+    protected internal override void OnDisable() => proxy?.System.RemoveBody(this);
+
+    protected internal override void OnDestroy() => proxy?.System.RemoveBody(this);
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -134,7 +134,7 @@ public sealed partial class Engine
             try
             {
                 RunPhase(fixedUpdaters, FixedPhase);
-                for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(Time.FixedDeltaTime);
+                for (int i = 0; i < systems.Count; i++) FixedStepOf(systems[i]);
             }
             finally { Time.inFixedStep = false; }
             RunPendingStarts();
@@ -145,7 +145,7 @@ public sealed partial class Engine
         RunPhase(updaters, UpdatePhase);
         Delayed.RunDue();
         Routines.Resume();
-        for (int i = 0; i < systems.Count; i++) systems[i].AnimationUpdate(Time.frameDelta);
+        for (int i = 0; i < systems.Count; i++) AnimationUpdateOf(systems[i]);
         RunPhase(lateUpdaters, LatePhase);
         for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.EndFrame());
         RunPhase(guiUpdaters, GuiPhase);
@@ -153,6 +153,19 @@ public sealed partial class Engine
         FlushDestroyQueue();
         if (needsCompaction) Compact();
         Scenes.RunPendingLoad();
+    }
+
+    // A failing system is logged like a failing component: one bad frame must not end the run.
+    static void FixedStepOf(EngineSystem s)
+    {
+        try { s.FixedStep(Time.FixedDeltaTime); }
+        catch (Exception e) { Log.Error($"{s.GetType().Name} failed in the fixed step: {e}"); }
+    }
+
+    static void AnimationUpdateOf(EngineSystem s)
+    {
+        try { s.AnimationUpdate(Time.frameDelta); }
+        catch (Exception e) { Log.Error($"{s.GetType().Name} failed in the animation update: {e}"); }
     }
 
     static void Guard(EngineSystem s, Action<EngineSystem> call)
@@ -270,6 +283,8 @@ public sealed partial class Engine
             SafeDestroy(c);
             if (!c.Owner.IsDestroyed) c.Owner.RemoveComponent(c);
         }
+        // Destroyed components leave the per-frame lists too.
+        if (componentDestroyQueue.Count > 0) needsCompaction = true;
         componentDestroyQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
@@ -313,7 +328,8 @@ public sealed partial class Engine
             if (o.SurvivesLoads) continue;
             DestroyNow(o);
         }
-        Delayed.Clear();
+        // Delayed calls of the destroyed components were cancelled with them; those of
+        // surviving objects (the ad manager's retries, say) carry on into the new scene.
         Compact();
         for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.SceneUnloaded());
     }

@@ -66,7 +66,9 @@ public sealed class SceneManager
         if (pendingIndex < 0) return;
         int i = pendingIndex;
         pendingIndex = -1;
-        Switch(i);
+        // A scene that fails to build mid-game is logged like a failing component; the run goes on.
+        try { Switch(i); }
+        catch (Exception e) { Log.Error($"scene \"{registry.NameAt(i)}\" failed to build: {e}"); }
     }
 
     void Switch(int index)

@@ -69,9 +69,18 @@ public static class StoredSettings
 /// <summary>Writes the stored settings at the end of every frame that changed them, and at shutdown.</summary>
 internal sealed class SettingsPersistence : EngineSystem
 {
+    // After a failed write (disk full, folder read-only) try again every few seconds, not every frame.
+    const double RetryAfterSeconds = 5;
+    double retryAt;
+
     public override int Order => 1000;
 
-    public override void EndFrame() => StoredSettings.Store.PersistIfDirty();
+    public override void EndFrame()
+    {
+        var store = StoredSettings.Store;
+        if (!store.IsDirty || Time.realTime < retryAt) return;
+        if (!store.PersistIfDirty()) retryAt = Time.realTime + RetryAfterSeconds;
+    }
 
     public override void Shutdown() => StoredSettings.Store.PersistIfDirty();
 }

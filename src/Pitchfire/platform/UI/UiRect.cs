@@ -17,13 +17,42 @@ public sealed class UiRect : Component
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 Size { get; set; } = new(100, 100);
-}
 
-/// <summary>Root of a tree of display objects, drawn over the 3D view in <see cref="SortOrder"/> order.</summary>
-public sealed class Canvas : Component
-{
-    public const float ReferenceWidth = 1280f;
-    public const float ReferenceHeight = 720f;
+    /// <summary>Window rectangle of the last layout, pixels; empty while hidden.</summary>
+    public Rect ScreenRect { get; internal set; }
 
-    public int SortOrder { get; set; }
+    /// <summary>Laid out and visible at the last layout (active, non-zero scale, under a canvas).</summary>
+    public bool IsShown { get; internal set; }
+
+    /// <summary>Both anchors at one point of the parent (0..1 each, y down).</summary>
+    public void SetAnchor(float x, float y)
+    {
+        AnchorMin = new(x, y);
+        AnchorMax = new(x, y);
+    }
+
+    /// <summary>Fills the parent, inset by <paramref name="inset"/> reference pixels on each side.</summary>
+    public void Stretch(float inset = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new(0.5f, 0.5f);
+        AnchoredPosition = Vector2.Zero;
+        Size = new(-2f * inset, -2f * inset);
+    }
+
+    /// <summary>
+    /// This rectangle within a parent rectangle, both in reference pixels, before any scale:
+    /// anchor box from the anchors, grown by <see cref="Size"/>, the pivot placed at the
+    /// anchor box's pivot point moved by <see cref="AnchoredPosition"/>.
+    /// </summary>
+    public Rect Within(Rect parent)
+    {
+        float ax0 = parent.X + AnchorMin.X * parent.Width, ax1 = parent.X + AnchorMax.X * parent.Width;
+        float ay0 = parent.Y + AnchorMin.Y * parent.Height, ay1 = parent.Y + AnchorMax.Y * parent.Height;
+        float w = ax1 - ax0 + Size.X, h = ay1 - ay0 + Size.Y;
+        float px = ax0 + (ax1 - ax0) * Pivot.X + AnchoredPosition.X;
+        float py = ay0 + (ay1 - ay0) * Pivot.Y + AnchoredPosition.Y;
+        return new Rect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+    }
 }

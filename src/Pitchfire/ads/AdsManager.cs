@@ -1,0 +1,11 @@
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Ads;
+
+/// <summary>The ad manager that lives across scenes; callers skip it when it is missing.</summary>
+public sealed class AdsManager : Component
+{
+    public static AdsManager? Instance;
+
+    public void ShowInterstialAds() { }
+}

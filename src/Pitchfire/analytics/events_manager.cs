@@ -1,0 +1,16 @@
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Analytics;
+
+/// <summary>The analytics reporter that lives across scenes; callers skip it when it is missing.</summary>
+public sealed class events_manager : Component
+{
+    public static events_manager? instance;
+
+    public void level_up_event(int levelNo) { }
+
+    public void level_start_event(int levelNo) { }
+
+    /// <summary>A direct report of one named event.</summary>
+    public void LogEvent(string name) { }
+}

@@ -1,0 +1,15 @@
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Frontend;
+
+/// <summary>The main menu. Its run-wide statics pass the mode and level to the gameplay scenes.</summary>
+public sealed class MainMenu : Component
+{
+    public static MainMenu? instance;
+
+    /// <summary>Training was chosen; the gameplay scenes switch some work off.</summary>
+    public static bool is_Training_Mode;
+
+    /// <summary>Number of the career level or drill being played.</summary>
+    public static int Selected_Level_No;
+}

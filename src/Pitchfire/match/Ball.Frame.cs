@@ -1,0 +1,166 @@
+using System.Numerics;
+using Pitchfire.Platform.Input;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Players;
+
+namespace Pitchfire.Match;
+
+// Creation, the per-frame input reading and the choice of the players on the ball.
+public sealed partial class Ball
+{
+    /// <summary>The on-screen stick, when the scene has one.</summary>
+    public Joystick_Script? joystick;
+
+    // Selection works within this distance of the ball, in the ball's frame.
+    const float SelectionRange = 100f;
+    const float SelectionPeriod = 0.5f;
+
+    protected internal override void OnCreate()
+    {
+        Instance = this;
+        isPassing = false;
+        shadowBall = SceneObject.FindWithTag("ShadowBall");
+    }
+
+    protected internal override void OnEnable() => isPassing = false;
+
+    protected internal override void OnStart()
+    {
+        bShootButton = false;
+        var stick = SceneObject.FindWithTag("joystick");
+        if (stick != null) joystick = stick.GetComponent<Joystick_Script>();
+        blobPlayerSelected = SceneObject.FindWithTag("PlayerSelected");
+    }
+
+    protected internal override void OnUpdate()
+    {
+        fVertical = GameInput.GetAxis("Vertical");
+        fHorizontal = GameInput.GetAxis("Horizontal");
+        bPassButton = GameInput.GetKey(Key.Z) || pressiPhonePassButton || GameInput.GetButton("Fire1");
+        bShootButton = GameInput.GetKey(Key.X) || pressiPhoneShootButton || GameInput.GetButton("Fire2");
+
+        if ((GameInput.GetKeyUp(Key.X) || GameInput.GetButtonUp("Fire2")) && playerPressing == owner)
+            pressiPhoneShootButtonEnded = true;
+
+        if (bShootButton)
+        {
+            if (owner != null) playerPressing = owner;
+            timeShootButtonPressed += Time.DeltaTime;
+        }
+        else timeShootButtonPressed = 0f;
+
+        if (coreGame == null) return;
+        if (coreGame.state == InGameState.TRAINING && coreGame.players.Count > 0)
+        {
+            inputPlayer = coreGame.players[0];
+            MoveMarkerTo(inputPlayer);
+        }
+        if (coreGame.state == InGameState.PLAYING)
+        {
+            ActivateNearestPlayer();
+            if (owner == null || owner.Tag == "PlayerTeam1") ActivateNearestOponent();
+        }
+    }
+
+    // Length of the point in the ball's own frame: the ball's scale applies, its rotation does not matter.
+    float DistanceTo(SceneObject o) => Transform.InverseTransformPoint(o.Transform.Position).Length();
+
+    void MoveMarkerTo(SceneObject player)
+    {
+        if (blobPlayerSelected == null) return;
+        blobPlayerSelected.Transform.Position = player.Transform.Position + new Vector3(0f, 0.1f, 0f);
+    }
+
+    /// <summary>Chooses the human-controlled home player: the one nearest the ball, at most every 0.5 s.</summary>
+    public void ActivateNearestPlayer()
+    {
+        if (coreGame == null) return;
+        lastInputPlayer = inputPlayer;
+
+        SceneObject? candidate = null;
+        float best = SelectionRange;
+        var list = coreGame.players;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var p = list[i].GetComponent<Player>();
+            if (p != null && p.temporallyUnselectable) continue;
+            float d = DistanceTo(list[i]);
+            if (d < best)
+            {
+                best = d;
+                candidate = list[i];
+            }
+        }
+
+        SceneObject? chosen;
+        timeToSelectAgain += Time.DeltaTime;
+        if (timeToSelectAgain > SelectionPeriod)
+        {
+            inputPlayer = candidate;
+            timeToSelectAgain = 0f;
+            chosen = candidate;
+        }
+        else chosen = lastCandidatePlayer;
+        lastCandidatePlayer = chosen;
+
+        if (inputPlayer == null || chosen == null || inputPlayer.Tag != "PlayerTeam1") return;
+        MoveMarkerTo(chosen);
+        var controlled = inputPlayer.GetComponent<Player>();
+        var marker = blobPlayerSelected?.GetComponent<RotateSelector>();
+        if (marker != null) marker.player = controlled;
+        if (controlled == null) return;
+        switch (controlled.state)
+        {
+            case Player_State.PASSING:
+            case Player_State.SHOOTING:
+            case Player_State.PICK_BALL:
+            case Player_State.CHANGE_DIRECTION:
+            case Player_State.TACKLE:
+            case Player_State.WAITING_FOR_PASS:
+                break;
+            default:
+                controlled.SetState(Player_State.CONTROLLING);
+                break;
+        }
+    }
+
+    /// <summary>Sends the away player nearest the ball after it; every other eligible one goes back to positional play.</summary>
+    public void ActivateNearestOponent()
+    {
+        if (coreGame == null) return;
+        Player? nearest = null;
+        float best = SelectionRange;
+        var list = coreGame.oponents;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var p = list[i].GetComponent<Player>();
+            if (p == null || p.temporallyUnselectable) continue;
+            if (p.state == Player_State.TACKLE || p.state == Player_State.WAITING_FOR_PASS) continue;
+            p.SetState(Player_State.MOVE_AUTOMATIC);
+            float d = DistanceTo(list[i]);
+            if (d < best)
+            {
+                best = d;
+                nearest = p;
+            }
+        }
+        nearest?.SetState(Player_State.STOLE_BALL);
+    }
+
+    /// <summary>Gives every player and the controller this ball.</summary>
+    public void SetAllPlayersBall()
+    {
+        if (coreGame == null) return;
+        for (int i = 0; i < coreGame.players.Count; i++)
+        {
+            var p = coreGame.players[i].GetComponent<Player>();
+            if (p != null) p.Ball = this;
+        }
+        for (int i = 0; i < coreGame.oponents.Count; i++)
+        {
+            var p = coreGame.oponents[i].GetComponent<Player>();
+            if (p != null) p.Ball = this;
+        }
+        coreGame.Ball = this;
+    }
+}

@@ -1,0 +1,92 @@
+using Pitchfire.Platform.Audio;
+using Pitchfire.Platform.Leaderboard;
+using Pitchfire.Platform.Physics;
+using Pitchfire.Platform.Rendering;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Players;
+
+namespace Pitchfire.Match;
+
+/// <summary>
+/// The goal-mouth trigger. Its keeper's tag says whose goal it is: the away keeper's goal
+/// counts for the home side, the home keeper's for the away side. The goal's forward axis
+/// points out of the goal towards the pitch.
+/// </summary>
+public sealed class Goal : Component
+{
+    public Ball? Ball;
+    public SceneObject? goalKeeper;
+    public CoreGame? ingame;
+
+    // A loose ball must be moving into the goal faster than this, units per second.
+    const float MinimumEntrySpeed = 0.5f;
+
+    static readonly Action<bool> reportDone = ok => Log.Info(ok ? "Score post Success" : "Score post Failed");
+
+    protected internal override void OnStart()
+    {
+        Ball = Owner.Engine.FindComponent<Ball>();
+        var keeper = goalKeeper?.GetComponent<GoalKeeper>();
+        if (keeper != null) keeper.goal = this;
+    }
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.Tag != "Ball") return;
+        var ball = Ball ?? other.Owner.GetComponent<Ball>();
+        var body = other.AttachedRigidbody;
+        float inward = body != null ? Transform.InverseTransformDirection(body.Velocity).Z : 0f;
+        bool walkedIn = ball?.owner != null && ball.owner.GetComponent<Player>() != null;
+        if (!(inward < -MinimumEntrySpeed || walkedIn)) return;
+
+        if (ball != null) ball.owner = null;
+        var controller = ingame;
+        if (controller != null && goalKeeper != null && controller.state != InGameState.GOAL)
+        {
+            if (goalKeeper.Tag == "GoalKeeper_Opponent") HomeScores(controller);
+            else if (goalKeeper.Tag == "GoalKeeper") AwayScores(controller);
+        }
+
+        var main = Camera.Main?.Owner.GetComponent<CoreGame>() ?? controller;
+        if (main != null)
+        {
+            main.timeToChangeState = 0f;
+            main.state = InGameState.PRE_GOAL;
+        }
+    }
+
+    void HomeScores(CoreGame c)
+    {
+        c.scoredbylocal = true;
+        c.scoredbyvisiting = false;
+        c.score_local++;
+        GetComponent<AudioSource>()?.Play();
+        if (c.score_local > 0 || c.score_visiting > 0)
+        {
+            c.User_Goal_Img?.SetActive(true);
+            Invoke(nameof(Disable_Goal_Img), 2f);
+        }
+        Log.Info("Increasing  Goals");
+        StoredSettings.SetInt("Goals", StoredSettings.GetInt("Goals") + 1);
+        LeaderboardService.ReportScore(StoredSettings.GetInt("Goals"), LeaderboardService.GoalsLeaderboardId, reportDone);
+    }
+
+    void AwayScores(CoreGame c)
+    {
+        c.scoredbylocal = false;
+        c.scoredbyvisiting = true;
+        c.score_visiting++;
+        c.Opponent_Goal_Img?.SetActive(true);
+        Invoke(nameof(Disable_Goal_Img), 2f);
+        GetComponent<AudioSource>()?.Play();
+    }
+
+    public void Disable_Goal_Img()
+    {
+        var c = ingame;
+        if (c == null) return;
+        c.User_Goal_Img?.SetActive(false);
+        c.Opponent_Goal_Img?.SetActive(false);
+    }
+}

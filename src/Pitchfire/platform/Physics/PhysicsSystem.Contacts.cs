@@ -1,0 +1,233 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Platform.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    /// <summary>Pairs that the solver does not hold apart count as touching only past this overlap, metres (no flicker at a flush touch).</summary>
+    const float OverlapSlop = 1e-3f;
+
+    readonly ContactRecorder recorder;
+    readonly Collision collision = new();
+
+    // Touching pairs of this step and of the last, by ordered collider ids; swapped each step.
+    Dictionary<long, ContactRecord> contactsNow = new(), contactsBefore = new();
+    Dictionary<long, TriggerRecord> triggersNow = new(), triggersBefore = new();
+    readonly List<PhysicsEvent> events = new();
+
+    struct ContactRecord
+    {
+        public Collider A, B; // A has the lower id
+        public Vector3 Point;
+        public Vector3 Normal; // unit, from A towards B
+    }
+
+    struct TriggerRecord
+    {
+        public Collider Trigger, Other;
+    }
+
+    enum EventKind { TriggerExit, TriggerEnter, ContactBegin, ContactStay }
+
+    struct PhysicsEvent
+    {
+        public EventKind Kind;
+        public ContactRecord Contact;
+        public TriggerRecord Trigger;
+    }
+
+    static long KeyOf(Collider a, Collider b) =>
+        a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+
+    /// <summary>Called by the narrow phase for a touching pair; true lets the solver handle it.</summary>
+    internal bool Record(Collider a, Collider b, Vector3 pointA, Vector3 pointB, Vector3 normal, float penetration)
+    {
+        var pa = a.proxy;
+        var pb = b.proxy;
+        if (pa == null || pb == null) return false;
+        if (a.IsTrigger || b.IsTrigger)
+        {
+            if (a.IsTrigger && b.IsTrigger) return false;
+            ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(triggersNow, KeyOf(a, b), out _);
+            t.Trigger = a.IsTrigger ? a : b;
+            t.Other = a.IsTrigger ? b : a;
+            return false;
+        }
+        bool solve = pa.IsPushable || pb.IsPushable;
+        if (!solve && penetration <= OverlapSlop) return false;
+
+        ref var c = ref CollectionsMarshal.GetValueRefOrAddDefault(contactsNow, KeyOf(a, b), out _);
+        bool swap = b.id < a.id;
+        c.A = swap ? b : a;
+        c.B = swap ? a : b;
+        c.Point = 0.5f * (pointA + pointB);
+        float len = normal.Length();
+        Vector3 n = len > 1e-12f ? normal / len : Vector3.UnitY;
+        c.Normal = swap ? -n : n;
+        return solve;
+    }
+
+    static bool Live(Collider c) => c.proxy != null;
+
+    /// <summary>
+    /// Turns this step's pairs into events against the last step's: new pairs begin, known
+    /// ones continue, vanished ones end. Jitter does not re-test pairs whose bodies both rest
+    /// (asleep or static), so such a pair stays touching until one of them moves.
+    /// </summary>
+    void ResolvePairs()
+    {
+        events.Clear();
+        foreach (var kv in contactsBefore)
+        {
+            if (contactsNow.ContainsKey(kv.Key)) continue;
+            var r = kv.Value;
+            if (Live(r.A) && Live(r.B) && r.A.proxy!.IsResting && r.B.proxy!.IsResting) contactsNow[kv.Key] = r;
+        }
+        foreach (var kv in triggersBefore)
+        {
+            if (triggersNow.ContainsKey(kv.Key)) continue;
+            var r = kv.Value;
+            if (!Live(r.Trigger) || !Live(r.Other)) continue;
+            if (r.Trigger.proxy!.IsResting && r.Other.proxy!.IsResting) triggersNow[kv.Key] = r;
+            else events.Add(new PhysicsEvent { Kind = EventKind.TriggerExit, Trigger = r });
+        }
+        foreach (var kv in triggersNow)
+            if (!triggersBefore.ContainsKey(kv.Key)) events.Add(new PhysicsEvent { Kind = EventKind.TriggerEnter, Trigger = kv.Value });
+        foreach (var kv in contactsNow)
+        {
+            var kind = contactsBefore.ContainsKey(kv.Key) ? EventKind.ContactStay : EventKind.ContactBegin;
+            events.Add(new PhysicsEvent { Kind = kind, Contact = kv.Value });
+        }
+
+        (contactsBefore, contactsNow) = (contactsNow, contactsBefore);
+        (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
+        contactsNow.Clear();
+        triggersNow.Clear();
+    }
+
+    void DispatchEvents()
+    {
+        // Handlers may hide, destroy or reshape colliders: every call re-checks that both sides are still in the world.
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            switch (e.Kind)
+            {
+                case EventKind.TriggerExit:
+                case EventKind.TriggerEnter:
+                    bool enter = e.Kind == EventKind.TriggerEnter;
+                    SendTrigger(e.Trigger.Trigger, e.Trigger.Other, enter);
+                    SendTrigger(e.Trigger.Other, e.Trigger.Trigger, enter);
+                    break;
+                case EventKind.ContactBegin:
+                    SendContact(e.Contact.A, e.Contact.B, e.Contact.Point, -e.Contact.Normal, begin: true);
+                    SendContact(e.Contact.B, e.Contact.A, e.Contact.Point, e.Contact.Normal, begin: true);
+                    goto case EventKind.ContactStay;
+                case EventKind.ContactStay:
+                    SendContact(e.Contact.A, e.Contact.B, e.Contact.Point, -e.Contact.Normal, begin: false);
+                    SendContact(e.Contact.B, e.Contact.A, e.Contact.Point, e.Contact.Normal, begin: false);
+                    break;
+            }
+        }
+        events.Clear();
+    }
+
+    void SendTrigger(Collider receiver, Collider other, bool enter)
+    {
+        if (!Live(receiver) || !Live(other)) return;
+        var owner = receiver.Owner;
+        DeliverTrigger(owner, other, enter);
+        var bodyOwner = receiver.proxy!.Owner;
+        if (bodyOwner != owner && Live(receiver) && Live(other)) DeliverTrigger(bodyOwner, other, enter);
+    }
+
+    static void DeliverTrigger(SceneObject o, Collider other, bool enter)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter(other);
+                else c.OnTriggerExit(other);
+            }
+            catch (Exception ex) { Log.Error($"{c} failed in a trigger callback: {ex}"); }
+        }
+    }
+
+    /// <summary>Tells the receiver's components about the contact; <paramref name="normal"/> points towards the receiver.</summary>
+    void SendContact(Collider receiver, Collider other, Vector3 point, Vector3 normal, bool begin)
+    {
+        if (!Live(receiver) || !Live(other)) return;
+        FillCollision(receiver, other, point, normal);
+        var owner = receiver.Owner;
+        DeliverContact(owner, begin);
+        var bodyOwner = receiver.proxy!.Owner;
+        if (bodyOwner != owner && Live(receiver) && Live(other))
+        {
+            FillCollision(receiver, other, point, normal);
+            DeliverContact(bodyOwner, begin);
+        }
+    }
+
+    void FillCollision(Collider receiver, Collider other, Vector3 point, Vector3 normal)
+    {
+        collision.Collider = other;
+        collision.Rigidbody = other.proxy!.Component;
+        collision.contacts.Clear();
+        collision.contacts.Add(new ContactPoint(point, normal));
+        collision.RelativeVelocity = other.proxy.StepVelocityAt(point) - receiver.proxy!.StepVelocityAt(point);
+    }
+
+    void DeliverContact(SceneObject o, bool begin)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (begin) c.OnContactBegin(collision);
+                else c.OnContactStay(collision);
+            }
+            catch (Exception ex) { Log.Error($"{c} failed in a contact callback: {ex}"); }
+        }
+    }
+
+    /// <summary>Forgets every pair of a collider leaving the world; it reports no exit.</summary>
+    void PurgePairs(Collider c)
+    {
+        PurgeFrom(contactsBefore, c);
+        PurgeFrom(contactsNow, c);
+        PurgeFrom(triggersBefore, c);
+        PurgeFrom(triggersNow, c);
+    }
+
+    static void PurgeFrom(Dictionary<long, ContactRecord> d, Collider c)
+    {
+        if (d.Count == 0) return;
+        foreach (var kv in d)
+            if (kv.Value.A == c || kv.Value.B == c) d.Remove(kv.Key);
+    }
+
+    static void PurgeFrom(Dictionary<long, TriggerRecord> d, Collider c)
+    {
+        if (d.Count == 0) return;
+        foreach (var kv in d)
+            if (kv.Value.Trigger == c || kv.Value.Other == c) d.Remove(kv.Key);
+    }
+
+    void ClearPairs()
+    {
+        contactsBefore.Clear();
+        contactsNow.Clear();
+        triggersBefore.Clear();
+        triggersNow.Clear();
+        events.Clear();
+    }
+}

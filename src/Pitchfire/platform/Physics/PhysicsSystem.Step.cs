@@ -1,0 +1,183 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Pitchfire.Platform.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    /// <summary>A kinematic body that jumps farther than this in one step is placed, not swept (kick-off resets).</summary>
+    const float TeleportDistance = 2f;
+
+    /// <summary>Jitter wants steps of 1/60 s or less: a 0.02 s fixed step is cut in at least two.</summary>
+    const int MinSubsteps = 2, MaxSubsteps = 8;
+
+    public override void FixedStep(float dt)
+    {
+        if (disposed || dt <= 0f) return;
+        EnsureBuilt();
+        PushTransforms(dt);
+
+        int n = ChooseSubsteps(dt);
+        LastSubsteps = n;
+        float sub = dt / n;
+        recorder.BeginStep();
+        for (int i = 0; i < n; i++)
+        {
+            ApplyContinuousForces(sub);
+            world.Step(sub, false);
+            ClampSpin();
+        }
+        ClearContinuousForces();
+        PullTransforms();
+        ResolvePairs();
+        DispatchEvents();
+    }
+
+    /// <summary>
+    /// Code-moved placements into the world: scenery and dynamic bodies are placed where
+    /// their transforms are; kinematic bodies get the velocity that carries them there over
+    /// this step, so the solver and the contact reports see them move.
+    /// </summary>
+    void PushTransforms(float dt)
+    {
+        for (int i = 0; i < proxies.Count; i++)
+        {
+            var p = proxies[i];
+            var t = p.Owner.Transform;
+            Vector3 pos = t.Position;
+            Quaternion rot = t.Rotation;
+            if (p.IsKinematic)
+            {
+                DriveKinematic(p, pos, rot, dt);
+            }
+            else
+            {
+                if (pos != p.SyncedPosition) p.Body.Position = pos;
+                if (rot != p.SyncedRotation) p.Body.Orientation = rot;
+                if (p.IsStatic) p.StepVelocity = p.StepAngularVelocity = Vector3.Zero;
+                else
+                {
+                    p.StepVelocity = p.Body.Velocity;
+                    p.StepAngularVelocity = p.Body.AngularVelocity;
+                }
+            }
+            p.SyncedPosition = pos;
+            p.SyncedRotation = rot;
+        }
+    }
+
+    static void DriveKinematic(BodyProxy p, Vector3 pos, Quaternion rot, float dt)
+    {
+        var body = p.Body;
+        Vector3 delta = pos - (Vector3)body.Position;
+        Vector3 v;
+        if (delta.Length() > TeleportDistance)
+        {
+            body.Position = pos;
+            v = Vector3.Zero;
+        }
+        else v = delta / dt;
+
+        // World-frame turn from where the body is to where the transform is.
+        Quaternion cur = body.Orientation;
+        Quaternion dq = rot * Quaternion.Inverse(cur);
+        if (dq.W < 0f) dq = -dq;
+        Vector3 w = Vector3.Zero;
+        float sinHalf = MathF.Sqrt(dq.X * dq.X + dq.Y * dq.Y + dq.Z * dq.Z);
+        if (sinHalf > 1e-6f)
+        {
+            float angle = 2f * MathF.Atan2(sinHalf, dq.W);
+            if (angle > MathF.PI / 2f) body.Orientation = rot; // a snap turn, not a spin
+            else w = new Vector3(dq.X, dq.Y, dq.Z) / sinHalf * (angle / dt);
+        }
+
+        body.Velocity = v;
+        body.AngularVelocity = w;
+        p.KinematicVelocity = v;
+        p.KinematicAngularVelocity = w;
+        p.StepVelocity = v;
+        p.StepAngularVelocity = w;
+    }
+
+    /// <summary>
+    /// World steps for this fixed step: enough that no awake body travels farther than its
+    /// thinnest half-thickness per step. Then a 25 m/s ball meets a thin net or board before
+    /// its centre can pass the board's middle, so it is pushed back, not through (Jitter's own
+    /// sweep would stop the ball dead, losing its bounce).
+    /// </summary>
+    int ChooseSubsteps(float dt)
+    {
+        int n = MinSubsteps;
+        for (int i = 0; i < proxies.Count; i++)
+        {
+            var p = proxies[i];
+            if (!p.IsPushable || !p.Body.IsActive || p.Thickness == float.MaxValue) continue;
+            float travel = ((Vector3)p.Body.Velocity).Length() * dt;
+            int need = (int)MathF.Ceiling(travel / p.Thickness);
+            if (need > n) n = need;
+        }
+        return Math.Min(n, MaxSubsteps);
+    }
+
+    void ApplyContinuousForces(float sub)
+    {
+        for (int i = 0; i < proxies.Count; i++)
+        {
+            var p = proxies[i];
+            if (!p.IsPushable) continue;
+            var rb = p.Component!;
+            p.ApplyDamping(sub);
+            if (rb.pendingForce != Vector3.Zero)
+            {
+                p.Body.Velocity = (Vector3)p.Body.Velocity + rb.pendingForce * (sub / rb.Mass);
+                if (!p.Body.IsActive) p.Body.SetActivationState(true);
+            }
+            if (rb.pendingTorque != Vector3.Zero)
+            {
+                p.Body.AngularVelocity = (Vector3)p.Body.AngularVelocity + p.InverseInertiaTimes(rb.pendingTorque * sub);
+                if (!p.Body.IsActive) p.Body.SetActivationState(true);
+            }
+        }
+    }
+
+    void ClearContinuousForces()
+    {
+        for (int i = 0; i < proxies.Count; i++)
+        {
+            var rb = proxies[i].Component;
+            if (rb == null) continue;
+            rb.pendingForce = Vector3.Zero;
+            rb.pendingTorque = Vector3.Zero;
+        }
+    }
+
+    void ClampSpin()
+    {
+        for (int i = 0; i < proxies.Count; i++)
+        {
+            var p = proxies[i];
+            if (!p.IsPushable) continue;
+            float max = p.Component!.MaxAngularVelocity;
+            Vector3 w = p.Body.AngularVelocity;
+            float len = w.Length();
+            if (len > max && len > 0f) p.Body.AngularVelocity = w * (max / len);
+        }
+    }
+
+    /// <summary>Dynamic bodies that moved are written back to their transforms.</summary>
+    void PullTransforms()
+    {
+        for (int i = 0; i < proxies.Count; i++)
+        {
+            var p = proxies[i];
+            if (!p.IsPushable || !p.Body.IsActive) continue;
+            var t = p.Owner.Transform;
+            JVector pos = p.Body.Position;
+            JQuaternion rot = p.Body.Orientation;
+            t.Position = pos;
+            t.Rotation = rot;
+            p.SyncedPosition = t.Position;
+            p.SyncedRotation = t.Rotation;
+        }
+    }
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Platform.Physics;
+
+/// <summary>
+/// The rigid-body world of the running engine, over Jitter2. Created on first use of a body
+/// or collider. Each fixed step: transforms moved by code go into the world, the world steps
+/// on the main thread, dynamic bodies are written back to their transforms, and contact and
+/// trigger callbacks go to the components on the colliders' objects (and on their bodies'
+/// objects when those differ). Gravity is 9.81 m/s² down y.
+/// </summary>
+public sealed partial class PhysicsSystem : EngineSystem
+{
+    readonly World world;
+    readonly List<BodyProxy> proxies = new();
+    readonly Dictionary<SceneObject, BodyProxy> staticProxies = new();
+    readonly Dictionary<ulong, Collider> collidersByShape = new();
+    readonly List<Collider> pending = new();
+    readonly List<Collider> scratch = new();
+    bool disposed;
+
+    public PhysicsSystem()
+    {
+        world = new World();
+        world.Gravity = new JVector(0f, -9.81f, 0f);
+        recorder = new ContactRecorder(this, world.NarrowPhaseFilter);
+        world.NarrowPhaseFilter = recorder;
+        world.BroadPhaseFilter = recorder;
+        rayFilter = AcceptsRay;
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Bodies in the world: one per active body, one per object with colliders and no body.</summary>
+    public int BodyCount => proxies.Count;
+
+    /// <summary>World steps taken in the last fixed step (more while something fast and thin moves).</summary>
+    public int LastSubsteps { get; private set; }
+
+    internal bool TryGetCollider(RigidBodyShape shape, out Collider collider) =>
+        collidersByShape.TryGetValue(shape.ShapeId, out collider!);
+
+    // ---- registration -------------------------------------------------------------------
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (disposed || rb.proxy != null) return;
+        var t = rb.Transform;
+        var body = world.CreateRigidBody();
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        var p = new BodyProxy(this, body, rb.Owner, rb)
+        {
+            SyncedPosition = t.Position,
+            SyncedRotation = t.Rotation,
+        };
+        rb.proxy = p;
+        proxies.Add(p);
+        p.ApplyMotion();
+        if (!rb.IsKinematic)
+        {
+            body.Velocity = rb.StoredVelocity;
+            body.AngularVelocity = rb.StoredAngularVelocity;
+        }
+        if (rb.SleepRequested) p.Sleep();
+
+        // Colliders below this body that sit on scenery or on a farther body move onto it.
+        scratch.Clear();
+        CollectRegistered(rb.Transform, scratch);
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var c = scratch[i];
+            if (c.proxy == null || c.proxy == p) continue;
+            Detach(c);
+            pending.Add(c);
+        }
+        scratch.Clear();
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        var p = rb.proxy;
+        if (p == null) return;
+        rb.proxy = null;
+        if (disposed) return;
+        scratch.Clear();
+        scratch.AddRange(p.Colliders);
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            Detach(scratch[i]);
+            pending.Add(scratch[i]); // they fall back to an ancestor's body or to scenery
+        }
+        scratch.Clear();
+        proxies.Remove(p);
+        world.Remove(p.Body);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (disposed || c.system != null) return;
+        c.system = this;
+        pending.Add(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.system != this) return;
+        if (!disposed && c.proxy != null) Detach(c);
+        pending.Remove(c);
+        PurgePairs(c);
+        c.system = null;
+    }
+
+    /// <summary>A size, centre or axis changed: swap the shape on the same body, keeping its contacts' history.</summary>
+    internal void RebuildShape(Collider c)
+    {
+        var p = c.proxy;
+        if (disposed || p == null || c.shape == null) return;
+        p.Body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+        collidersByShape.Remove(c.shape.ShapeId);
+        var shape = BuildShape(c, p);
+        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collidersByShape[shape.ShapeId] = c;
+        c.shape = shape;
+        p.ApplyMass();
+        p.RefreshThickness();
+    }
+
+    /// <summary>Gives every collider registered since the last step its body.</summary>
+    void EnsureBuilt()
+    {
+        if (pending.Count == 0) return;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c.system != this || c.proxy != null || c.IsDestroyed) continue;
+            Attach(c, ResolveProxy(c));
+        }
+        pending.Clear();
+    }
+
+    BodyProxy ResolveProxy(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.Owner.GetComponent<Rigidbody>();
+            if (rb?.proxy != null) return rb.proxy;
+        }
+        if (staticProxies.TryGetValue(c.Owner, out var p)) return p;
+        var tr = c.Transform;
+        var body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Position = tr.Position;
+        body.Orientation = tr.Rotation;
+        p = new BodyProxy(this, body, c.Owner, null)
+        {
+            SyncedPosition = tr.Position,
+            SyncedRotation = tr.Rotation,
+        };
+        staticProxies.Add(c.Owner, p);
+        proxies.Add(p);
+        return p;
+    }
+
+    void Attach(Collider c, BodyProxy p)
+    {
+        var shape = BuildShape(c, p);
+        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collidersByShape[shape.ShapeId] = c;
+        c.shape = shape;
+        c.proxy = p;
+        p.Colliders.Add(c);
+        p.ApplyMass();
+        p.ApplyMaterial();
+        p.RefreshThickness();
+    }
+
+    void Detach(Collider c)
+    {
+        var p = c.proxy!;
+        if (c.shape != null)
+        {
+            p.Body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+            collidersByShape.Remove(c.shape.ShapeId);
+        }
+        p.Colliders.Remove(c);
+        c.proxy = null;
+        c.shape = null;
+        PurgePairs(c);
+        if (p.IsStatic && p.Colliders.Count == 0)
+        {
+            staticProxies.Remove(p.Owner);
+            proxies.Remove(p);
+            world.Remove(p.Body);
+            return;
+        }
+        p.ApplyMass();
+        p.ApplyMaterial();
+        p.RefreshThickness();
+    }
+
+    /// <summary>The collider's shape placed in its body's frame (the body object's position and rotation, unscaled).</summary>
+    static RigidBodyShape BuildShape(Collider c, BodyProxy p)
+    {
+        var ct = c.Transform;
+        var bt = p.Owner.Transform;
+        var baseShape = c.CreateShape(ct.LossyScale);
+        Quaternion inv = Quaternion.Inverse(bt.Rotation);
+        Vector3 offset = Vector3.Transform(ct.TransformPoint(c.Center) - bt.Position, inv);
+        Quaternion rel = Quaternion.Normalize(inv * ct.Rotation * c.ShapeRotation);
+        bool moved = offset.LengthSquared() > 1e-12f;
+        bool turned = MathF.Abs(rel.W) < 1f - 1e-6f;
+        if (!moved && !turned) return baseShape;
+        JQuaternion jq = rel;
+        return new TransformedShape(baseShape, offset, JMatrix.CreateFromQuaternion(jq));
+    }
+
+    static void CollectRegistered(Transform t, List<Collider> into)
+    {
+        var comps = t.Owner.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c && c.system != null) into.Add(c);
+        for (int i = 0; i < t.ChildCount; i++) CollectRegistered(t.GetChild(i), into);
+    }
+
+    // ---- engine hooks ----------------------------------------------------------------------
+
+    public override void SceneUnloaded()
+    {
+        if (disposed) return;
+        // Destroyed objects have left through their components; drop whatever history remains.
+        for (int i = proxies.Count - 1; i >= 0; i--)
+        {
+            var p = proxies[i];
+            if (!p.Owner.IsDestroyed) continue;
+            if (p.Component != null) RemoveBody(p.Component);
+        }
+        ClearPairs();
+    }
+
+    public override void Shutdown()
+    {
+        if (disposed) return;
+        disposed = true;
+        ClearPairs();
+        proxies.Clear();
+        staticProxies.Clear();
+        collidersByShape.Clear();
+        pending.Clear();
+        world.Dispose();
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Pitchfire.Platform.Runtime;
+using static Pitchfire.Tests.Runtime.RuntimeFixture;
+
+namespace Pitchfire.Tests.Runtime;
+
+public class TransformTests
+{
+    const float Eps = 1e-4f;
+
+    static void Near(Vector3 expected, Vector3 actual, float eps = Eps) =>
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    /// <summary>A parent moved, turned and scaled unevenly, with a child placed inside it.</summary>
+    static (Transform Parent, Transform Child) Rig()
+    {
+        FreshRun();
+        var parent = new SceneObject("Parent").Transform;
+        parent.Position = new Vector3(10, 2, -5);
+        parent.EulerAngles = new Vector3(10, 70, 5);
+        parent.LocalScale = new Vector3(2, 3, 0.5f);
+        var child = new SceneObject("Child", parent).Transform;
+        child.LocalPosition = new Vector3(1, -2, 4);
+        child.LocalEulerAngles = new Vector3(0, -30, 20);
+        return (parent, child);
+    }
+
+    [Fact]
+    public void Points_and_directions_go_to_world_and_back()
+    {
+        var (parent, child) = Rig();
+        var p = new Vector3(0.3f, -1.7f, 2.2f);
+        Near(p, child.InverseTransformPoint(child.TransformPoint(p)));
+        Near(p, child.InverseTransformDirection(child.TransformDirection(p)));
+        Near(child.Position, parent.TransformPoint(child.LocalPosition));
+        // Directions turn but do not scale; points do both.
+        Assert.Equal(p.Length(), child.TransformDirection(p).Length(), 4);
+        Near(parent.Position + Vector3.Transform(new Vector3(2, 0, 0), parent.Rotation), parent.TransformPoint(Vector3.UnitX));
+    }
+
+    [Fact]
+    public void World_placement_set_on_a_child_reads_back_and_survives_reparenting()
+    {
+        var (parent, child) = Rig();
+        var pos = new Vector3(-3, 7, 12);
+        var rot = MathEx.Euler(20, 45, 0);
+        child.Position = pos;
+        child.Rotation = rot;
+        Near(pos, child.Position);
+        Assert.True(MathEx.Angle(rot, child.Rotation) < 0.01f);
+
+        child.SetParent(null);
+        Near(pos, child.Position);
+        Near(pos, child.LocalPosition);
+        child.SetParent(parent);
+        Near(pos, child.Position);
+        Assert.True(MathEx.Angle(rot, child.Rotation) < 0.01f);
+
+        // Moving the parent carries the child along.
+        parent.Position += new Vector3(1, 0, 0);
+        Near(pos + Vector3.UnitX, child.Position);
+    }
+
+    [Fact]
+    public void Translate_rotate_and_look_at_use_own_or_world_axes()
+    {
+        FreshRun();
+        var t = new SceneObject("T").Transform;
+        t.EulerAngles = new Vector3(0, 90, 0); // facing +x
+        t.Translate(new Vector3(0, 0, 2));
+        Near(new Vector3(2, 0, 0), t.Position);
+        t.Translate(new Vector3(0, 0, 2), Space.World);
+        Near(new Vector3(2, 0, 2), t.Position);
+
+        t.Rotate(30, 0, 0); // own x: tips the nose down
+        Assert.True(t.Forward.Y < -0.49f);
+        t.Rotation = Quaternion.Identity;
+        t.Rotate(new Vector3(0, 1, 0), 90, Space.World);
+        Near(Vector3.UnitX, t.Forward);
+
+        t.LookAt(new Vector3(2, 5, 2));
+        Near(Vector3.UnitY, t.Forward);
+        t.LookAt(new Vector3(-8, 0, 2));
+        Near(-Vector3.UnitX, t.Forward);
+        Near(Vector3.UnitY, t.Up);
+        Near(Vector3.UnitZ, t.Right);
+    }
+
+    [Fact]
+    public void Axes_follow_the_convention_x_right_y_up_z_forward_and_yaw_minus_90_looks_along_minus_x()
+    {
+        FreshRun();
+        var t = new SceneObject("Camera").Transform;
+        Near(Vector3.UnitZ, t.Forward);
+        Near(Vector3.UnitX, t.Right);
+        Near(Vector3.UnitY, t.Up);
+
+        t.EulerAngles = new Vector3(0, -90, 0);
+        Near(new Vector3(-1, 0, 0), t.Forward);
+        Near(new Vector3(0, 0, 1), t.Right);
+
+        // The match camera's preset: looking along -x and down onto the pitch.
+        t.EulerAngles = new Vector3(30.288f, -89.9f, 0);
+        Vector3 f = t.Forward;
+        Assert.True(f.X < -0.85f, $"forward {f}");
+        Assert.Equal(-MathF.Sin(30.288f * MathEx.Deg2Rad), f.Y, 4);
+        Assert.True(MathF.Abs(f.Z) < 0.01f);
+        Assert.True(t.Up.Y > 0.8f);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30.288f, 270.1f, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(350, 185, 90)]
+    [InlineData(89.5f, 45, 0)]
+    [InlineData(270.5f, 10, 300)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = MathEx.Euler(x, y, z);
+        var back = MathEx.ToEuler(q);
+        Assert.True(MathEx.Angle(q, MathEx.Euler(back)) < 0.05f, $"{back}");
+        Assert.All(new[] { back.X, back.Y, back.Z }, a => Assert.InRange(a, 0f, 360f));
+        if (x < 89 || x > 271) Assert.Equal(new Vector3(x, y, z), back, new Vector3Comparer(0.01f));
+    }
+
+    sealed class Vector3Comparer(float eps) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < eps;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Pitchfire.Platform.UI;
+
+namespace Pitchfire.Tests.UI;
+
+public class LayoutTests
+{
+    // Reference canvas 1280 x 720; at 1600 x 900 everything is 1.25 times larger; at 1920 x 720
+    // the scale stays 1 and the canvas widens, so right-anchored panels follow the right edge.
+    [Theory]
+    [InlineData(1280, 720, 440, 260, 400, 200, 1060, 20, 200, 100)]
+    [InlineData(1600, 900, 550, 325, 500, 250, 1325, 25, 250, 125)]
+    [InlineData(1920, 720, 760, 260, 400, 200, 1700, 20, 200, 100)]
+    [InlineData(1280, 1024, 440, 412, 400, 200, 1060, 20, 200, 100)]
+    public void CentredAndCornerPanelsScaleAndKeepTheirEdges(int w, int h,
+        float cx, float cy, float cw, float ch, float rx, float ry, float rw, float rh)
+    {
+        var s = new UiScene(w, h);
+        var centred = s.Panel("Centred", new(0.5f, 0.5f), Vector2.Zero, new(400, 200)).GetComponent<UiRect>()!;
+        var corner = s.Panel("Corner", new(1f, 0f), new(-20, 20), new(200, 100)).GetComponent<UiRect>()!;
+        corner.Pivot = new(1f, 0f);
+        s.Frame();
+
+        Assert.Equal(new Rect(cx, cy, cw, ch), centred.ScreenRect);
+        Assert.Equal(new Rect(rx, ry, rw, rh), corner.ScreenRect);
+    }
+
+    [Fact]
+    public void StretchedChildFollowsItsParentAndLocalScaleActsAboutThePivot()
+    {
+        var s = new UiScene(1600, 900);
+        var panel = s.Panel("Panel", new(0.5f, 0.5f), Vector2.Zero, new(400, 200));
+        var child = new Pitchfire.Platform.Runtime.SceneObject("Inset", panel.Transform);
+        child.AddComponent<UiRect>().Stretch(10f);
+        s.Frame();
+        Assert.Equal(new Rect(562.5f, 337.5f, 475f, 225f), child.GetComponent<UiRect>()!.ScreenRect);
+
+        // Half scale about the panel's centre halves the panel and its child around the window centre.
+        panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        s.Frame();
+        Assert.Equal(new Rect(675f, 387.5f, 250f, 125f), panel.GetComponent<UiRect>()!.ScreenRect);
+        Assert.Equal(new Rect(681.25f, 393.75f, 237.5f, 112.5f), child.GetComponent<UiRect>()!.ScreenRect);
+    }
+
+    [Fact]
+    public void ZeroScaleAndInactiveObjectsAreLeftOutWithTheirChildren()
+    {
+        var s = new UiScene();
+        var scaled = s.Panel("Scaled", new(0.5f, 0.5f), Vector2.Zero, new(100, 100));
+        var scaledChild = s.Panel("ScaledChild", new(0.5f, 0.5f), Vector2.Zero, new(50, 50), scaled);
+        var hidden = s.Panel("Hidden", new(0.5f, 0.5f), Vector2.Zero, new(100, 100));
+        s.Frame();
+        Assert.True(scaledChild.GetComponent<UiRect>()!.IsShown);
+
+        scaled.Transform.LocalScale = Vector3.Zero;
+        hidden.SetActive(false);
+        s.Frame();
+        Assert.False(scaled.GetComponent<UiRect>()!.IsShown);
+        Assert.False(scaledChild.GetComponent<UiRect>()!.IsShown);
+        Assert.False(hidden.GetComponent<UiRect>()!.IsShown);
+        Assert.DoesNotContain(s.Ui.Nodes, n => n.Object == scaledChild || n.Object == hidden);
+
+        // The convention of the screens: scale (1, 1, 1) shows it again.
+        scaled.Transform.LocalScale = Vector3.One;
+        s.Frame();
+        Assert.True(scaledChild.GetComponent<UiRect>()!.IsShown);
+    }
+
+    [Fact]
+    public void CanvasesDrawBySortOrderThenCreationOrder()
+    {
+        var s = new UiScene();
+        s.Canvas.GetComponent<Canvas>()!.SortOrder = 5;
+        var low = new Pitchfire.Platform.Runtime.SceneObject("Low");
+        low.AddComponent<Canvas>().SortOrder = 0;
+        var alsoFive = new Pitchfire.Platform.Runtime.SceneObject("AlsoFive");
+        alsoFive.AddComponent<Canvas>().SortOrder = 5;
+        s.Frame();
+
+        var roots = s.Ui.Nodes.Where(n => n.Object.GetComponent<Canvas>() != null).Select(n => n.Object.Name).ToArray();
+        Assert.Equal(["Low", "Canvas", "AlsoFive"], roots);
+    }
+}
