@@ -22,7 +22,9 @@ public sealed partial class Autoplayer
         Vector3 ballPos = ball!.Transform.Position;
         Vector3 ballVel = (ballPos - lastBallPos) / dt;
         float toBall = FlatDistance(pos, ballPos);
-        bool atFeet = toBall < 1.3f && ballPos.Y < 0.7f;
+        // On the ball: it sits low at my feet and nobody is nearer to it.
+        var nearest = NearestToBall(ballPos, out _);
+        bool atFeet = toBall < 1.3f && ballPos.Y < 0.7f && nearest == me;
 
         if (shooting)
         {
@@ -44,10 +46,10 @@ public sealed partial class Autoplayer
         SteerToward(pos, lead);
         SetSprint(toBall > SprintDistance, dt);
         var rival = NearestOpponent(ballPos, out float rivalToBall);
-        if (rival != null && rivalToBall < 1.2f && toBall < 2.2f && cooldown <= 0f)
+        if (rival != null && nearest == rival && rivalToBall < 1.1f && toBall < 1.8f && cooldown <= 0f)
         {
             Vector3 local = me.Transform.InverseTransformPoint(ballPos);
-            if (local.Z > 0f)
+            if (local.Z > 0.3f && MathF.Abs(local.X) < 0.8f)
             {
                 TapPass();
                 cooldown = TackleCooldown;

@@ -23,6 +23,8 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < n; i++)
         {
             ApplyContinuousForces(sub);
+            // A huge torque must not reach the solver as spin: friction would turn it into speed.
+            ClampSpin();
             world.Step(sub, false);
             ClampSpin();
         }
