@@ -12,9 +12,10 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the l
 var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings and log in DIR instead of ~/.config/pitchfire", HelpName = "DIR" };
 var autoplay = new Option<bool>("--autoplay") { Description = "The computer plays the human side too" };
 var report = new Option<string?>("--report") { Description = "Write a report of the run to PATH", HelpName = "PATH" };
+var seed = new Option<int>("--seed") { Description = "Seed of the run's random numbers", HelpName = "N", DefaultValueFactory = _ => 1234 };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
-var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, verifyPng };
+var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, seed, verifyPng };
 
 root.SetAction(parsed =>
 {
@@ -34,6 +35,7 @@ root.SetAction(parsed =>
         DataDir = parsed.GetValue(dataDir),
         Autoplay = parsed.GetValue(autoplay),
         ReportPath = parsed.GetValue(report),
+        RandomSeed = parsed.GetValue(seed),
     };
     string? shot = parsed.GetValue(screenshot);
     if (options.Headless && shot != null)

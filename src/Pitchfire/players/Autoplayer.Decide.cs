@@ -76,16 +76,16 @@ public sealed partial class Autoplayer
             target = pos + Vector3.Normalize(toGoalDir) * 6f + side * s * 4f;
         }
         SteerToward(pos, target);
-        SetSprint(toGoal > 25f && rivalDistance > 4f, Time.DeltaTime);
+        SetSprint(rivalDistance > 3f, Time.DeltaTime);
 
         if (cooldown > 0f) return;
-        if (toGoal < ShootRange && facing < 25f)
+        if (toGoal < ShootRange && facing < 30f)
         {
             PressShot();
             return;
         }
         Vector3 rivalLocal = rival != null ? me.Transform.InverseTransformPoint(rival.Transform.Position) : Vector3.Zero;
-        if (rival != null && rivalDistance < PressureRange && rivalLocal.Z > -0.5f)
+        if (rival != null && rivalDistance < PressureRange && rivalLocal.Z > 0f)
         {
             TapPass();
             cooldown = PassCooldown;

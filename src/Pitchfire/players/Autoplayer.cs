@@ -18,11 +18,14 @@ public sealed partial class Autoplayer : EngineSystem
     const float TapSeconds = 0.06f;
     const float PassCooldown = 1.2f;
     const float TackleCooldown = 2.5f;
-    const float ShootRange = 17f;
-    const float PressureRange = 2.6f;
+    const float ShootRange = 21f;
+    const float PressureRange = 1.9f;
     const float SprintDistance = 7f;
 
-    readonly Random random = new(20261222);
+    Random random = new(20261222);
+
+    /// <summary>Seeds the autoplayer's own choices (shot hold times), apart from the game's random numbers.</summary>
+    public void Seed(int seed) => random = new Random(seed);
     readonly List<SceneObject> home = new();
     readonly List<SceneObject> away = new();
 
