@@ -63,20 +63,37 @@ public sealed partial class Autoplayer
         Vector3 fwd = me.Transform.Forward;
         Vector3 toGoalDir = goal - pos;
         toGoalDir.Y = 0f;
+        Vector3 ahead = Vector3.Normalize(toGoalDir);
         float facing = MathEx.Angle(new Vector3(fwd.X, 0f, fwd.Z), toGoalDir);
 
-        var rival = NearestOpponent(pos, out float rivalDistance);
-        Vector3 target = goal;
-        if (rival != null && rivalDistance < 5f)
+        // The rival most in the way: ahead toward goal and close to the line of the run.
+        SceneObject? blocker = null;
+        float blockerAhead = 0f, blockerSide = 0f, nearestRival = float.MaxValue;
+        Vector3 side = new(ahead.Z, 0f, -ahead.X);
+        for (int i = 0; i < away.Count; i++)
         {
-            // Swerve away from a rival in the way.
-            Vector3 r = rival.Transform.Position - pos;
-            Vector3 side = Vector3.Normalize(new Vector3(toGoalDir.Z, 0f, -toGoalDir.X));
-            float s = Vector3.Dot(r, side) > 0f ? -1f : 1f;
-            target = pos + Vector3.Normalize(toGoalDir) * 6f + side * s * 4f;
+            Vector3 r = away[i].Transform.Position - pos;
+            r.Y = 0f;
+            float d = r.Length();
+            if (d < nearestRival) nearestRival = d;
+            float along = Vector3.Dot(r, ahead), across = Vector3.Dot(r, side);
+            if (along > 0f && along < 7f && MathF.Abs(across) < 3f && (blocker == null || along < blockerAhead))
+            {
+                blocker = away[i];
+                blockerAhead = along;
+                blockerSide = across;
+            }
+        }
+
+        Vector3 target = goal;
+        if (blocker != null && toGoal > 12f)
+        {
+            // Go round him on the far side, wider the closer he is.
+            float s = blockerSide > 0f ? -1f : 1f;
+            target = pos + ahead * 5f + side * s * (7f - blockerAhead + 2f);
         }
         SteerToward(pos, target);
-        SetSprint(rivalDistance > 3f, Time.DeltaTime);
+        SetSprint(nearestRival > 2.5f, Time.DeltaTime);
 
         if (cooldown > 0f) return;
         if (toGoal < ShootRange && facing < 30f)
@@ -84,8 +101,7 @@ public sealed partial class Autoplayer
             PressShot();
             return;
         }
-        Vector3 rivalLocal = rival != null ? me.Transform.InverseTransformPoint(rival.Transform.Position) : Vector3.Zero;
-        if (rival != null && rivalDistance < PressureRange && rivalLocal.Z > 0f)
+        if (blocker != null && blockerAhead < PressureRange && MathF.Abs(blockerSide) < 1.2f)
         {
             TapPass();
             cooldown = PassCooldown;

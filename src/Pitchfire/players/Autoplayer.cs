@@ -18,7 +18,7 @@ public sealed partial class Autoplayer : EngineSystem
     const float TapSeconds = 0.06f;
     const float PassCooldown = 1.2f;
     const float TackleCooldown = 2.5f;
-    const float ShootRange = 21f;
+    const float ShootRange = 26f;
     const float PressureRange = 1.9f;
     const float SprintDistance = 7f;
 
