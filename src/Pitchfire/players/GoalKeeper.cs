@@ -19,7 +19,7 @@ public sealed partial class GoalKeeper : Component
     public CoreGame? coreGame;
 
     /// <summary>The goal this keeper defends; registered by the goal at start.</summary>
-    public Component? goal;
+    public Goal? goal;
 
     /// <summary>Centre of the pitch, faced while holding and throwing.</summary>
     public Transform? centro_campo;

@@ -1,4 +1,5 @@
 using Pitchfire.Match;
+using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
@@ -9,4 +10,14 @@ public sealed class Pass : Component
 {
     public Ball? Ball;
     public UiRect? myGUITexture;
+
+    protected internal override void OnCreate() => myGUITexture = GetComponent<UiRect>();
+
+    // After the frame's updates: the latch is acted on by the controlled player in a later frame.
+    protected internal override void OnLateUpdate()
+    {
+        if (Ball == null || !GameInput.GetButtonDown("Fire2")) return;
+        Log.Info("here is donw");
+        Ball.pressiPhonePassButton = true;
+    }
 }

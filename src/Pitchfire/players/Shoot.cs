@@ -1,4 +1,5 @@
 using Pitchfire.Match;
+using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
@@ -9,4 +10,21 @@ public sealed class Shoot : Component
 {
     public Ball? Ball;
     public UiRect? myGUITexture;
+
+    protected internal override void OnCreate() => myGUITexture = GetComponent<UiRect>();
+
+    protected internal override void OnUpdate()
+    {
+        if (Ball == null) return;
+        if (GameInput.GetButtonDown("Fire1"))
+        {
+            Log.Info("here is donw");
+            Ball.pressiPhoneShootButton = true;
+        }
+        else if (GameInput.GetButtonUp("Fire1"))
+        {
+            Ball.pressiPhoneShootButtonEnded = true;
+            Ball.pressiPhoneShootButton = false;
+        }
+    }
 }

@@ -19,7 +19,8 @@ public static class SceneCatalog
         .Add("SelectTeams", Captioned("SelectTeams"))
         .Add("Career_Mode", Captioned("Career_Mode"))
         .Add("Football_Match", Captioned("Football_Match"))
-        .Add("Training_Gameplay", Captioned("Training_Gameplay"));
+        .Add("Training_Gameplay", Captioned("Training_Gameplay"))
+        .Add(Dev.UiDevScene.Name, Dev.UiDevScene.Build);
 
     /// <summary>An empty scene with its name written across the middle of the screen.</summary>
     public static Action Captioned(string caption) => () => BuildCaption(caption);

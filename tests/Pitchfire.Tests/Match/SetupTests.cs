@@ -181,8 +181,11 @@ public class SetupTests
         {
             Assert.Equal(["Ana", "Bea", "Cid"], side.Select(p => p.Name));
             Assert.Equal([1.25f, 0.75f, 1.5f], side.Select(p => p.Speed));
-            // An unknown role keeps the scene's.
-            Assert.Equal([TypePlayer.DEFENDER, TypePlayer.MIDDLER, TypePlayer.ATTACKER], side.Select(p => p.type));
+            // An unknown role keeps the scene's; home players are forced to attackers after every frame.
+            TypePlayer[] roles = side == m.Home
+                ? [TypePlayer.ATTACKER, TypePlayer.ATTACKER, TypePlayer.ATTACKER]
+                : [TypePlayer.DEFENDER, TypePlayer.MIDDLER, TypePlayer.ATTACKER];
+            Assert.Equal(roles, side.Select(p => p.type));
             var kit = side[0].GetComponent<SkinnedMeshRenderer>()!.Materials;
             Assert.Equal(new Color(1, 0, 0, 1), kit[0].GetColor("_Color"));
             Assert.Equal(new Color(0, 0, 1, 1), kit[1].GetColor("_UnlitColor"));

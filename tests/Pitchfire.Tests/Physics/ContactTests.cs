@@ -61,10 +61,13 @@ public class ContactTests
         Assert.True(hit.Normal.X > 0.8f, $"player's normal {hit.Normal} should point from the ball to the player");
         Assert.InRange(hit.RelativeVelocity.X, 8f, 12.5f);
 
-        // Walking the player into the resting ball (by setting its position) pushes the ball along.
+        // Walking the player into the ball asleep on the ground (by setting its position) wakes it and pushes it along.
         ball.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
-        engine.Run(5);
-        for (int i = 0; i < 25; i++)
+        ball.GetComponent<Rigidbody>()!.AngularVelocity = Vector3.Zero;
+        ball.Transform.Position = new Vector3(-2f, 0.11f, 0f);
+        engine.Run(100);
+        Assert.True(ball.GetComponent<Rigidbody>()!.IsSleeping, $"{ball.GetComponent<Rigidbody>()!.Velocity} {ball.GetComponent<Rigidbody>()!.AngularVelocity} {ball.Transform.Position}");
+        for (int i = 0; i < 30; i++)
         {
             player.Transform.Position += new Vector3(-0.1f, 0f, 0f); // 5 m/s
             engine.Run(1);

@@ -10,9 +10,23 @@ namespace Pitchfire.Platform.Physics;
 /// solve (triggers; two bodies neither of which can be pushed). Runs on the stepping thread,
 /// which is the main thread: the world is stepped single-threaded.
 /// </summary>
-internal sealed class ContactRecorder(PhysicsSystem system, INarrowPhaseFilter? previous) : INarrowPhaseFilter
+internal sealed class ContactRecorder(PhysicsSystem system, INarrowPhaseFilter? previous) : INarrowPhaseFilter, IBroadPhaseFilter
 {
     public void BeginStep() { }
+
+    /// <summary>
+    /// Skips pairs that can never report: two triggers, and a trigger against fixed scenery
+    /// (every trigger the game has watches for a moving body, the ball).
+    /// </summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
+        if (!system.TryGetCollider(shapeA, out var a) || !system.TryGetCollider(shapeB, out var b)) return true;
+        if (!a.IsTrigger && !b.IsTrigger) return true;
+        if (a.IsTrigger && b.IsTrigger) return false;
+        var other = a.IsTrigger ? b : a;
+        return other.proxy != null && !other.proxy.IsStatic;
+    }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

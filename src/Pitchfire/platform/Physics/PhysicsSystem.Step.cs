@@ -100,9 +100,10 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>
-    /// World steps for this fixed step: enough that no awake body travels more than half its
-    /// thinnest collider per step, so a 25 m/s ball meets a thin net or board instead of
-    /// skipping it (Jitter's own sweep stops the ball dead, losing its bounce).
+    /// World steps for this fixed step: enough that no awake body travels farther than its
+    /// thinnest half-thickness per step. Then a 25 m/s ball meets a thin net or board before
+    /// its centre can pass the board's middle, so it is pushed back, not through (Jitter's own
+    /// sweep would stop the ball dead, losing its bounce).
     /// </summary>
     int ChooseSubsteps(float dt)
     {
@@ -112,7 +113,7 @@ public sealed partial class PhysicsSystem
             var p = proxies[i];
             if (!p.IsPushable || !p.Body.IsActive || p.Thickness == float.MaxValue) continue;
             float travel = ((Vector3)p.Body.Velocity).Length() * dt;
-            int need = (int)MathF.Ceiling(travel / (0.5f * p.Thickness));
+            int need = (int)MathF.Ceiling(travel / p.Thickness);
             if (need > n) n = need;
         }
         return Math.Min(n, MaxSubsteps);

@@ -30,6 +30,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         world.Gravity = new JVector(0f, -9.81f, 0f);
         recorder = new ContactRecorder(this, world.NarrowPhaseFilter);
         world.NarrowPhaseFilter = recorder;
+        world.BroadPhaseFilter = recorder;
         rayFilter = AcceptsRay;
     }
 

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Players;
+
+public sealed partial class Player
+{
+    void SlidingTackle(float dt)
+    {
+        if (dust != null && !dust.IsPlaying) dust.Play();
+        var clip = anim?["tackle"];
+        if (anim != null && anim.IsPlaying("tackle"))
+        {
+            float t = clip!.NormalizedTime;
+            Transform.Position += Transform.Forward * dt * (1f - t) * 10f * Math.Clamp(currentAcceleration, 0.5f, 1f);
+            if (!IsHome) stamina -= 0.2f * dt;
+            return;
+        }
+        // The ball is released at the end of every tackle, whoever holds it by now.
+        if (Ball != null) Ball.owner = null;
+        RestoreCapsule();
+        Reposo();
+        temporallyUnselectable = false;
+        state = IsHome ? Player_State.MOVE_AUTOMATIC : Player_State.STOLE_BALL;
+    }
+
+    /// <summary>The away chaser: goal-side of a home carrier, then at the ball; may slide in when close.</summary>
+    void ChaseBall(float dt)
+    {
+        var ball = Ball;
+        if (ball == null) return;
+        Vector3 pos = Transform.Position;
+        // Rounding halves to even, as the default rounding does.
+        var r = new Vector3(MathF.Round(pos.X), pos.Y, MathF.Round(pos.Z));
+
+        dirGeneral = goalKeeperOponent != null ? MathEx.Normalized(goalKeeperOponent.initial_Position - pos) : Vector3.Zero;
+        BuildUp(dt);
+        RestoreCapsule();
+
+        var owner = ball.owner;
+        bool homeOwner = owner != null && owner.Tag == HomeTag;
+        Vector3 ballPos = ball.Transform.Position;
+        Vector3 target = homeOwner ? owner!.Transform.Position + dirGeneral * 4f : ballPos;
+        if (timeToWaitStole > periodTimeToWaitStole) target = ballPos;
+
+        Vector3 b = Transform.InverseTransformPoint(ballPos);
+
+        if (Vector3.Distance(target, r) > 1f)
+        {
+            if (dust != null && !dust.IsPlaying) dust.Play();
+            TurnControlPlayer(target);
+            SelectWalkOrPlay(currentAcceleration);
+            StepForward(speedOfOponent, dt);
+        }
+        else
+        {
+            dust?.Stop();
+            timeToWaitStole += dt;
+            if (homeOwner)
+            {
+                currentAcceleration = 0f;
+                stamina += dt;
+                anim?.Play("alert");
+            }
+            if (owner == null)
+            {
+                TurnControlPlayer(target);
+                SelectWalkOrPlay(currentAcceleration);
+                StepForward(speedOfOponent, dt);
+            }
+        }
+
+        if (owner != null && owner != Owner && homeOwner
+            && b.X > -2f && b.X < 2f && b.Z > 0f && b.Z < 1f && b.Length() < 1f
+            && GameRandom.Range(0, 3) == 2)
+        {
+            timeToWaitStole = 0f;
+            anim?.Play("tackle");
+            if (skid != null) source?.PlayOneShot(skid);
+            state = Player_State.TACKLE;
+        }
+    }
+
+    /// <summary>The away carrier runs at the goal, passes on a timer when a team-mate is ahead, crosses at the line, shoots when lined up.</summary>
+    void Case_Oponent_Attack(float dt)
+    {
+        if (dust != null && !dust.IsPlaying) dust.Play();
+        BuildUp(dt);
+        SelectWalkOrPlay(currentAcceleration);
+        if (goalPosition != null) TurnControlPlayer(goalPosition.Position);
+
+        bool hasBall = Ball != null && Ball.owner == Owner;
+        float s = hasBall ? Speed * 0.7f : Speed;
+        Transform.Position += Transform.Forward * speedOfOponentAttack * dt * stamina * s * currentAcceleration;
+
+        timeToPass -= dt;
+        if (timeToPass < 0f)
+        {
+            bool teammateAhead = SomeoneInFront(oponents);
+            timeToPass = GameRandom.Range(1f, 3f);
+            if (teammateAhead)
+            {
+                state = Player_State.PASSING;
+                anim?.Play("pass");
+                timeToBeSelectable = 2.0f;
+            }
+        }
+
+        if (goalPosition == null) return;
+        Vector3 pos = Transform.Position;
+        Vector3 goal = goalPosition.Position;
+        float alpha = MathEx.Angle(Transform.Forward, goal - pos);
+        Vector3 g = Transform.InverseTransformPoint(goal);
+        Vector3 p = goalPosition.InverseTransformPoint(pos);
+
+        if (p.Z < 1f)
+        {
+            timeToPass = GameRandom.Range(1f, 3f);
+            anim?.Play("pass");
+            timeToBeSelectable = 1.0f;
+            SetState(Player_State.PASSING);
+        }
+        if (alpha < 20f && g.Z > 0f && Vector3.Distance(pos, goal) < randomDistanceToShoot && p.Z > 4f)
+        {
+            randomDistanceToShoot = GameRandom.Range(7f, 10f);
+            state = Player_State.SHOOTING;
+            anim?.Play(randomDistanceToShoot > 8f ? "shoot2" : "shoot");
+            timeToBeSelectable = 1.0f;
+            temporallyUnselectable = true;
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Pitchfire.Platform.Physics;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Players;
+
+public sealed partial class Player
+{
+    /// <summary>"pass" clip event at 0.5 s: to the team-mate in front with the smallest angle to the facing.</summary>
+    public void _eventPass()
+    {
+        try
+        {
+            var ball = Ball;
+            if (ball == null || ball.owner != Owner) return;
+            if (pass_sound != null) source?.PlayOneShot(pass_sound);
+            ball.owner = null;
+
+            var receiver = ChoosePassReceiver();
+            if (receiver == null)
+            {
+                ball.inputPlayer = null;
+                return;
+            }
+
+            Vector3 r = receiver.Transform.Position;
+            Vector3 flat = new(r.X, Transform.Position.Y, r.Z);
+            Transform.LookAt(flat);
+            var receiverPlayer = receiver.GetComponent<Player>();
+            if (receiverPlayer != null) receiverPlayer.state = Player_State.WAITING_FOR_PASS;
+            ball.inputPlayer = receiver;
+
+            Vector3 ballPos = ball.Transform.Position;
+            Vector3 u = MathEx.Normalized(r - ballPos);
+            float d = Math.Clamp(2.5f * Vector3.Distance(ballPos, r), 10f, 20f);
+            var rb = ballBody ?? ball.GetComponent<Rigidbody>();
+            if (rb != null)
+            {
+                rb.Velocity = new Vector3(u.X * d / 0.8f, d / 5f, u.Z * d / 0.8f);
+                float a = GameRandom.Range(-9000f, 9000f);
+                float b = GameRandom.Range(-9000f, 9000f);
+                float c = GameRandom.Range(-9000f, 9000f);
+                rb.AddTorque(new Vector3(900f * a, 900f * b, 900f * c), ForceMode.Force);
+            }
+            ball.isPassing = true;
+            ball.passingDest = receiver;
+        }
+        catch (Exception e)
+        {
+            Log.Info($"pass failed: {e.Message}");
+        }
+    }
+
+    /// <summary>Own side, ahead (local z above 0), smallest angle to the facing; distance plays no part.</summary>
+    internal SceneObject? ChoosePassReceiver()
+    {
+        var side = IsHome ? players : oponents;
+        SceneObject? best = null;
+        float bestAngle = 1000f;
+        Vector3 pos = Transform.Position, fwd = Transform.Forward;
+        for (int i = 0; i < side.Count; i++)
+        {
+            var c = side[i];
+            if (c == Owner) continue;
+            Vector3 cp = c.Transform.Position;
+            if (Transform.InverseTransformPoint(cp).Z <= 0f) continue;
+            float angle = MathEx.Angle(fwd, cp - pos);
+            if (angle < bestAngle)
+            {
+                bestAngle = angle;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>"shoot" at 0.4 s and "shoot2" at 1.3 s: the ball leaves along the facing, ±5°.</summary>
+    public void _eventShoot()
+    {
+        var ball = Ball;
+        if (ball == null) return;
+        if (ball.owner != Owner)
+        {
+            barPosition = 0;
+            return;
+        }
+        if (pass_sound != null) source?.PlayOneShot(pass_sound);
+        ball.owner = null;
+        var rb = ballBody ?? ball.GetComponent<Rigidbody>();
+
+        if (IsHome)
+        {
+            float v = GameRandom.Range(4f, 12.5f);
+            Transform.Rotate(0f, GameRandom.Range(-5f, 5f), 0f);
+            Vector3 f = Transform.Forward;
+            if (rb != null)
+            {
+                rb.Velocity = new Vector3(f.X * 25f, v, f.Z * 25f);
+                rb.AddTorque(RandomTorque(), ForceMode.Force);
+            }
+            barPosition = 0;
+        }
+        else
+        {
+            float s = GameRandom.Range(24f, 25f);
+            float v = GameRandom.Range(4f, s * 0.5f);
+            Transform.Rotate(0f, GameRandom.Range(-5f, 5f), 0f);
+            Vector3 f = Transform.Forward;
+            if (rb != null)
+            {
+                rb.Velocity = new Vector3(f.X * s, v, f.Z * s);
+                rb.AddTorque(RandomTorque(), ForceMode.Force);
+            }
+        }
+    }
+
+    static Vector3 RandomTorque()
+    {
+        float a = GameRandom.Range(-1000f, 1000f);
+        float b = GameRandom.Range(-1000f, 1000f);
+        float c = GameRandom.Range(-1000f, 1000f);
+        return new Vector3(a, b, c);
+    }
+
+    /// <summary>"tackle" at 0.5 s: a carrier who tackles pokes the ball away.</summary>
+    public void _eventTackle()
+    {
+        var ball = Ball;
+        if (ball == null || ball.owner != Owner) return;
+        ball.owner = null;
+        var rb = ballBody ?? ball.GetComponent<Rigidbody>();
+        rb?.AddForce(Transform.Forward * 25f + new Vector3(0f, 20f, 0f), ForceMode.Impulse);
+    }
+}
