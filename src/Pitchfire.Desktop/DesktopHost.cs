@@ -61,6 +61,7 @@ internal static class DesktopHost
         finally
         {
             // GPU resources owned by the drawers are released here, before the window goes.
+            FrameDrawer.Release();
             Raylib.CloseWindow();
         }
         return saved ? 0 : 1;

@@ -8,10 +8,23 @@ namespace Pitchfire.Desktop.Rendering;
 internal static class FrameDrawer
 {
     static readonly Color background = new(24, 58, 36, 255);
+    static SceneRenderer? scene;
+
+    /// <summary>The 3D renderer of this window, made on the first frame.</summary>
+    public static SceneRenderer Scene => scene ??= new SceneRenderer();
 
     public static void Draw(Engine engine)
     {
-        Raylib.ClearBackground(background);
+        // Scenes without a camera (menus) are interface only.
+        if (Pitchfire.Platform.Rendering.Camera.Main == null) Raylib.ClearBackground(background);
+        else Scene.Draw(engine);
         UiDrawer.Draw(engine);
+    }
+
+    /// <summary>Releases the renderer's GPU resources; call before the window closes.</summary>
+    public static void Release()
+    {
+        scene?.Dispose();
+        scene = null;
     }
 }

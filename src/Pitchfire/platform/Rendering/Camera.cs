@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.UI;
 
 namespace Pitchfire.Platform.Rendering;
 
@@ -32,5 +33,66 @@ public sealed class Camera : Component
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000f;
+    /// <summary>Clear colour when <see cref="ClearToSky"/> is off (interface-only scenes).</summary>
     public Color Background { get; set; } = new(0.45f, 0.62f, 0.85f);
+
+    /// <summary>Clear the frame to the scene's sky (<see cref="RenderSettings.Sky"/> or its night and rain looks).</summary>
+    public bool ClearToSky { get; set; } = true;
+
+    /// <summary>Width over height of the screen the camera draws to.</summary>
+    public static float ScreenAspect => Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 16f / 9f;
+
+    /// <summary>World to camera space: x right, y up, z forward (left-handed, like the world), row vectors.</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var t = Transform;
+            Matrix4x4 camToWorld = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+            return Matrix4x4.Invert(camToWorld, out var view) ? view : Matrix4x4.Identity;
+        }
+    }
+
+    /// <summary>
+    /// Camera space to OpenGL clip space for row vectors: clip w = depth in front, depth mapped to
+    /// −1 at the near plane and 1 at the far one. Camera right stays screen right and up stays up,
+    /// so the picture is not mirrored and a counter-clockwise front face stays counter-clockwise.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        float near = MathF.Max(NearClip, 1e-4f), far = MathF.Max(FarClip, near * 1.001f);
+        float f = 1f / MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * MathEx.Deg2Rad * 0.5f);
+        float a = (far + near) / (far - near), b = -2f * far * near / (far - near);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, a, 1,
+            0, 0, b, 0);
+    }
+
+    /// <summary>World to clip space for the current screen: view then projection.</summary>
+    public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix(ScreenAspect);
+
+    /// <summary>
+    /// Screen pixels of a world point: x from the left edge, y from the bottom edge (upwards),
+    /// z the distance in front of the camera along its forward axis in world units (negative
+    /// behind it). A GUI rectangle at that point has its top at Screen.Height − y.
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        Vector3 cam = Vector3.Transform(world, ViewMatrix);
+        Vector4 clip = Vector4.Transform(new Vector4(cam, 1f), ProjectionMatrix(ScreenAspect));
+        // Behind the eye the division would flip the point across the screen; keep the depth honest.
+        float w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
+        float x = (clip.X / w * 0.5f + 0.5f) * Screen.Width;
+        float y = (clip.Y / w * 0.5f + 0.5f) * Screen.Height;
+        return new Vector3(x, y, cam.Z);
+    }
+
+    /// <summary>As <see cref="WorldToScreenPoint"/> but with y from the top edge (downwards), as GUI rectangles use.</summary>
+    public Vector3 WorldToGuiPoint(Vector3 world)
+    {
+        Vector3 p = WorldToScreenPoint(world);
+        return new Vector3(p.X, Screen.Height - p.Y, p.Z);
+    }
 }

@@ -40,6 +40,14 @@ public sealed class Material
     /// <summary>"_Color".</summary>
     public Color Color { get => GetColor("_Color"); set => SetColor("_Color", value); }
 
+    /// <summary>The colour an unlit model shows: "_UnlitColor" when set, else "_Color".</summary>
+    public Color UnlitColor => colors.TryGetValue("_UnlitColor", out var c) ? c : GetColor("_Color");
+
+    /// <summary>"_DetailMaskTex": white marks (the shirt number) laid over the surface where its alpha is high.</summary>
+    public Texture2D? DetailMask { get => GetTexture("_DetailMaskTex"); set => SetTexture("_DetailMaskTex", value); }
+
+    public Vector2 MainTextureScale { get => GetTextureScale("_MainTex"); set => SetTextureScale("_MainTex", value); }
+
     /// <summary>"_MainTex".</summary>
     public Texture2D? MainTexture { get => GetTexture("_MainTex"); set => SetTexture("_MainTex", value); }
 

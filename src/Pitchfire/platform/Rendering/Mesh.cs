@@ -32,6 +32,26 @@ public sealed class Mesh
 
     public int Version { get; private set; }
 
+    int sphereVersion = -1;
+    Vector3 sphereCentre;
+    float sphereRadius;
+
+    /// <summary>A sphere holding every vertex, in the mesh's own space; recomputed after <see cref="Apply"/>.</summary>
+    public (Vector3 Centre, float Radius) BoundingSphere
+    {
+        get
+        {
+            if (sphereVersion != Version)
+            {
+                var (min, max) = Bounds();
+                sphereCentre = (min + max) * 0.5f;
+                sphereRadius = (max - min).Length() * 0.5f;
+                sphereVersion = Version;
+            }
+            return (sphereCentre, sphereRadius);
+        }
+    }
+
     /// <summary>Marks the arrays changed so the GPU copy is refreshed.</summary>
     public void Apply() => Version++;
 

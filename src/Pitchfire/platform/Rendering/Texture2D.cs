@@ -59,6 +59,25 @@ public sealed class Texture2D
         }
     }
 
+    int alphaVersion = -1;
+    bool hasAlpha;
+
+    /// <summary>True when some pixel is not fully opaque (checked once per <see cref="Version"/>).</summary>
+    public bool HasAlpha
+    {
+        get
+        {
+            if (alphaVersion != Version)
+            {
+                hasAlpha = false;
+                for (int i = 3; i < Pixels.Length; i += 4)
+                    if (Pixels[i] != 255) { hasAlpha = true; break; }
+                alphaVersion = Version;
+            }
+            return hasAlpha;
+        }
+    }
+
     /// <summary>Marks the pixels changed so the GPU copy is refreshed.</summary>
     public void Apply() => Version++;
 

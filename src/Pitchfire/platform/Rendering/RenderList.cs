@@ -1,0 +1,134 @@
+using System.Numerics;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Platform.Rendering;
+
+/// <summary>One mesh to draw: placement in the world (row vectors) and the material it wears.</summary>
+public struct DrawItem
+{
+    public Mesh Mesh;
+    public Material Material;
+    public Matrix4x4 World;
+    /// <summary>Distance in front of the camera of the mesh's bounding centre, metres.</summary>
+    public float Depth;
+    public int SortOrder;
+}
+
+/// <summary>
+/// What a camera sees this frame, built from the scene and only read by the drawing: opaque
+/// meshes front to back (nearer ones hide farther ones early), then see-through ones
+/// (unlit and transparent models) by sort order and back to front. Meshes wholly outside
+/// the view are left out. Reused from frame to frame without allocating.
+/// </summary>
+public sealed class RenderList
+{
+    /// <summary>Worn by renderers with no material.</summary>
+    public static readonly Material DefaultMaterial = new(Shader.Lit, "Default") { Color = new Color(0.7f, 0.7f, 0.7f) };
+
+    DrawItem[] opaque = new DrawItem[256];
+    DrawItem[] blended = new DrawItem[64];
+    int opaqueCount, blendedCount;
+    readonly Vector4[] planes = new Vector4[6];
+    Vector3 eye, forward;
+
+    static readonly IComparer<DrawItem> frontToBack = Comparer<DrawItem>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
+    static readonly IComparer<DrawItem> backToFront = Comparer<DrawItem>.Create(static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : b.Depth.CompareTo(a.Depth));
+
+    public ReadOnlySpan<DrawItem> Opaque => opaque.AsSpan(0, opaqueCount);
+    public ReadOnlySpan<DrawItem> Blended => blended.AsSpan(0, blendedCount);
+
+    /// <summary>Meshes left out because they were outside the view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Collects every enabled renderer on an active object as seen by <paramref name="camera"/>.</summary>
+    public void Collect(Engine engine, Camera camera)
+    {
+        opaqueCount = blendedCount = 0;
+        Culled = 0;
+        eye = camera.Transform.Position;
+        forward = camera.Transform.Forward;
+        SetPlanes(camera.ViewProjectionMatrix);
+        var objects = engine.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var comps = o.Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is not MeshRenderer r || !r.Enabled || r.IsDestroyed) continue;
+                if (r.Mesh != null) Add(r.Mesh, SlotMaterial(r, 0), o.Transform.LocalToWorldMatrix, r.SortOrder);
+                if (r is SkinnedMeshRenderer skin)
+                {
+                    var parts = skin.Parts;
+                    for (int p = 0; p < parts.Count; p++)
+                    {
+                        var part = parts[p];
+                        if (part.Bone.Owner.IsDestroyed || !part.Bone.Owner.ActiveInHierarchy) continue;
+                        Add(part.Mesh, SlotMaterial(r, part.MaterialSlot), part.Bone.LocalToWorldMatrix, r.SortOrder);
+                    }
+                }
+            }
+        }
+        Array.Sort(opaque, 0, opaqueCount, frontToBack);
+        Array.Sort(blended, 0, blendedCount, backToFront);
+    }
+
+    static Material SlotMaterial(MeshRenderer r, int slot)
+    {
+        var list = r.Materials;
+        if ((uint)slot < (uint)list.Count) return list[slot];
+        return list.Count > 0 ? list[0] : DefaultMaterial;
+    }
+
+    void Add(Mesh mesh, Material material, Matrix4x4 world, int sortOrder)
+    {
+        if (mesh.Indices.Length == 0) return;
+        var (centre, radius) = mesh.BoundingSphere;
+        Vector3 c = Vector3.Transform(centre, world);
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        float r = radius * scale;
+        for (int i = 0; i < 6; i++)
+        {
+            Vector4 p = planes[i];
+            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -r) { Culled++; return; }
+        }
+        var item = new DrawItem { Mesh = mesh, Material = material, World = world, Depth = Vector3.Dot(c - eye, forward), SortOrder = sortOrder };
+        var model = material.Shader.Model;
+        if (model == ShadingModel.Transparent || model == ShadingModel.Unlit && IsSeeThrough(material))
+        {
+            if (blendedCount == blended.Length) Array.Resize(ref blended, blended.Length * 2);
+            blended[blendedCount++] = item;
+        }
+        else
+        {
+            if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+            opaque[opaqueCount++] = item;
+        }
+    }
+
+    // Unlit surfaces with alpha (markings, glows, shadows) blend; plain unlit ones draw as opaque.
+    static bool IsSeeThrough(Material m) => m.UnlitColor.A < 0.999f || m.MainTexture is { HasAlpha: true };
+
+    // Frustum planes of a row-vector view-projection, normalised, pointing inwards.
+    void SetPlanes(Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c4 + c1;
+        planes[1] = c4 - c1;
+        planes[2] = c4 + c2;
+        planes[3] = c4 - c2;
+        planes[4] = c4 + c3;
+        planes[5] = c4 - c3;
+        for (int i = 0; i < 6; i++)
+        {
+            float len = new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
+            if (len > 1e-9f) planes[i] /= len;
+        }
+    }
+}
