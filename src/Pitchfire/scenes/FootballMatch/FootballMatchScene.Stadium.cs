@@ -57,8 +57,10 @@ public static partial class FootballMatchScene
         awayArea = BuildArea("Area_Away", 1f);
 
         BuildBoards();
-        BuildStands();
-        BuildFloodlights();
+        var look = new SceneObject("StandLighting").AddComponent<FloodlitStands>();
+        BuildStands(look.surfaces);
+        BuildFloodlights(look.surfaces);
+        look.surfaces.Add(ar.Material!);
 
         var sun = new SceneObject("Directional Light");
         sun.Transform.EulerAngles = new Vector3(52f, -125f, 0f);
@@ -74,6 +76,8 @@ public static partial class FootballMatchScene
         effect.Play();
         rain.SetActive(false);
         core.rainEffect = rain;
+        look.sun = sun;
+        look.rain = rain;
     }
 
     // A goal at the end of the pitch given by side (−1 home, +1 away). The goal object sits at
@@ -206,11 +210,16 @@ public static partial class FootballMatchScene
     }
 
     // Four sloped stands packed with the crowd, each with a back wall and a roof.
-    static void BuildStands()
+    static void BuildStands(List<Material> dimmed)
     {
-        var crowd = GameArt.CrowdMaterial();
-        var concrete = new Material(Shader.Lit, "Concrete") { Color = new Color(0.55f, 0.56f, 0.6f) };
-        var roof = new Material(Shader.Lit, "Roof") { Color = new Color(0.82f, 0.84f, 0.88f) };
+        // Copies: the night dims this scene's stands, not the shared art.
+        var crowd = new Material(GameArt.CrowdMaterial());
+        crowd.SetTextureScale("_MainTex", new Vector2(8f, 3f));
+        var concrete = new Material(Shader.Lit, "Concrete") { Color = new Color(0.5f, 0.52f, 0.56f) };
+        var roof = new Material(Shader.Lit, "Roof") { Color = new Color(0.36f, 0.4f, 0.48f) };
+        dimmed.Add(crowd);
+        dimmed.Add(concrete);
+        dimmed.Add(roof);
         float slope = MathF.Atan2(StandRise, StandDepth) * MathEx.Rad2Deg;
         float slant = MathF.Sqrt(StandRise * StandRise + StandDepth * StandDepth);
         var sides = new (Vector3 Out, float Yaw, float Length)[]
@@ -234,7 +243,6 @@ public static partial class FootballMatchScene
             var tr = tiers.AddComponent<MeshRenderer>();
             tr.Mesh = Primitives.Box(new Vector3(length, 0.6f, slant));
             tr.Material = crowd;
-            crowd.SetTextureScale("_MainTex", new Vector2(8f, 3f));
 
             var front = new SceneObject("StandFront", stand.Transform);
             front.Transform.LocalPosition = new Vector3(0f, 0.75f, -0.3f);
@@ -248,18 +256,21 @@ public static partial class FootballMatchScene
             br.Mesh = Primitives.Box(new Vector3(length, StandRise + 6f, 1f));
             br.Material = concrete;
 
+            // A roof over the back rows; the broadcast side (+x) stays open for the cameras.
+            if (dir.X > 0f) continue;
             var cover = new SceneObject("StandRoof", stand.Transform);
-            cover.Transform.LocalPosition = new Vector3(0f, StandRise + 6f, StandDepth * 0.55f);
+            cover.Transform.LocalPosition = new Vector3(0f, StandRise + 6f, StandDepth * 0.7f);
             cover.Transform.LocalEulerAngles = new Vector3(-6f, 0f, 0f);
             var cr = cover.AddComponent<MeshRenderer>();
-            cr.Mesh = Primitives.Box(new Vector3(length, 0.4f, StandDepth * 0.95f));
+            cr.Mesh = Primitives.Box(new Vector3(length, 0.4f, StandDepth * 0.6f));
             cr.Material = roof;
         }
     }
 
-    static void BuildFloodlights()
+    static void BuildFloodlights(List<Material> dimmed)
     {
         var steel = new Material(Shader.Lit, "Steel") { Color = new Color(0.45f, 0.47f, 0.5f) };
+        dimmed.Add(steel);
         var lamp = new Material(Shader.Unlit, "Lamps") { Color = new Color(1f, 0.98f, 0.9f) };
         float x = HalfWidth + StandGap + StandDepth + 4f, z = HalfLength + StandGap + StandDepth * 0.6f;
         foreach (float sx in new[] { -1f, 1f })

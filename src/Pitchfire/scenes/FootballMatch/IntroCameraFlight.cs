@@ -12,8 +12,8 @@ namespace Pitchfire.Scenes.FootballMatch;
 /// </summary>
 public sealed class IntroCameraFlight : Component
 {
-    public static readonly Vector3 Start = FootballMatchScene.OnPitch(70f, -75f, 48f);
-    static readonly Vector3 Middle = FootballMatchScene.OnPitch(62f, -10f, 26f);
+    public static readonly Vector3 Start = FootballMatchScene.OnPitch(55f, 95f, 60f);
+    static readonly Vector3 Middle = FootballMatchScene.OnPitch(80f, 25f, 26f);
     static readonly Vector3 End = FootballMatchScene.OnPitch(24f, 0f, 12f);
 
     Animator? animator;
@@ -30,7 +30,6 @@ public sealed class IntroCameraFlight : Component
         // Quadratic curve through the middle point's control.
         Vector3 a = Vector3.Lerp(Start, Middle, e), b = Vector3.Lerp(Middle, End, e);
         Transform.Position = Vector3.Lerp(a, b, e);
-        Vector3 look = FootballMatchScene.OnPitch(0f, 0f, 0f) + new Vector3(0f, 0f, 0f);
-        Transform.LookAt(look);
+        Transform.LookAt(FootballMatchScene.Centre);
     }
 }
