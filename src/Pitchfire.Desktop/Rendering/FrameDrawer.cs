@@ -29,5 +29,6 @@ internal static class FrameDrawer
     {
         scene?.Dispose();
         scene = null;
+        UiDrawer.Shutdown();
     }
 }

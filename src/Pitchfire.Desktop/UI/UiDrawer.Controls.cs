@@ -37,11 +37,10 @@ internal static partial class UiDrawer
         Raylib.DrawCircleLinesV(new Vector2(hx, r.Center.Y), handle * 0.9f * grow, Shade(s.FillColor, 0.8f));
     }
 
-    static void DrawInputField(InputField f, in UiNode n, UiSystem ui)
+    static void DrawInputField(InputField f, in UiNode n, bool focused)
     {
         Rect r = n.Rect;
         float radius = MathF.Min(10f * n.Scale.Y, r.Height * 0.5f);
-        bool focused = ui.Focused == f;
         float alpha = f.Interactable ? 1f : 0.6f;
         DrawPanel(r, radius, C(f.BackgroundColor.WithAlpha(f.BackgroundColor.A * alpha)));
         DrawPanelOutline(r, radius, focused ? 2.5f * n.Scale.Y : 1.2f * n.Scale.Y, focused ? focusRing : fieldBorder);

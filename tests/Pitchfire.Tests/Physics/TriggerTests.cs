@@ -101,4 +101,34 @@ public class TriggerTests
         Assert.Equal(1, physics.BodyCount);
         Assert.Equal(2, ground.Count("begin", "Ball"));
     }
+
+    /// <summary>Hides whatever enters its trigger, as a goal hides the ball.</summary>
+    public sealed class HideOnEnter : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => other.Owner.SetActive(false);
+    }
+
+    [Fact]
+    public void A_handler_that_hides_the_other_body_stops_the_remaining_calls_cleanly()
+    {
+        var engine = PhysicsScene.Start();
+        SceneObject ball = null!;
+        PhysicsLog ballLog = null!;
+        engine.Build(() =>
+        {
+            PhysicsScene.Box("Goal", new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 1f), trigger: true).AddComponent<HideOnEnter>();
+            ball = PhysicsScene.Ball(new Vector3(0f, 2f, 0f));
+            ballLog = ball.AddComponent<PhysicsLog>();
+        });
+
+        engine.RunUntil(() => !ball.ActiveSelf, 100);
+        engine.Run(5);
+        Assert.Empty(ballLog.Events);
+        Assert.Equal(1, engine.FindSystem<PhysicsSystem>()!.BodyCount);
+
+        ball.Transform.Position = new Vector3(5f, 2f, 0f);
+        ball.SetActive(true);
+        engine.Run(5);
+        Assert.True(ball.Transform.Position.Y < 2f); // back in the world, falling
+    }
 }

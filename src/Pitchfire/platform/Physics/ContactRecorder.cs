@@ -5,15 +5,13 @@ using Jitter2.LinearMath;
 namespace Pitchfire.Platform.Physics;
 
 /// <summary>
-/// Jitter's narrow-phase filter: sees every touching shape pair of a world step, records it
+/// Jitter's pair filters. The narrow-phase one sees every touching shape pair of a world step, records it
 /// for the contact and trigger reports, and keeps from the solver the pairs it must not
 /// solve (triggers; two bodies neither of which can be pushed). Runs on the stepping thread,
 /// which is the main thread: the world is stepped single-threaded.
 /// </summary>
 internal sealed class ContactRecorder(PhysicsSystem system, INarrowPhaseFilter? previous) : INarrowPhaseFilter, IBroadPhaseFilter
 {
-    public void BeginStep() { }
-
     /// <summary>
     /// Skips pairs that can never report: two triggers, and a trigger against fixed scenery
     /// (every trigger the game has watches for a moving body, the ball).

@@ -20,7 +20,6 @@ public sealed partial class PhysicsSystem
         int n = ChooseSubsteps(dt);
         LastSubsteps = n;
         float sub = dt / n;
-        recorder.BeginStep();
         for (int i = 0; i < n; i++)
         {
             ApplyContinuousForces(sub);

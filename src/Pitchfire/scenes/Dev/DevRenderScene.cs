@@ -52,6 +52,7 @@ public static class DevRenderScene
         effect.Kind = ParticleKind.Rain;
         effect.Play();
 
+        // The interface panel over the view: every control once.
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<UiRect>().Stretch();

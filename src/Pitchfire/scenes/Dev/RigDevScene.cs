@@ -1,0 +1,63 @@
+using System.Numerics;
+using Pitchfire.Platform.Rendering;
+using Pitchfire.Platform.Rig;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Scenes.Dev;
+
+/// <summary>
+/// "Dev_Rig": two rigged humanoids held still in the middle of a clip, side by side on a
+/// patch of grass: an outfield player in "shoot" just after striking the ball (seen from
+/// his kicking side), and a keeper in "gk_clear_left_up" at full stretch in the air.
+/// </summary>
+public static class RigDevScene
+{
+    public const string Name = "Dev_Rig";
+
+    public static void Build()
+    {
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cam.Transform.Position = new Vector3(0.3f, 1.6f, -6.2f);
+        cam.Transform.LookAt(new Vector3(0.3f, 0.95f, 0f));
+        cam.AddComponent<Camera>().FieldOfView = 50f;
+
+        var sun = new SceneObject("Directional Light");
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        sun.AddComponent<Light>();
+
+        var ground = new SceneObject("Ground") { Tag = "Scenary" };
+        var g = ground.AddComponent<MeshRenderer>();
+        g.Mesh = Primitives.Plane(30f, 30f);
+        g.Material = new Material(Shader.Lit, "grass") { Color = new Color(0.23f, 0.52f, 0.24f) };
+
+        // Facing +x, so his right (kicking) side is toward the camera.
+        var shooter = Frozen("Shooter", new Vector3(-2.3f, 0, 0.4f), 90f, "shoot", 0.5f, new HumanoidLook
+        {
+            Shirt = new Color(0.12f, 0.25f, 0.75f), Shorts = new Color(0.95f, 0.95f, 0.95f),
+        });
+        var ball = new SceneObject("Ball");
+        ball.Transform.Position = shooter.Transform.TransformPoint(new Vector3(0.1f, 0.45f, 1.1f));
+        var b = ball.AddComponent<MeshRenderer>();
+        b.Mesh = Primitives.Sphere(0.11f, 16);
+        b.Material = new Material(Shader.Lit, "ball") { Color = Color.White };
+
+        // Facing the camera, flying to his left (+x seen from here).
+        Frozen("GoalKeeper", new Vector3(1.2f, 0, 0.8f), 180f, "gk_clear_left_up", 0.38f, new HumanoidLook
+        {
+            Shirt = new Color(0.15f, 0.7f, 0.3f), Shorts = new Color(0.1f, 0.1f, 0.1f), Hair = new Color(0.8f, 0.65f, 0.3f),
+        });
+    }
+
+    static SceneObject Frozen(string name, Vector3 at, float yaw, string clip, float time, HumanoidLook look)
+    {
+        var character = new SceneObject(name);
+        character.Transform.Position = at;
+        character.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        var rig = HumanoidRig.Build(character, look);
+        var set = rig.Animation;
+        set.Play(clip);
+        set[clip]!.Speed = 0f;
+        set[clip]!.Time = time;
+        return character;
+    }
+}
