@@ -10,7 +10,7 @@ using Rect = Pitchfire.Platform.UI.Rect;
 namespace Pitchfire.Desktop.UI;
 
 /// <summary>
-/// Draws the interface over the 3D view: every canvas as laid out for the window (images,
+/// Draws the interface over the 3D view: sprite renderers in the world, every canvas as laid out for the window (images,
 /// buttons by state, sliders, input fields, the on-screen controls, video players, text),
 /// then this frame's immediate-mode list. Reads the scene; changes nothing in it.
 /// </summary>
@@ -23,6 +23,7 @@ internal static partial class UiDrawer
     public static void Draw(Engine engine)
     {
         UiTextures.Sweep();
+        DrawWorldSprites(engine);
         var focused = engine.FindSystem<UiSystem>()?.Focused;
         // Laid out again as the update left the scene, without touching it.
         UiLayout.Build(engine, Screen.Width, Screen.Height, canvases, nodes, record: false);
