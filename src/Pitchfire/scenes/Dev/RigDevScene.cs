@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
@@ -8,7 +9,8 @@ namespace Pitchfire.Scenes.Dev;
 /// <summary>
 /// "Dev_Rig": two rigged humanoids held still in the middle of a clip, side by side on a
 /// patch of grass: an outfield player in "shoot" just after striking the ball (seen from
-/// his kicking side), and a keeper in "gk_clear_left_up" at full stretch in the air.
+/// his kicking side), and a keeper in "gk_clear_left_up" at full stretch in the air; the
+/// crowd murmurs and the referee whistles once.
 /// </summary>
 public static class RigDevScene
 {
@@ -40,6 +42,17 @@ public static class RigDevScene
         var b = ball.AddComponent<MeshRenderer>();
         b.Mesh = Primitives.Sphere(0.11f, 16);
         b.Material = new Material(Shader.Lit, "ball") { Color = Color.White };
+
+        // The stadium's murmur, and a whistle to start.
+        var sound = new SceneObject("fifaaudio");
+        var crowd = sound.AddComponent<AudioSource>();
+        crowd.Clip = SoundLibrary.CrowdAmbience;
+        crowd.Loop = true;
+        crowd.Volume = 0.6f;
+        crowd.PlayOnCreate = true;
+        var whistle = sound.AddComponent<AudioSource>();
+        whistle.Clip = SoundLibrary.RefereeWhistle;
+        whistle.PlayOnCreate = true;
 
         // Facing the camera, flying to his left (+x seen from here).
         Frozen("GoalKeeper", new Vector3(1.2f, 0, 0.8f), 180f, "gk_clear_left_up", 0.38f, new HumanoidLook
