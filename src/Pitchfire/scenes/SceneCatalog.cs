@@ -18,7 +18,7 @@ public static class SceneCatalog
         .Add("MainMenu", Captioned("MainMenu"))
         .Add("SelectTeams", Captioned("SelectTeams"))
         .Add("Career_Mode", Captioned("Career_Mode"))
-        .Add("Football_Match", Captioned("Football_Match"))
+        .Add("Football_Match", FootballMatch.FootballMatchScene.Build)
         .Add("Training_Gameplay", Captioned("Training_Gameplay"))
         .Add(Dev.UiDevScene.Name, Dev.UiDevScene.Build)
         .Add(Dev.DevRenderScene.Name, Dev.DevRenderScene.Build)

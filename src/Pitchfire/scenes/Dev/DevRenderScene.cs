@@ -2,6 +2,7 @@ using System.Numerics;
 using Pitchfire.Platform.Effects;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.UI;
 using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Scenes.Dev;
@@ -23,7 +24,8 @@ public static class DevRenderScene
 
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.Transform.Position = new Vector3(-4.5f, 3.2f, -7.5f);
-        cam.Transform.LookAt(new Vector3(0.5f, 0.9f, 1.5f));
+        // Aimed right of the player so the interface panel on the right leaves him in view.
+        cam.Transform.LookAt(new Vector3(3.2f, 0.9f, 1.5f));
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.FarClip = 400f;
@@ -49,6 +51,12 @@ public static class DevRenderScene
         var effect = rain.AddComponent<ParticleEffect>();
         effect.Kind = ParticleKind.Rain;
         effect.Play();
+
+        // The interface panel over the view: every control once.
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UiRect>().Stretch();
+        UiShowcase.Build(canvas.Transform);
     }
 
     /// <summary>A simple jointed figure standing in for the match rig: kit slots shirt, shorts, skin.</summary>
@@ -120,7 +128,7 @@ public static class DevRenderScene
 
     static void BuildAxisMarkers(Transform camera)
     {
-        var basePos = camera.Position + camera.Forward * 6f - camera.Up * 1.2f;
+        var basePos = camera.Position + camera.Forward * 6f - camera.Up * 1.3f - camera.Right * 2.2f;
         Marker("Right", basePos + camera.Right * 1.2f, new Color(0.9f, 0.15f, 0.1f));
         Marker("Up", basePos + Vector3.UnitY * 0.8f, new Color(0.1f, 0.8f, 0.2f));
     }
