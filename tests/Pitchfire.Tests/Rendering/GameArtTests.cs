@@ -6,8 +6,11 @@ using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Tests.Rendering;
 
-public class GameArtTests
+public class GameArtTests : IDisposable
 {
+    // Resources outlive a run; leave the registry as other tests expect it.
+    public void Dispose() => GameArt.UnregisterAll();
+
     [Fact]
     public void EveryTeamAndShirtNumberIsRegistered()
     {
