@@ -21,6 +21,13 @@ public sealed class MatchBenchmark : IBenchmark
     {
         int seed = args.Length > 0 && int.TryParse(args[0], out int s) ? s : 1234;
         Log.ToConsole = false;
+        // A first, untimed match lets the JIT settle, so the timed one shows steady play.
+        PlayMatch(seed + 1, timed: false);
+        return PlayMatch(seed, timed: true);
+    }
+
+    static int PlayMatch(int seed, bool timed)
+    {
         var options = new GameRunOptions
         {
             StartScene = "Football_Match",
@@ -52,6 +59,7 @@ public sealed class MatchBenchmark : IBenchmark
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         double gameSeconds = (clockHud?.timeMatch ?? 0) - gameStart;
         double frameSeconds = Time.GameTime - frameStart;
+        if (!timed) return 0;
         var core1 = CoreGame.Instance;
         var autoplayer = run.Engine.FindSystem<Autoplayer>();
         Console.WriteLine($"frames {frames}, match clock {gameSeconds:0.0} s, frame time {frameSeconds:0.0} s, wall {clock.Elapsed.TotalSeconds:0.000} s, " +

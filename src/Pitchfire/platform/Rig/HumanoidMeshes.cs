@@ -59,7 +59,10 @@ internal static class HumanoidMeshes
     {
         var b = new MeshBuilder();
         foreach (var (mesh, place) in pieces) b.AddMesh(mesh, place);
-        return b.Build(name);
+        var part = b.Build(name);
+        // The match lays the shirt number into every kit slot's mask: only the back panel may show it.
+        Array.Fill(part.Uvs, new Vector2(0.01f, 0.01f));
+        return part;
     }
 
     /// <summary>The head's meshes are made upright; the head bone's rest roll is undone here.</summary>

@@ -29,6 +29,12 @@ public static class UiLayout
     public static void Build(Engine engine, float width, float height, List<Canvas> canvases, List<UiNode> nodes, bool record = true)
     {
         nodes.Clear();
+        if (record)
+        {
+            // Canvases laid out last time that are gone now take their objects' shown flags with them.
+            for (int i = 0; i < canvases.Count; i++)
+                if (!canvases[i].IsActiveAndEnabled) HideBelow(canvases[i].Owner);
+        }
         CollectRootCanvases(engine, canvases);
         float s = Canvas.ScaleFor(width, height);
         var root = new Rect(0f, 0f, width / s, height / s);
