@@ -59,8 +59,10 @@ public sealed partial class MatchReport
             w.WriteStartObject("ball");
             w.WriteNumber("longestStillSeconds", Round(LongestStill));
             w.WriteNumber("longestStillOutOfReachSeconds", Round(LongestStillOutOfReach));
-            w.WriteNumber("maxAbsX", Round(MaxBallDistanceX));
-            w.WriteNumber("maxAbsZ", Round(MaxBallDistanceZ));
+            w.WriteNumber("minX", Round(MinBallX == float.MaxValue ? 0 : MinBallX));
+            w.WriteNumber("maxX", Round(MaxBallX == float.MinValue ? 0 : MaxBallX));
+            w.WriteNumber("minZ", Round(MinBallZ == float.MaxValue ? 0 : MinBallZ));
+            w.WriteNumber("maxZ", Round(MaxBallZ == float.MinValue ? 0 : MaxBallZ));
             w.WriteNumber("lowestY", Round(LowestBallY == float.MaxValue ? 0 : LowestBallY));
             w.WriteNumber("highestY", Round(HighestBallY == float.MinValue ? 0 : HighestBallY));
             w.WriteEndObject();
@@ -84,6 +86,7 @@ public sealed partial class MatchReport
         w.WriteNumber("passesTried", s.PassesTried);
         w.WriteNumber("passesCompleted", s.PassesCompleted);
         w.WriteNumber("possessionSeconds", Round(s.Possession));
+        w.WriteNumber("keeperLongestWalkBackSeconds", Round(s.LongestWalkBack));
         w.WriteStartObject("playerStateSeconds");
         for (int i = 0; i < s.PlayerStateSeconds.Length; i++)
             if (s.PlayerStateSeconds[i] > 0f) w.WriteNumber(PlayerStateNames[i], Round(s.PlayerStateSeconds[i]));
