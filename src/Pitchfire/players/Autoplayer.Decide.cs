@@ -41,7 +41,22 @@ public sealed partial class Autoplayer
             return;
         }
 
-        // Off the ball: run where the ball is going, tackle a carrier up close.
+        // Off the ball: run where the ball is going, tackle a carrier up close. A player who
+        // gets no nearer to a ball lying close by (against a net, or circling it) steps aside
+        // for a moment and comes again, as a person would.
+        if (sidestep > 0f)
+        {
+            sidestep -= dt;
+            Vector3 away = Vector3.Normalize(new Vector3(pos.X - ballPos.X, 0f, pos.Z - ballPos.Z) + new Vector3(0.001f, 0f, 0f));
+            SteerToward(pos, pos + new Vector3(-away.Z, 0f, away.X) * 3f + away * 1.5f);
+            return;
+        }
+        if (toBall < 3f && ballVel.LengthSquared() < 0.25f)
+        {
+            if (toBall < closest - 0.2f) { closest = toBall; stuckFor = 0f; }
+            else if ((stuckFor += dt) > 1.2f) { sidestep = 0.8f; stuckFor = 0f; closest = float.MaxValue; }
+        }
+        else { closest = float.MaxValue; stuckFor = 0f; }
         Vector3 lead = ballPos + ballVel * MathF.Min(toBall / 8f, 0.6f);
         SteerToward(pos, lead);
         SetSprint(toBall > SprintDistance, dt);

@@ -38,6 +38,7 @@ public sealed partial class Autoplayer : EngineSystem
 
     Vector3 lastBallPos;
     float passHeld, shootHeld, shootHoldTarget, cooldown, sprintHeldFor;
+    float closest = float.MaxValue, stuckFor, sidestep;
     bool shooting, sprinting;
 
     /// <summary>Frames the autoplayer has acted in (for the report).</summary>

@@ -59,6 +59,7 @@ public sealed partial class MatchReport
             w.WriteStartObject("ball");
             w.WriteNumber("longestStillSeconds", Round(LongestStill));
             w.WriteNumber("longestStillOutOfReachSeconds", Round(LongestStillOutOfReach));
+            w.WriteString("longestStillHolder", StillHolder == null ? "nobody" : StillHolder.Name + " " + HolderStateName(StillHolder, StillHolderState));
             w.WriteNumber("minX", Round(MinBallX == float.MaxValue ? 0 : MinBallX));
             w.WriteNumber("maxX", Round(MaxBallX == float.MinValue ? 0 : MaxBallX));
             w.WriteNumber("minZ", Round(MinBallZ == float.MaxValue ? 0 : MinBallZ));
@@ -96,6 +97,12 @@ public sealed partial class MatchReport
             if (s.KeeperStateSeconds[i] > 0f) w.WriteNumber(KeeperStateNames[i], Round(s.KeeperStateSeconds[i]));
         w.WriteEndObject();
         w.WriteEndObject();
+    }
+
+    static string HolderStateName(SceneObject o, int state)
+    {
+        if (state < 0) return "";
+        return o.GetComponent<GoalKeeper>() != null ? ((GoalKeeper_State)state).ToString() : ((Player_State)state).ToString();
     }
 
     static double Round(float v) => Math.Round(v, 3);

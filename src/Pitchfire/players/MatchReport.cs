@@ -37,6 +37,10 @@ public sealed partial class MatchReport : EngineSystem
     public readonly List<GoalRecord> Goals = new(16);
     public float LoosePossession;
     public float LongestStill, LongestStillOutOfReach;
+
+    /// <summary>Who had the ball during the longest stand-still, and in which state (null: loose).</summary>
+    public SceneObject? StillHolder;
+    public int StillHolderState = -1;
     public float MatchSeconds;
     public bool MatchEnded;
     public int FinalMinutes, FinalSeconds;
@@ -207,7 +211,12 @@ public sealed partial class MatchReport : EngineSystem
             if (speed < StillSpeed)
             {
                 still += dt;
-                LongestStill = MathF.Max(LongestStill, still);
+                if (still > LongestStill)
+                {
+                    LongestStill = still;
+                    StillHolder = ball.owner;
+                    StillHolderState = HolderState(ball.owner);
+                }
                 if (NearestBodyDistance(p) > ReachDistance)
                 {
                     stillOutOfReach += dt;
@@ -240,6 +249,15 @@ public sealed partial class MatchReport : EngineSystem
             lastScoreHome = core.score_local;
             lastScoreAway = core.score_visiting;
         }
+    }
+
+    static int HolderState(SceneObject? o)
+    {
+        if (o == null) return -1;
+        var p = o.GetComponent<Player>();
+        if (p != null) return (int)p.state;
+        var k = o.GetComponent<GoalKeeper>();
+        return k != null ? (int)k.state : -1;
     }
 
     static bool IsHomeObject(SceneObject o) => o.Tag == "PlayerTeam1" || o.Tag == "GoalKeeper";
