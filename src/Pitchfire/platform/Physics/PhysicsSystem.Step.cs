@@ -53,8 +53,11 @@ public sealed partial class PhysicsSystem
             }
             else
             {
+                // A body placed by code wakes up: a sleeping one would meet nothing where it lands.
+                bool moved = pos != p.SyncedPosition || rot != p.SyncedRotation;
                 if (pos != p.SyncedPosition) p.Body.Position = pos;
                 if (rot != p.SyncedRotation) p.Body.Orientation = rot;
+                if (moved && !p.IsStatic && !p.Body.IsActive) p.Body.SetActivationState(true);
                 if (p.IsStatic) p.StepVelocity = p.StepAngularVelocity = Vector3.Zero;
                 else
                 {
