@@ -20,7 +20,7 @@ public static partial class FootballMatchScene
     public const string Name = "Football_Match";
 
     /// <summary>Centre spot of the pitch, world metres.</summary>
-    public static readonly Vector3 Centre = new(-14f, 0f, 16f);
+    public static Vector3 Centre => new(-14f, 0f, 16f);
 
     public const float HalfLength = PitchArt.Length / 2f, HalfWidth = PitchArt.Width / 2f;
 
