@@ -1,3 +1,4 @@
+using Pitchfire.Desktop.Audio;
 using Pitchfire.Desktop.Input;
 using Pitchfire.Desktop.Rendering;
 using Pitchfire.Platform.Hosting;
@@ -37,6 +38,7 @@ internal static class DesktopHost
         Raylib.SetTargetFPS(meter != null ? 0 : 60);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        using var audio = RaylibAudioBackend.Install();
         bool saved = true;
         try
         {

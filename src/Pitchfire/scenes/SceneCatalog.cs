@@ -22,7 +22,8 @@ public static class SceneCatalog
         .Add("Training_Gameplay", Captioned("Training_Gameplay"))
         .Add(Dev.UiDevScene.Name, Dev.UiDevScene.Build)
         .Add(Dev.DevRenderScene.Name, Dev.DevRenderScene.Build)
-        .Add(Dev.RigDevScene.Name, Dev.RigDevScene.Build);
+        .Add(Dev.RigDevScene.Name, Dev.RigDevScene.Build)
+        .Add(Dev.RigDevScene.ClipSheetName, Dev.RigDevScene.BuildClipSheet);
 
     /// <summary>An empty scene with its name written across the middle of the screen.</summary>
     public static Action Captioned(string caption) => () => BuildCaption(caption);

@@ -5,6 +5,7 @@ using Pitchfire.Platform.Effects;
 using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
 using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Scenes.FootballMatch;
@@ -17,6 +18,15 @@ public static partial class FootballMatchScene
     // Boards stand this far outside the lines; the stands start behind them.
     const float BoardGap = 4.5f, BoardHeight = 0.9f, WallHeight = 14f;
     const float StandGap = 8f, StandDepth = 30f, StandRise = 17f;
+
+    // Each stadium's stand walls and roofs; its ground is the controller's choice.
+    static readonly (Color Walls, Color Roof)[] StadiumColours =
+    [
+        (new Color(0.5f, 0.52f, 0.56f), new Color(0.36f, 0.4f, 0.48f)),
+        (new Color(0.62f, 0.55f, 0.45f), new Color(0.55f, 0.16f, 0.14f)),
+        (new Color(0.3f, 0.32f, 0.36f), new Color(0.86f, 0.87f, 0.9f)),
+        (new Color(0.2f, 0.28f, 0.48f), new Color(0.62f, 0.64f, 0.68f)),
+    ];
 
     static Goal homeGoal = null!, awayGoal = null!;
     static Area homeArea = null!, awayArea = null!;
@@ -32,9 +42,9 @@ public static partial class FootballMatchScene
         g.Mesh = GameArt.GroundMesh();
         g.Material = GameArt.GroundMaterial(0, GroundCondition.Day);
         core.Ground = g;
-        core.groundMaterial_Day = GameArt.GroundMaterials(GroundCondition.Day, StadiumCount);
-        core.groundMaterial_Night = GameArt.GroundMaterials(GroundCondition.Night, StadiumCount);
-        core.grounMaterial_Rainy = GameArt.GroundMaterials(GroundCondition.Rain, StadiumCount);
+        core.groundMaterial_Day = GameArt.GroundMaterials(GroundCondition.Day, GroundListLength);
+        core.groundMaterial_Night = GameArt.GroundMaterials(GroundCondition.Night, GroundListLength);
+        core.grounMaterial_Rainy = GameArt.GroundMaterials(GroundCondition.Rain, GroundListLength);
 
         var floor = new SceneObject("Floor") { Tag = "Scenary" };
         floor.Transform.Position = Centre + new Vector3(0f, -1f, 0f);
@@ -215,8 +225,9 @@ public static partial class FootballMatchScene
         // Copies: the night dims this scene's stands, not the shared art.
         var crowd = new Material(GameArt.CrowdMaterial());
         crowd.SetTextureScale("_MainTex", new Vector2(8f, 3f));
-        var concrete = new Material(Shader.Lit, "Concrete") { Color = new Color(0.5f, 0.52f, 0.56f) };
-        var roof = new Material(Shader.Lit, "Roof") { Color = new Color(0.36f, 0.4f, 0.48f) };
+        var (walls, covers) = StadiumColours[Math.Abs(StoredSettings.GetInt("Selected_Stadium")) % StadiumColours.Length];
+        var concrete = new Material(Shader.Lit, "Concrete") { Color = walls };
+        var roof = new Material(Shader.Lit, "Roof") { Color = covers };
         dimmed.Add(crowd);
         dimmed.Add(concrete);
         dimmed.Add(roof);
