@@ -50,6 +50,20 @@ public sealed class AnimationBenchmark : IBenchmark
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 6000;
         var engine = Engine.StartFreshRun();
+        // Start-up costs: the first rig builds every clip; each sound is made on first use.
+        var startup = Stopwatch.StartNew();
+        HumanoidRig.Build(new SceneObject("first rig"));
+        double rigMs = startup.Elapsed.TotalMilliseconds;
+        startup.Restart();
+        AudioClip[] sounds =
+        [
+            SoundLibrary.RefereeWhistle, SoundLibrary.FinalWhistle, SoundLibrary.BallKick, SoundLibrary.BallOnPost,
+            SoundLibrary.CrowdAmbience, SoundLibrary.GoalCheer, SoundLibrary.MenuClick, SoundLibrary.Back,
+            SoundLibrary.LevelChoice, SoundLibrary.ModeChoice, SoundLibrary.WinJingle, SoundLibrary.MenuMusic,
+            SoundLibrary.Skid, SoundLibrary.HitGround,
+        ];
+        double soundMs = startup.Elapsed.TotalMilliseconds;
+        Console.WriteLine($"animation: first rig with all {HumanoidClips.All.Count} clips {rigMs:0.0} ms; all {sounds.Length} sounds {soundMs:0.0} ms");
         var kickers = new List<Kicker>();
         engine.Build(() =>
         {

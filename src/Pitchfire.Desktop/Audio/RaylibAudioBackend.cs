@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Runtime;
 using Raylib_cs;
@@ -7,8 +9,9 @@ namespace Pitchfire.Desktop.Audio;
 /// <summary>
 /// Voices on the sound device through raylib. Each clip is uploaded once as a sound; a
 /// voice that finds the clip's sounds busy gets a new alias of it (sharing the samples),
-/// so one clip can play over itself. Loops restart their sound when it ends. This class
-/// owns every sound it loads and the audio device: <see cref="Dispose"/> releases them.
+/// so one clip can play over itself. A looping voice streams its clip as music from a
+/// WAV image in native memory instead, so the loop joins without a gap. This class owns
+/// every sound, stream, native buffer and the audio device: <see cref="Dispose"/> releases them.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -21,9 +24,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     struct Voice
     {
         public int Handle;
-        public ClipSounds Owner;
+        public ClipSounds? Owner;   // a sound voice: its clip's sounds and the one it uses
         public int Slot;
         public bool Loop;
+        public bool IsStream;       // a looping voice: its own music stream over its own buffer
+        public Music Stream;
+        public nint Memory;
     }
 
     readonly Dictionary<AudioClip, ClipSounds?> clips = new();
@@ -59,6 +65,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public int Start(AudioClip clip, float volume, bool loop)
     {
         if (disposed) return 0;
+        if (loop) return StartStream(clip, volume);
         var sounds = Load(clip);
         if (sounds == null) return 0;
         int slot = sounds.Busy.IndexOf(false);
@@ -84,7 +91,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void SetVolume(int voice, float volume)
     {
         int i = Find(voice);
-        if (i >= 0) Raylib.SetSoundVolume(SoundOf(voices[i]), volume);
+        if (i < 0) return;
+        if (voices[i].IsStream) Raylib.SetMusicVolume(voices[i].Stream, volume);
+        else Raylib.SetSoundVolume(SoundOf(voices[i]), volume);
     }
 
     public void SetLoop(int voice, bool loop)
@@ -93,6 +102,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (i < 0) return;
         var v = voices[i];
         v.Loop = loop;
+        v.Stream.Looping = loop;
         voices[i] = v;
     }
 
@@ -112,6 +122,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             var v = voices[i];
+            if (v.IsStream)
+            {
+                // The stream's buffers are refilled here; a stream no longer looping stops at its end.
+                Raylib.UpdateMusicStream(v.Stream);
+                if (!Raylib.IsMusicStreamPlaying(v.Stream)) End(i);
+                continue;
+            }
             var s = SoundOf(v);
             if (Raylib.IsSoundPlaying(s)) continue;
             if (v.Loop) Raylib.PlaySound(s);
@@ -135,7 +152,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         disposed = true;
     }
 
-    static Sound SoundOf(Voice v) => v.Owner.Sounds[v.Slot];
+    static Sound SoundOf(Voice v) => v.Owner!.Sounds[v.Slot];
 
     int Find(int handle)
     {
@@ -144,12 +161,64 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return -1;
     }
 
-    void End(int index)
+    unsafe void End(int index)
     {
         var v = voices[index];
-        Raylib.StopSound(SoundOf(v));
-        v.Owner.Busy[v.Slot] = false;
         voices.RemoveAt(index);
+        if (v.IsStream)
+        {
+            Raylib.StopMusicStream(v.Stream);
+            Raylib.UnloadMusicStream(v.Stream);
+            NativeMemory.Free((void*)v.Memory);
+            return;
+        }
+        Raylib.StopSound(SoundOf(v));
+        v.Owner!.Busy[v.Slot] = false;
+    }
+
+    /// <summary>A looping voice: the clip as a WAV image in native memory (the stream reads it while it plays), streamed as music.</summary>
+    unsafe int StartStream(AudioClip clip, float volume)
+    {
+        int samples = Math.Max(1, clip.Samples.Length), dataBytes = samples * 2, size = 44 + dataBytes;
+        byte* wav = (byte*)NativeMemory.Alloc((nuint)size);
+        var span = new Span<byte>(wav, size);
+        WriteWavHeader(span, clip.SampleRate, dataBytes);
+        var pcm = MemoryMarshal.Cast<byte, short>(span[44..]);
+        for (int i = 0; i < clip.Samples.Length; i++)
+            pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        if (clip.Samples.Length == 0) pcm[0] = 0;
+
+        Music music;
+        fixed (byte* type = ".wav"u8)
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wav, size);
+        if (!Raylib.IsMusicValid(music))
+        {
+            NativeMemory.Free(wav);
+            Log.Warning($"sound '{clip.Name}' could not be streamed; it stays silent");
+            return 0;
+        }
+        music.Looping = true;
+        Raylib.SetMusicVolume(music, volume);
+        Raylib.PlayMusicStream(music);
+        int handle = nextHandle++;
+        voices.Add(new Voice { Handle = handle, Loop = true, IsStream = true, Stream = music, Memory = (nint)wav });
+        return handle;
+    }
+
+    static void WriteWavHeader(Span<byte> h, int rate, int dataBytes)
+    {
+        "RIFF"u8.CopyTo(h);
+        BinaryPrimitives.WriteInt32LittleEndian(h[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(h[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(h[16..], 16);      // format chunk size
+        BinaryPrimitives.WriteInt16LittleEndian(h[20..], 1);       // PCM
+        BinaryPrimitives.WriteInt16LittleEndian(h[22..], 1);       // mono
+        BinaryPrimitives.WriteInt32LittleEndian(h[24..], rate);
+        BinaryPrimitives.WriteInt32LittleEndian(h[28..], rate * 2); // bytes per second
+        BinaryPrimitives.WriteInt16LittleEndian(h[32..], 2);       // bytes per frame
+        BinaryPrimitives.WriteInt16LittleEndian(h[34..], 16);      // bits per sample
+        "data"u8.CopyTo(h[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
     }
 
     /// <summary>The clip's sounds, uploading it as 16-bit PCM on first use; null when the device refuses it.</summary>

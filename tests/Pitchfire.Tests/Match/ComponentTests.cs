@@ -173,4 +173,24 @@ public class ComponentTests
 
         Assert.True(m.BallBody.Velocity.X < -20f, $"velocity {m.BallBody.Velocity}");
     }
+
+    [Fact]
+    public void The_marker_lies_flat_and_turns_with_the_stick_in_the_view()
+    {
+        var e = Engine.StartFreshRun(SceneCatalog.Create());
+        e.Scenes.LoadNow("Football_Match");
+        for (int i = 0; i < 200; i++) e.Tick(1f / 60f);
+        var marker = SceneObject.FindWithTag("PlayerSelected")!;
+        var ball = Ball.Instance!;
+        Assert.True(Vector3.Dot(Vector3.Transform(-Vector3.UnitZ, marker.Transform.Rotation), Vector3.UnitY) > 0.99f);
+
+        ball.fHorizontal = 1f; // stick right: along the camera's right, which is +z on this pitch
+        ball.fVertical = 0f;
+        marker.GetComponent<RotateSelector>()!.OnUpdate();
+
+        // The arrow (local −y) points the way the stick steers; the face still looks up.
+        var arrow = Vector3.Transform(-Vector3.UnitY, marker.Transform.Rotation);
+        Assert.True(Vector3.Dot(arrow, CoreGame.Instance!.Transform.Right) > 0.99f, $"arrow {arrow}");
+        Assert.True(Vector3.Dot(Vector3.Transform(-Vector3.UnitZ, marker.Transform.Rotation), Vector3.UnitY) > 0.99f);
+    }
 }

@@ -174,7 +174,7 @@ public static partial class HumanoidClips
     {
         PelvisPosition = new V(0, 0.42f, 0), Pelvis = new V(-62, 0, 0), Spine = new V(35, 0, 0), Head = new V(-15, 0, 0),
         LUpperArm = new V(55, 0, -30), LForearm = new V(-15, 0, 0), RUpperArm = new V(-30, 0, 55), RForearm = new V(-35, 0, 0),
-        RThigh = new V(-38, 0, 4), RCalf = new V(0, 0, 0), RFoot = new V(15, 0, 0),
+        RThigh = new V(-26, 0, 4), RCalf = new V(0, 0, 0), RFoot = new V(15, 0, 0),
         LThigh = new V(20, 0, -10), LCalf = new V(132, 0, 0),
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Rig;
@@ -66,7 +67,9 @@ public static class RigDevScene
     /// <summary>
     /// "Dev_RigClips": seven humanoid clips in a row, each frozen at the same share of its
     /// length. Environment variables choose: PITCHFIRE_CLIP_ROW (1 to 4, the clips in
-    /// groups of seven in their library order) and PITCHFIRE_CLIP_AT (0 to 1, default 0.5).
+    /// groups of seven in their library order) or PITCHFIRE_CLIPS (names, comma-separated;
+    /// one name repeated shows it at seven points of its length), and PITCHFIRE_CLIP_AT
+    /// (0 to 1, default 0.5).
     /// The log lists the clips from left to right.
     /// </summary>
     public static void BuildClipSheet()
@@ -91,12 +94,25 @@ public static class RigDevScene
         var g = ground.AddComponent<MeshRenderer>();
         g.Mesh = Primitives.Plane(300f, 300f);
         g.Material = new Material(Shader.Lit, "grass") { Color = new Color(0.23f, 0.52f, 0.24f) };
-        var names = new System.Text.StringBuilder();
-        for (int col = 0; col < perRow && row * perRow + col < clips.Count; col++)
+        var chosen = new List<AnimationClip>();
+        var list = Environment.GetEnvironmentVariable("PITCHFIRE_CLIPS");
+        if (!string.IsNullOrWhiteSpace(list))
         {
-            var clip = clips[row * perRow + col];
-            Frozen(clip.Name, new Vector3((col - (perRow - 1) / 2f) * 2.3f, 0, 0), 140f, clip.Name, clip.Length * at, new HumanoidLook());
-            names.Append(col == 0 ? "" : ", ").Append(clip.Name);
+            foreach (var n in list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+                if (HumanoidClips.Find(n) is { } c) chosen.Add(c);
+        }
+        else
+        {
+            for (int i = row * perRow; i < clips.Count && chosen.Count < perRow; i++) chosen.Add(clips[i]);
+        }
+        bool sweep = chosen.Count == 1;
+        var names = new System.Text.StringBuilder();
+        for (int col = 0; col < perRow && col < (sweep ? perRow : chosen.Count); col++)
+        {
+            var clip = chosen[sweep ? 0 : col];
+            float share = sweep ? col / (perRow - 1f) : at;
+            Frozen(clip.Name, new Vector3((col - (perRow - 1) / 2f) * 2.3f, 0, 0), 140f, clip.Name, clip.Length * share, new HumanoidLook());
+            names.Append(col == 0 ? "" : ", ").Append(clip.Name).Append(sweep ? $" {share:0.00}" : "");
         }
         Log.Info($"clip sheet at {at:0.00}: {names}");
     }

@@ -42,9 +42,9 @@ public static partial class FootballMatchScene
         g.Mesh = GameArt.GroundMesh();
         g.Material = GameArt.GroundMaterial(0, GroundCondition.Day);
         core.Ground = g;
-        core.groundMaterial_Day = GameArt.GroundMaterials(GroundCondition.Day, StadiumCount);
-        core.groundMaterial_Night = GameArt.GroundMaterials(GroundCondition.Night, StadiumCount);
-        core.grounMaterial_Rainy = GameArt.GroundMaterials(GroundCondition.Rain, StadiumCount);
+        core.groundMaterial_Day = GameArt.GroundMaterials(GroundCondition.Day, GroundListLength);
+        core.groundMaterial_Night = GameArt.GroundMaterials(GroundCondition.Night, GroundListLength);
+        core.grounMaterial_Rainy = GameArt.GroundMaterials(GroundCondition.Rain, GroundListLength);
 
         // The playing floor is not "Scenary": players running into scenery stop and lose the ball,
         // and every outfield capsule stands on the floor.

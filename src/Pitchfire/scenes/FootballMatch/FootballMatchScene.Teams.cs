@@ -68,12 +68,14 @@ public static partial class FootballMatchScene
         var mr = marker.AddComponent<MeshRenderer>();
         mr.Mesh = MarkerMesh();
         mr.Material = new Material(Shader.Unlit, "Selector") { Color = new Color(1f, 0.86f, 0.1f, 0.95f) };
+        // Lying flat and pointing up the pitch until the stick first steers it.
+        marker.Transform.Rotation = MathEx.LookRotation(Vector3.UnitZ, Vector3.UnitY) * MathEx.Euler(90f, 180f, 0f);
         marker.AddComponent<RotateSelector>();
         return ball;
     }
 
-    // A ring with an arrow, drawn in the marker's x-y plane: the selector's turn lays it flat
-    // and points the arrow (local +y) where the stick steers.
+    // A ring with an arrow, drawn in the marker's x-y plane: the selector's turn of (90, 180, 0)
+    // after looking at the steering target lays it flat and points the arrow (local −y) there.
     static Mesh MarkerMesh()
     {
         var b = new MeshBuilder(80, 240);
@@ -95,9 +97,9 @@ public static partial class FootballMatchScene
             b.Triangle(k, k + 3, k + 1);
             b.Triangle(k, k + 2, k + 3);
         }
-        int t0 = b.Add(new Vector3(-0.22f, outer + 0.02f, 0f), normal, Vector2.Zero);
-        int t1 = b.Add(new Vector3(0.22f, outer + 0.02f, 0f), normal, Vector2.Zero);
-        int t2 = b.Add(new Vector3(0f, outer + 0.42f, 0f), normal, Vector2.Zero);
+        int t0 = b.Add(new Vector3(-0.22f, -outer - 0.02f, 0f), normal, Vector2.Zero);
+        int t1 = b.Add(new Vector3(0.22f, -outer - 0.02f, 0f), normal, Vector2.Zero);
+        int t2 = b.Add(new Vector3(0f, -outer - 0.42f, 0f), normal, Vector2.Zero);
         b.Triangle(t0, t1, t2);
         b.Triangle(t0, t2, t1);
         return b.Build("Selector");
