@@ -83,9 +83,13 @@ public static partial class FootballMatchScene
         core.directionalLight = sun;
 
         var rain = new SceneObject("Rain");
-        rain.Transform.Position = Centre + new Vector3(0f, 20f, 0f);
+        // The drops fall from the box's top to its floor at this height: the ground.
+        rain.Transform.Position = Centre;
         var effect = rain.AddComponent<ParticleEffect>();
         effect.Kind = ParticleKind.Rain;
+        // Kept around the camera, so the drops are dense where the view is.
+        effect.FollowMainCamera = true;
+        effect.Area = new Vector3(60f, 24f, 60f);
         effect.Play();
         rain.SetActive(false);
         core.rainEffect = rain;
