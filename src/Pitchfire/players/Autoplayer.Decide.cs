@@ -74,6 +74,16 @@ public sealed partial class Autoplayer
 
     void WithTheBall(SceneObject me, Vector3 pos, Vector3 goal)
     {
+        // Pressed against a net or a wall with the ball: turn back toward the middle for a moment.
+        if (FlatDistance(pos, carryAnchor) > 0.6f) { carryAnchor = pos; carryStuckFor = 0f; }
+        else if ((carryStuckFor += Time.DeltaTime) > 1.5f) { carryBack = 1f; carryStuckFor = 0f; }
+        if (carryBack > 0f)
+        {
+            carryBack -= Time.DeltaTime;
+            SteerToward(pos, new Vector3(pitchCentre.X, pos.Y, pitchCentre.Z));
+            return;
+        }
+
         float toGoal = FlatDistance(pos, goal);
         Vector3 fwd = me.Transform.Forward;
         Vector3 toGoalDir = goal - pos;

@@ -39,6 +39,8 @@ public sealed partial class Autoplayer : EngineSystem
     Vector3 lastBallPos;
     float passHeld, shootHeld, shootHoldTarget, cooldown, sprintHeldFor;
     float closest = float.MaxValue, stuckFor, sidestep;
+    Vector3 carryAnchor, pitchCentre;
+    float carryStuckFor, carryBack;
     bool shooting, sprinting;
 
     /// <summary>Frames the autoplayer has acted in (for the report).</summary>
@@ -104,6 +106,9 @@ public sealed partial class Autoplayer : EngineSystem
             else if (b.EmitButton == "Sprint") sprintButton = b;
         }
         lastBallPos = ball.Transform.Position;
+        // Midway between the two goals, as seen on screen.
+        var ownKeeper = SceneObject.FindWithTag("GoalKeeper");
+        pitchCentre = attackGoal != null && ownKeeper != null ? (attackGoal.Position + ownKeeper.Transform.Position) * 0.5f : lastBallPos;
     }
 
     /// <summary>The home player under the selection marker (the one the human steers).</summary>
