@@ -1,3 +1,4 @@
+using Pitchfire.Desktop.Audio;
 using Pitchfire.Desktop.Input;
 using Pitchfire.Desktop.Rendering;
 using Pitchfire.Platform.Hosting;
@@ -16,7 +17,7 @@ internal static class DesktopHost
 {
     public const int Width = 1280, Height = 720;
 
-    public static int Run(GameRun run, string? screenshotPath)
+    public static int Run(GameRun run, string? screenshotPath, (int Width, int Height)? size = null, string? fpsReportPath = null)
     {
         if (DisplayProbe.WhyNoDisplay() is string why)
         {
@@ -25,15 +26,19 @@ internal static class DesktopHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, "Pitchfire");
+        var (width, height) = size ?? (Width, Height);
+        Raylib.InitWindow(width, height, "Pitchfire");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("pitchfire: could not open a window (is a display available? try --headless)");
             return 1;
         }
-        Raylib.SetTargetFPS(60);
+        // A frame-rate run measures what the machine can do, so it draws as fast as it can.
+        var meter = fpsReportPath != null ? new FrameRateMeter() : null;
+        Raylib.SetTargetFPS(meter != null ? 0 : 60);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        using var audio = RaylibAudioBackend.Install();
         bool saved = true;
         try
         {
@@ -55,11 +60,13 @@ internal static class DesktopHost
                 FrameDrawer.Draw(run.Engine);
                 if (last && screenshotPath != null) saved = SaveScreenshot(screenshotPath);
                 Raylib.EndDrawing();
+                meter?.Frame();
                 if (last) break;
             }
         }
         finally
         {
+            meter?.Write(fpsReportPath!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), run.Engine.Scenes.ActiveSceneName, FrameDrawer.LastDrawCalls);
             // GPU resources owned by the drawers are released here, before the window goes.
             FrameDrawer.Release();
             Raylib.CloseWindow();

@@ -12,9 +12,11 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the l
 var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings and log in DIR instead of ~/.config/pitchfire", HelpName = "DIR" };
 var autoplay = new Option<bool>("--autoplay") { Description = "The computer plays the human side too" };
 var report = new Option<string?>("--report") { Description = "Write a report of the run to PATH", HelpName = "PATH" };
+var window = new Option<string?>("--window") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH" };
+var fpsReport = new Option<string?>("--fps-report") { Description = "Run without the 60 fps cap and write frame-rate figures to PATH", HelpName = "PATH" };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
-var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, verifyPng };
+var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, verifyPng };
 
 root.SetAction(parsed =>
 {
@@ -45,7 +47,15 @@ root.SetAction(parsed =>
         run.RunHeadless();
         return 0;
     }
-    return DesktopHost.Run(run, shot);
+    var size = (DesktopHost.Width, DesktopHost.Height);
+    if (parsed.GetValue(window) is string w)
+    {
+        var parts = w.ToLowerInvariant().Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out int ww) || !int.TryParse(parts[1], out int wh) || ww < 320 || wh < 240)
+            return Usage("--window must be WIDTHxHEIGHT, at least 320x240");
+        size = (ww, wh);
+    }
+    return DesktopHost.Run(run, shot, size, parsed.GetValue(fpsReport));
 });
 
 var parseResult = root.Parse(args);

@@ -13,6 +13,9 @@ internal static class FrameDrawer
     /// <summary>The 3D renderer of this window, made on the first frame.</summary>
     public static SceneRenderer Scene => scene ??= new SceneRenderer();
 
+    /// <summary>Meshes drawn in the last frame's 3D view.</summary>
+    public static int LastDrawCalls => scene?.LastDrawCalls ?? 0;
+
     public static void Draw(Engine engine)
     {
         // Scenes without a camera (menus) are interface only.
@@ -26,5 +29,6 @@ internal static class FrameDrawer
     {
         scene?.Dispose();
         scene = null;
+        UiDrawer.Shutdown();
     }
 }

@@ -122,7 +122,7 @@ internal sealed class GpuResources : IDisposable
         // Mipmapped and anisotropic: pitch lines stay crisp at a grazing broadcast angle.
         Rlgl.TextureParameters(g.Id, TexMagFilter, texture.Smooth ? FilterLinear : FilterNearest);
         Rlgl.TextureParameters(g.Id, TexMinFilter, texture.Smooth ? FilterTrilinear : FilterNearest);
-        if (texture.Smooth) Rlgl.TextureParameters(g.Id, FilterAnisotropic, 8);
+        if (texture.Smooth) Rlgl.TextureParameters(g.Id, FilterAnisotropic, 4);
         int wrap = texture.Repeat ? WrapRepeat : WrapClamp;
         Rlgl.TextureParameters(g.Id, TexWrapS, wrap);
         Rlgl.TextureParameters(g.Id, TexWrapT, wrap);

@@ -9,16 +9,13 @@ namespace Pitchfire.Desktop.Rendering;
 
 /// <summary>
 /// Draws what plays in the air through raylib's batch, in world space with depth test and no
-/// depth writes: rain streaks in a box around the view (each drop fixed to a world column and
-/// falling with game time), dust puffs at a dust effect, and floodlight glows. Drops and puffs
-/// come from hashes of their index, so nothing is stored or allocated per frame.
+/// depth writes: each particle effect's live particles (rain as streaks along their fall,
+/// dust as soft puffs facing the camera) and floodlight glows. Reads the effects as their
+/// update left them; allocates nothing per frame.
 /// </summary>
 internal sealed class ParticleDrawer
 {
     const int Lines = 0x0001, Quads = 0x0007;
-    const int RainDrops = 2600;
-    const float RainBox = 36f, RainHeight = 18f, RainSpeed = 15f, StreakLength = 0.55f;
-    const int DustPuffs = 7;
 
     readonly GpuResources gpu;
     readonly GameTexture soft = MakeSoft();
@@ -30,7 +27,6 @@ internal sealed class ParticleDrawer
     {
         right = camera.Transform.Right;
         up = camera.Transform.Up;
-        float t = Time.GameTime;
         var objects = engine.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -39,10 +35,11 @@ internal sealed class ParticleDrawer
             var comps = o.Components;
             for (int c = 0; c < comps.Count; c++)
             {
-                if (comps[c] is ParticleEffect p && p.Enabled && p.IsPlaying)
+                // A stopped effect still shows its last particles running out.
+                if (comps[c] is ParticleEffect p && p.Enabled && p.Count > 0)
                 {
-                    if (p.Kind == ParticleKind.Rain) Rain(camera, look, t);
-                    else Dust(o.Transform.Position, t, i);
+                    if (p.Kind == ParticleKind.Rain) Rain(p.Particles, look.Night);
+                    else Dust(p.Particles);
                 }
                 else if (comps[c] is Floodlight f && f.Enabled) Glow(o.Transform.Position, f, look.Night);
             }
@@ -51,45 +48,38 @@ internal sealed class ParticleDrawer
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
-    void Rain(Camera camera, SceneLook look, float t)
+    void Rain(ReadOnlySpan<Particle> drops, bool night)
     {
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Vector3 centre = camera.Transform.Position + camera.Transform.Forward * (RainBox * 0.4f);
-        var wind = new Vector3(0.12f, -1f, 0.05f) * StreakLength;
-        byte a = look.Night ? (byte)110 : (byte)90;
-        byte grey = look.Night ? (byte)215 : (byte)225;
+        // Drops catch the floodlights at night.
+        float boost = night ? 1.25f : 1f;
         Rlgl.Begin(Lines);
-        for (int i = 0; i < RainDrops; i++)
+        for (int i = 0; i < drops.Length; i++)
         {
-            float hx = Hash(i, 1) * RainBox, hz = Hash(i, 2) * RainBox;
-            // The copy of this drop's world column nearest the view centre.
-            float x = hx + RainBox * MathF.Round((centre.X - hx) / RainBox);
-            float z = hz + RainBox * MathF.Round((centre.Z - hz) / RainBox);
-            float fall = t * RainSpeed * (0.85f + Hash(i, 3) * 0.3f) + Hash(i, 4) * RainHeight;
-            float y = RainHeight - (fall - MathF.Floor(fall / RainHeight) * RainHeight);
-            Rlgl.Color4ub(grey, grey, (byte)255, a);
-            Rlgl.Vertex3f(x, y, z);
-            Rlgl.Color4ub(grey, grey, (byte)255, (byte)(a / 3));
-            Rlgl.Vertex3f(x + wind.X, y + wind.Y, z + wind.Z);
+            ref readonly var d = ref drops[i];
+            Vector3 tail = d.Position - MathEx.Normalized(d.Velocity) * d.Size;
+            uint c = d.Color.ToRgba32();
+            byte r = (byte)(c & 0xFF), g = (byte)((c >> 8) & 0xFF), b = (byte)((c >> 16) & 0xFF);
+            byte a = (byte)Math.Min(255f, ((c >> 24) & 0xFF) * boost);
+            Rlgl.Color4ub(r, g, b, a);
+            Rlgl.Vertex3f(d.Position.X, d.Position.Y, d.Position.Z);
+            Rlgl.Color4ub(r, g, b, (byte)(a / 4));
+            Rlgl.Vertex3f(tail.X, tail.Y, tail.Z);
         }
         Rlgl.End();
     }
 
-    void Dust(Vector3 at, float t, int seed)
+    void Dust(ReadOnlySpan<Particle> puffs)
     {
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.SetTexture(gpu.Texture(soft));
         Rlgl.Begin(Quads);
-        for (int i = 0; i < DustPuffs; i++)
+        for (int i = 0; i < puffs.Length; i++)
         {
-            float phase = t * 1.7f + i / (float)DustPuffs + Hash(seed, i) * 0.3f;
-            phase -= MathF.Floor(phase);
-            var drift = new Vector3(Hash(seed * 7 + i, 5) - 0.5f, 0f, Hash(seed * 7 + i, 6) - 0.5f) * (0.3f + phase * 0.7f);
-            Vector3 p = at + drift + new Vector3(0, 0.08f + phase * 0.35f, 0);
-            float size = 0.12f + phase * 0.4f;
-            byte alpha = (byte)(95f * (1f - phase));
-            Billboard(p, size, 190, 170, 135, alpha);
+            ref readonly var p = ref puffs[i];
+            uint c = p.Color.ToRgba32();
+            Billboard(p.Position, p.Size, (byte)(c & 0xFF), (byte)((c >> 8) & 0xFF), (byte)((c >> 16) & 0xFF), (byte)(c >> 24));
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -119,8 +109,6 @@ internal sealed class ParticleDrawer
         Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(p.X + rx.X - uy.X, p.Y + rx.Y - uy.Y, p.Z + rx.Z - uy.Z);
         Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(p.X + rx.X + uy.X, p.Y + rx.Y + uy.Y, p.Z + rx.Z + uy.Z);
     }
-
-    static float Hash(int i, int salt) => Pitchfire.Scenes.Art.Painter.Hash(i, salt, 77);
 
     static GameTexture MakeSoft()
     {

@@ -7,9 +7,9 @@ using GameColor = Pitchfire.Platform.Rendering.Color;
 namespace Pitchfire.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene from the main camera: sky, opaque meshes, then blended ones back to
-/// front, then particles and glows. Reads the scene as the update left it and changes nothing.
-/// Owns the GPU copies of meshes and textures and the surface shader; one per window.
+/// Draws the 3D scene from the main camera: sky, rigs and opaque meshes, then blended ones
+/// back to front, then particles and glows. Reads the scene as the update left it and changes
+/// nothing. Owns the GPU copies of meshes and textures and the shader programs; one per window.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -18,27 +18,38 @@ internal sealed partial class SceneRenderer : IDisposable
     readonly GpuResources gpu = new();
     readonly RenderList list = new();
     readonly ParticleDrawer particles;
-    SurfaceShader? shader;
+    readonly RigBatcher rigBatcher = new();
+    readonly Vector4[] boneColumns = new Vector4[RenderList.MaxRigBones * 3];
+    readonly Vector4[] slotColours = new Vector4[RenderList.MaxRigSlots];
+    readonly SurfaceShader?[] programs = new SurfaceShader?[SurfaceShader.VariantCount];
+    readonly SurfaceShader?[] rigPrograms = new SurfaceShader?[SurfaceShader.VariantCount];
     bool disposed;
+    long frame;
 
     Matrix4x4 viewProjection;
     Vector3 eye;
+    SceneLook look;
+    SurfaceShader? current;
 
-    public SceneRenderer() => particles = new ParticleDrawer(gpu);
+    public SceneRenderer()
+    {
+        particles = new ParticleDrawer(gpu);
+        list.BatchRigs = true;
+    }
 
-    /// <summary>Draws calls of the last frame, for the frame-rate report.</summary>
+    /// <summary>Draw calls of the last frame, for the frame-rate report.</summary>
     public int LastDrawCalls { get; private set; }
 
     public void Draw(Engine engine)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        shader ??= new SurfaceShader();
         gpu.BeginFrame();
+        frame++;
         LastDrawCalls = 0;
         var camera = Camera.Main;
         if (camera == null) return;
-        var look = SceneLook.Resolve(engine, camera);
-        DrawSky(camera, look);
+        look = SceneLook.Resolve(engine, camera);
+        DrawSky(camera);
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float aspect = height > 0 ? width / (float)height : 1f;
@@ -52,7 +63,8 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        BeginSurfaces(look);
+        // Rigs first: they stand in front of most of the scene, so the depth test spares what they hide.
+        DrawRigs(list.Rigs);
         DrawItems(list.Opaque, opaque: true);
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -75,7 +87,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
-    void DrawSky(Camera camera, SceneLook look)
+    void DrawSky(Camera camera)
     {
         var sky = camera.ClearToSky ? look.Sky : camera.Background;
         Raylib.ClearBackground(ToRaylib(sky));
@@ -84,93 +96,6 @@ internal sealed partial class SceneRenderer : IDisposable
         var top = new GameColor(sky.R * 0.7f, sky.G * 0.75f, sky.B * 0.9f);
         var horizon = GameColor.Lerp(sky, GameColor.White, look.Night ? 0.08f : 0.25f);
         Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRaylib(top), ToRaylib(horizon));
-    }
-
-    void BeginSurfaces(SceneLook look)
-    {
-        var s = shader!;
-        Rlgl.EnableShader(s.Shader.Id);
-        s.Set(s.Texture0, 0);
-        s.Set(s.Texture1, 1);
-        s.Set(s.LightDir, look.LightDirection);
-        s.Set(s.LightColor, new Vector3(look.LightColor.R, look.LightColor.G, look.LightColor.B));
-        s.Set(s.Ambient, new Vector3(look.Ambient.R, look.Ambient.G, look.Ambient.B));
-        s.Set(s.ViewPos, eye);
-        s.Set(s.Fog, new Vector4(look.FogColor.R, look.FogColor.G, look.FogColor.B, look.FogDensity));
-    }
-
-    void DrawItems(ReadOnlySpan<DrawItem> items, bool opaque)
-    {
-        var s = shader!;
-        uint white = Rlgl.GetTextureIdDefault();
-        bool flipped = false;
-        for (int i = 0; i < items.Length; i++)
-        {
-            ref readonly var item = ref items[i];
-            var m = item.Material;
-            var model = m.Shader.Model;
-            var g = gpu.Mesh(item.Mesh);
-            if (g.Count == 0) continue;
-
-            bool lit = model != ShadingModel.Unlit;
-            GameColor colour = lit ? m.Color : m.UnlitColor;
-            var main = m.MainTexture;
-            var mask = m.DetailMask;
-            float specular = 0f;
-            if (model == ShadingModel.Specular || m.HasColor("_SpecColor") && m.GetFloat("_Shininess") > 0f)
-                specular = MathF.Max(m.GetFloat("_Shininess"), 0.03f) * 128f;
-
-            Matrix4x4 world = item.World;
-            s.Set(s.Mvp, world * viewProjection);
-            s.Set(s.Model, world);
-            s.Set(s.Normal, Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world);
-            Vector2 offset = m.MainTextureOffset, scale = m.MainTextureScale;
-            s.Set(s.UvTransform, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
-            s.Set(s.Diffuse, new Vector4(colour.R, colour.G, colour.B, colour.A));
-            s.Set(s.Shading, new Vector4(lit ? 1 : 0, mask != null ? 1 : 0, opaque ? 1 : 0, specular));
-            if (specular > 0f)
-            {
-                var sc = m.HasColor("_SpecColor") ? m.GetColor("_SpecColor") : GameColor.Gray;
-                s.Set(s.SpecColor, new Vector4(sc.R, sc.G, sc.B, sc.A));
-            }
-
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(main != null ? gpu.Texture(main) : white);
-            if (mask != null)
-            {
-                Rlgl.ActiveTextureSlot(1);
-                Rlgl.EnableTexture(gpu.Texture(mask));
-            }
-
-            // A mirroring placement turns the winding round; see-through surfaces show both sides.
-            bool mirror = world.GetDeterminant() < 0f;
-            if (!opaque) Rlgl.DisableBackfaceCulling();
-            else if (mirror != flipped)
-            {
-                Rlgl.SetCullFace(mirror ? CullFront : CullBack);
-                flipped = mirror;
-            }
-
-            Rlgl.EnableVertexArray(g.Vao);
-            unsafe
-            {
-                if (g.Indexed) Rlgl.DrawVertexArrayElements(0, g.Count, null);
-                else Rlgl.DrawVertexArray(0, g.Count);
-            }
-            LastDrawCalls++;
-        }
-        if (flipped) Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    void EndSurfaces()
-    {
-        Rlgl.DisableVertexArray();
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
     }
 
     internal static Raylib_cs.Color ToRaylib(GameColor c)
@@ -183,7 +108,8 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        shader?.Dispose();
+        foreach (var p in programs) p?.Dispose();
+        foreach (var p in rigPrograms) p?.Dispose();
         gpu.Dispose();
     }
 }

@@ -37,8 +37,39 @@ internal sealed class SurfaceShader : IDisposable
         }
         """;
 
-    const string FragmentSource = """
+    // Rigs: every vertex names its bone (colour red) and material slot (green); bones come as
+    // the first three columns of their world matrices, slots as colours with the mask flag in alpha.
+    const string RigVertexSource = """
         #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 viewProj;
+        uniform vec4 bones[96];
+        uniform vec4 slotColors[8];
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec2 maskUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            int b = int(vertexColor.r * 255.0 + 0.5) * 3;
+            int s = int(vertexColor.g * 255.0 + 0.5);
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec4 n = vec4(vertexNormal, 0.0);
+            fragPos = vec3(dot(p, bones[b]), dot(p, bones[b + 1]), dot(p, bones[b + 2]));
+            fragNormal = vec3(dot(n, bones[b]), dot(n, bones[b + 1]), dot(n, bones[b + 2]));
+            fragUv = vertexTexCoord;
+            maskUv = vertexTexCoord;
+            fragColor = slotColors[s];
+            gl_Position = vec4(fragPos, 1.0) * viewProj;
+        }
+        """;
+
+    // Features are compiled in, not branched on: llvmpipe pays for every branch it cannot prove unused.
+    const string FragmentSource = """
         in vec3 fragPos;
         in vec2 fragUv;
         in vec2 maskUv;
@@ -47,7 +78,7 @@ internal sealed class SurfaceShader : IDisposable
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
-        uniform vec4 shading;      // x lit, y use mask, z opaque, w specular exponent (0 none)
+        uniform vec4 shading;      // z opaque, w specular exponent
         uniform vec4 specColor;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -57,40 +88,56 @@ internal sealed class SurfaceShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef RIG
+            vec4 base = vec4(fragColor.rgb, 1.0);
+        #else
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
-            if (shading.y > 0.5)
-            {
-                float m = texture(texture1, maskUv).a;
-                base.rgb = mix(base.rgb, vec3(0.96), m);
-            }
+        #endif
+        #ifdef MASK
+        #ifdef RIG
+            if (fragColor.a > 0.5)
+        #endif
+            base.rgb = mix(base.rgb, vec3(0.96), texture(texture1, maskUv).a);
+        #endif
             vec3 colour = base.rgb;
-            if (shading.x > 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                float d = max(dot(n, -lightDir), 0.0);
-                colour = base.rgb * (ambient + lightColor * d);
-                if (shading.w > 0.0)
-                {
-                    vec3 v = normalize(viewPos - fragPos);
-                    vec3 h = normalize(v - lightDir);
-                    colour += specColor.rgb * lightColor * pow(max(dot(n, h), 0.0), shading.w) * step(0.0, d);
-                }
-            }
-            float f = exp(-fog.a * length(viewPos - fragPos));
-            colour = mix(fog.rgb, colour, f);
-            float alpha = shading.z > 0.5 ? 1.0 : base.a;
-            if (alpha < 0.004) discard;
-            finalColor = vec4(colour, alpha);
+        #ifdef LIT
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float d = max(dot(n, -lightDir), 0.0);
+            colour = base.rgb * (ambient + lightColor * d);
+        #ifdef SPECULAR
+            vec3 h = normalize(normalize(viewPos - fragPos) - lightDir);
+            colour += specColor.rgb * lightColor * pow(max(dot(n, h), 0.0), shading.w) * step(0.0, d);
+        #endif
+        #endif
+        #ifdef FOG
+            colour = mix(fog.rgb, colour, exp(-fog.a * length(viewPos - fragPos)));
+        #endif
+            // No discard: it would turn off the early depth test that saves shading hidden pixels.
+            finalColor = vec4(colour, shading.z > 0.5 ? 1.0 : base.a);
         }
         """;
 
+    /// <summary>Feature bits of a program variant.</summary>
+    public const int Lit = 1, Mask = 2, Specular = 4, Fogged = 8, VariantCount = 16;
+
     public readonly Shader Shader;
     public readonly int Mvp, Model, Normal, UvTransform, Diffuse, Shading, SpecColor, LightDir, LightColor, Ambient, ViewPos, Fog, Texture0, Texture1;
+    public readonly int ViewProj, Bones, SlotColors;
 
-    public SurfaceShader()
+    /// <summary>Frame number this program last had the frame's light and fog set.</summary>
+    public long FrameSet = -1;
+
+    /// <summary>The mesh program with the <paramref name="features"/> bits, or with <paramref name="rig"/> the program that draws a whole rig at once.</summary>
+    public SurfaceShader(bool rig, int features)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        if (rig) defines.Append("#define RIG\n");
+        if ((features & Lit) != 0) defines.Append("#define LIT\n");
+        if ((features & Mask) != 0) defines.Append("#define MASK\n");
+        if ((features & Specular) != 0) defines.Append("#define SPECULAR\n");
+        if ((features & Fogged) != 0) defines.Append("#define FOG\n");
+        Shader = Raylib.LoadShaderFromMemory(rig ? RigVertexSource : VertexSource, defines + FragmentSource);
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the surface shader did not compile (GLSL 330 needed)");
         Mvp = Loc("mvp");
@@ -107,6 +154,9 @@ internal sealed class SurfaceShader : IDisposable
         Fog = Loc("fog");
         Texture0 = Loc("texture0");
         Texture1 = Loc("texture1");
+        ViewProj = Loc("viewProj");
+        Bones = Loc("bones");
+        SlotColors = Loc("slotColors");
     }
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
@@ -115,6 +165,11 @@ internal sealed class SurfaceShader : IDisposable
     public unsafe void Set(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
     public unsafe void Set(int loc, int v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1);
     public void Set(int loc, Matrix4x4 m) => Rlgl.SetUniformMatrix(loc, m);
+
+    public unsafe void Set(int loc, Vector4[] values, int count)
+    {
+        fixed (Vector4* p = values) Rlgl.SetUniform(loc, p, (int)ShaderUniformDataType.Vec4, count);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -37,11 +37,10 @@ internal static partial class UiDrawer
         Raylib.DrawCircleLinesV(new Vector2(hx, r.Center.Y), handle * 0.9f * grow, Shade(s.FillColor, 0.8f));
     }
 
-    static void DrawInputField(InputField f, in UiNode n, UiSystem ui)
+    static void DrawInputField(InputField f, in UiNode n, bool focused)
     {
         Rect r = n.Rect;
         float radius = MathF.Min(10f * n.Scale.Y, r.Height * 0.5f);
-        bool focused = ui.Focused == f;
         float alpha = f.Interactable ? 1f : 0.6f;
         DrawPanel(r, radius, C(f.BackgroundColor.WithAlpha(f.BackgroundColor.A * alpha)));
         DrawPanelOutline(r, radius, focused ? 2.5f * n.Scale.Y : 1.2f * n.Scale.Y, focused ? focusRing : fieldBorder);
@@ -101,7 +100,40 @@ internal static partial class UiDrawer
             Raylib.DrawTexturePro(tex, new Rectangle(icon.X, icon.Y, icon.Width, icon.Height), R(box), Vector2.Zero, 0f, Color.White);
             DrawLabel(b.Label, new Rect(r.X, c.Y + radius * 0.2f, r.Width, radius * 0.5f), radius * 0.26f, true, TextAlign.Center, Color.White, new Color(0, 0, 0, 140));
         }
+        else if (b.Glyph != ButtonGlyph.None)
+        {
+            DrawGlyph(b.Glyph, c - new Vector2(0, radius * 0.2f), radius * 0.34f, Color.White);
+            DrawLabel(b.Label, new Rect(r.X, c.Y + radius * 0.22f, r.Width, radius * 0.42f), radius * 0.24f, true, TextAlign.Center, Color.White, new Color(0, 0, 0, 140));
+        }
         else DrawLabel(b.Label, r, radius * 0.3f, true, TextAlign.Center, Color.White, new Color(0, 0, 0, 140));
+    }
+
+    /// <summary>A symbol about <paramref name="size"/> pixels from its centre to its edge.</summary>
+    static void DrawGlyph(ButtonGlyph glyph, Vector2 c, float size, Color color)
+    {
+        float t = MathF.Max(2f, size * 0.2f);
+        switch (glyph)
+        {
+            case ButtonGlyph.Pass:
+                // An arrow to the right.
+                Raylib.DrawLineEx(c - new Vector2(size, 0), c + new Vector2(size * 0.2f, 0), t, color);
+                Raylib.DrawTriangle(c + new Vector2(size, 0), c + new Vector2(size * 0.1f, -size * 0.6f), c + new Vector2(size * 0.1f, size * 0.6f), color);
+                break;
+            case ButtonGlyph.Shoot:
+                // A target: ring and centre.
+                Raylib.DrawRing(c, size - t, size, 0f, 360f, 36, color);
+                Raylib.DrawCircleV(c, size * 0.35f, color);
+                break;
+            case ButtonGlyph.Sprint:
+                // Two chevrons.
+                for (int i = 0; i < 2; i++)
+                {
+                    var o = c + new Vector2((i - 0.5f) * size * 0.8f, 0);
+                    Raylib.DrawLineEx(o + new Vector2(-size * 0.35f, -size * 0.6f), o + new Vector2(size * 0.35f, 0), t, color);
+                    Raylib.DrawLineEx(o + new Vector2(size * 0.35f, 0), o + new Vector2(-size * 0.35f, size * 0.6f), t, color);
+                }
+                break;
+        }
     }
 
     static void DrawVideo(VideoPlayer vp, Rect r, float scale)

@@ -105,8 +105,9 @@ internal static partial class UiDrawer
             su = sprite.X / tw; sv = sprite.Y / th; sw = sprite.Width / tw; sh = sprite.Height / th;
         }
         var c = r.Center;
-        Rlgl.SetTexture(textureId);
+        // Texture after Begin: a new draw mode starts its batch entry on the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < count; i++)
         {

@@ -10,21 +10,24 @@ using Rect = Pitchfire.Platform.UI.Rect;
 namespace Pitchfire.Desktop.UI;
 
 /// <summary>
-/// Draws the interface over the 3D view: every canvas as laid out for the window (images,
+/// Draws the interface over the 3D view: sprite renderers in the world, every canvas as laid out for the window (images,
 /// buttons by state, sliders, input fields, the on-screen controls, video players, text),
 /// then this frame's immediate-mode list. Reads the scene; changes nothing in it.
 /// </summary>
 internal static partial class UiDrawer
 {
     static readonly List<VideoPlayer> screenVideos = new();
+    static readonly List<UiNode> nodes = new();
+    static readonly List<Canvas> canvases = new();
 
     public static void Draw(Engine engine)
     {
         UiTextures.Sweep();
-        var ui = engine.GetSystem<UiSystem>();
-        ui.RefreshLayout(Screen.Width, Screen.Height);
-        var nodes = ui.Nodes;
-        for (int i = 0; i < nodes.Count; i++) DrawNode(nodes[i], ui);
+        DrawWorldSprites(engine);
+        var focused = engine.FindSystem<UiSystem>()?.Focused;
+        // Laid out again as the update left the scene, without touching it.
+        UiLayout.Build(engine, Screen.Width, Screen.Height, canvases, nodes, record: false);
+        for (int i = 0; i < nodes.Count; i++) DrawNode(nodes[i], focused);
         DrawScreenVideos(engine);
         DrawGuiList();
     }
@@ -36,7 +39,7 @@ internal static partial class UiDrawer
         UiTextures.ReleaseAll();
     }
 
-    static void DrawNode(in UiNode n, UiSystem ui)
+    static void DrawNode(in UiNode n, InputField? focused)
     {
         var o = n.Object;
         var comps = o.Components;
@@ -51,7 +54,7 @@ internal static partial class UiDrawer
                 case SpriteRenderer sr: DrawSpriteRenderer(sr, n); break;
                 case Button b when o.GetComponent<Image>() == null: DrawPlainButton(b, n); break;
                 case Slider s: DrawSlider(s, n); break;
-                case InputField f: DrawInputField(f, n, ui); break;
+                case InputField f: DrawInputField(f, n, focused == f); break;
                 case VirtualStick st: DrawStick(st, n); break;
                 case VirtualButton vb: DrawVirtualButton(vb, n); break;
                 case VideoPlayer vp: DrawVideo(vp, n.Rect, n.Scale.Y); break;

@@ -53,6 +53,16 @@ public sealed class ScorerTimeHUD : Component
         label.Value = Format(minutes, seconds);
     }
 
-    public static string Format(int minutes, int seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+    // Labels of 00:00 to 99:59, made once each: the clock changes 18 times a second.
+    static readonly string?[] labels = new string?[100 * 60];
+
+    public static string Format(int minutes, int seconds)
+    {
+        bool cacheable = (uint)minutes < 100 && (uint)seconds < 60;
+        int slot = minutes * 60 + seconds;
+        if (cacheable && labels[slot] is string made) return made;
+        string text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        if (cacheable) labels[slot] = text;
+        return text;
+    }
 }

@@ -1,3 +1,4 @@
+using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Players;
@@ -12,6 +13,14 @@ public sealed class pressed : Component
 
     /// <summary>The players whose acceleration the sprint sets; the others keep theirs.</summary>
     public Player[] player = Array.Empty<Player>();
+
+    // The keyboard's and the gamepad's sprint reach the game as the named button "Sprint",
+    // which the on-screen button also holds; its press and release work the same switch.
+    protected internal override void OnUpdate()
+    {
+        if (GameInput.GetButtonDown("Sprint")) push();
+        else if (GameInput.GetButtonUp("Sprint")) unpush();
+    }
 
     /// <summary>Bound to the button's press.</summary>
     public void push()

@@ -18,10 +18,12 @@ public static class SceneCatalog
         .Add("MainMenu", Captioned("MainMenu"))
         .Add("SelectTeams", Captioned("SelectTeams"))
         .Add("Career_Mode", Captioned("Career_Mode"))
-        .Add("Football_Match", Captioned("Football_Match"))
+        .Add("Football_Match", FootballMatch.FootballMatchScene.Build)
         .Add("Training_Gameplay", Captioned("Training_Gameplay"))
         .Add(Dev.UiDevScene.Name, Dev.UiDevScene.Build)
-        .Add(Dev.DevRenderScene.Name, Dev.DevRenderScene.Build);
+        .Add(Dev.DevRenderScene.Name, Dev.DevRenderScene.Build)
+        .Add(Dev.RigDevScene.Name, Dev.RigDevScene.Build)
+        .Add(Dev.RigDevScene.ClipSheetName, Dev.RigDevScene.BuildClipSheet);
 
     /// <summary>An empty scene with its name written across the middle of the screen.</summary>
     public static Action Captioned(string caption) => () => BuildCaption(caption);

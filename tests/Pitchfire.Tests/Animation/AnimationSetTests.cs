@@ -209,6 +209,36 @@ public class AnimationSetTests
         Assert.False(set.IsPlayingAny);
     }
 
+    sealed class Chainer : Component
+    {
+        public int Passes;
+        void _eventPass()
+        {
+            // A kick handler that starts another clip, as the players' kicks end their state.
+            Passes++;
+            GetComponent<AnimationSet>()!.Play("rest");
+        }
+    }
+
+    [Fact]
+    public void HandlerThatPlaysAnotherClipEndsThePassCleanly()
+    {
+        var engine = Engine.StartFreshRun();
+        var o = new SceneObject("Player");
+        var chainer = o.AddComponent<Chainer>();
+        var set = o.AddComponent<AnimationSet>();
+        set.AddClip(new AnimationClip("pass", 1f));
+        set.AddClip(new AnimationClip("rest", 2f, WrapMode.Loop));
+        set.AddEvent("pass", 0.5f, "_eventPass");
+        set["pass"]!.Speed = 2f;
+        set.Play("pass");
+        Run(engine, 1f, 1 / 60f);
+
+        Assert.Equal(1, chainer.Passes);
+        Assert.False(set.IsPlaying("pass"));
+        Assert.True(set.IsPlaying("rest"));
+    }
+
     [Fact]
     public void EventWithoutReceiverIsReportedOnceAndPlaybackGoesOn()
     {

@@ -146,7 +146,7 @@ public class SetupTests
           <players>
             <p name="Nobody" skin="1" speed="9" type="Striker" />
             <p name="Ana" skin="7" speed="1.25" type="Defender" />
-            <p name="Bea" skin="8" speed="0.75" type="Middler" />
+            <p name="Bea" skin="99" speed="0.75" type="Middler" />
             <p name="Cid" skin="9" speed="1.5" type="Goalie" />
           </players>
         </team>
@@ -209,7 +209,7 @@ public class SetupTests
         { "no declaration: no second node", GoodTeam[(GoodTeam.IndexOf('\n') + 1)..], GoodTeam, ["scene", "scene", "scene"], ["scene", "scene", "scene"] },
         { "not xml at all", "France", GoodTeam, ["scene", "scene", "scene"], ["scene", "scene", "scene"] },
         { "no players element", GoodTeam.Replace("players", "squad"), GoodTeam, ["scene", "scene", "scene"], ["scene", "scene", "scene"] },
-        { "missing attribute", GoodTeam.Replace("skin=\"8\" ", ""), GoodTeam, ["Ana", "scene", "scene"], ["scene", "scene", "scene"] },
+        { "missing attribute", GoodTeam.Replace("skin=\"99\" ", ""), GoodTeam, ["Ana", "scene", "scene"], ["scene", "scene", "scene"] },
         { "non-number speed", BadSpeed, GoodTeam, ["Ana", "scene", "scene"], ["scene", "scene", "scene"] },
         { "more entries than players", TooMany, GoodTeam, ["Ana", "Bea", "Cid"], ["scene", "scene", "scene"] },
         { "more than eight colours", NineColours, GoodTeam, ["scene", "scene", "scene"], ["scene", "scene", "scene"] },

@@ -64,6 +64,12 @@ public class LayoutTests
         scaled.Transform.LocalScale = Vector3.One;
         s.Frame();
         Assert.True(scaledChild.GetComponent<UiRect>()!.IsShown);
+
+        // A canvas switched off hides everything on it.
+        s.Canvas.GetComponent<Canvas>()!.Enabled = false;
+        s.Frame();
+        Assert.False(scaledChild.GetComponent<UiRect>()!.IsShown);
+        Assert.Empty(s.Ui.Nodes);
     }
 
     [Fact]

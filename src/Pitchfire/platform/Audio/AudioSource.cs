@@ -50,7 +50,7 @@ public sealed class AudioSource : Component
         {
             if (loop == value) return;
             loop = value;
-            if (voice != 0) Backend?.SetLoop(voice, value);
+            if (voice != 0) Backend.SetLoop(voice, value);
         }
     }
 
@@ -72,7 +72,6 @@ public sealed class AudioSource : Component
         if (!IsActiveAndEnabled || clip == null) return;
         StopMain();
         var backend = Backend;
-        if (backend == null) return;
         float v = EffectiveVolume(1f, AudioListener.Volume);
         voice = backend.Start(clip, v, loop);
         sentVolume = v;
@@ -85,7 +84,6 @@ public sealed class AudioSource : Component
     {
         if (!IsActiveAndEnabled || clip == null) return;
         var backend = Backend;
-        if (backend == null) return;
         float v = EffectiveVolume(volumeScale, AudioListener.Volume);
         int h = backend.Start(clip, v, false);
         oneShots.Add(new OneShot { Voice = h, Remaining = clip.Length, Scale = volumeScale, SentVolume = v });
@@ -109,7 +107,7 @@ public sealed class AudioSource : Component
         Owner.Engine.FindSystem<AudioSystem>()?.Unregister(this);
     }
 
-    IAudioBackend? Backend => Owner.Engine.FindSystem<AudioSystem>()?.Backend ?? Owner.Engine.GetSystem<AudioSystem>().Backend;
+    IAudioBackend Backend => Owner.Engine.GetSystem<AudioSystem>().Backend;
 
     float EffectiveVolume(float scale, float listener) =>
         Mute ? 0f : Math.Clamp(Volume * scale, 0f, 1f) * listener;
@@ -118,7 +116,7 @@ public sealed class AudioSource : Component
     internal void Advance(float realDelta, float listener)
     {
         if (!playing && oneShots.Count == 0) return;
-        var backend = Backend!;
+        var backend = Backend;
         if (playing && clip != null)
         {
             position += realDelta;
@@ -150,18 +148,31 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>The backend changed: one-shots end; the clip starts again there if it was playing.</summary>
+    internal void MoveVoices(IAudioBackend from, IAudioBackend to)
+    {
+        for (int i = 0; i < oneShots.Count; i++) from.Stop(oneShots[i].Voice);
+        oneShots.Clear();
+        if (!playing || clip == null) return;
+        from.Stop(voice);
+        float v = EffectiveVolume(1f, AudioListener.Volume);
+        voice = to.Start(clip, v, loop);
+        sentVolume = v;
+        position = 0;
+    }
+
     internal void StopVoices()
     {
         StopMain();
         if (oneShots.Count == 0) return;
         var backend = Backend;
-        for (int i = 0; i < oneShots.Count; i++) backend?.Stop(oneShots[i].Voice);
+        for (int i = 0; i < oneShots.Count; i++) backend.Stop(oneShots[i].Voice);
         oneShots.Clear();
     }
 
     void StopMain()
     {
-        if (voice != 0) Backend?.Stop(voice);
+        if (voice != 0) Backend.Stop(voice);
         voice = 0;
         playing = false;
         position = 0;

@@ -28,11 +28,13 @@ public sealed class AudioSystem : EngineSystem
     {
         installed = backend;
         var current = Engine.Current?.FindSystem<AudioSystem>();
-        if (current != null && current.Backend != backend)
-        {
-            current.StopEverything();
-            current.Backend = backend;
-        }
+        if (current == null || current.Backend == backend) return;
+        // What already plays (music started by the first scene) carries on, from its start, on the new backend.
+        var old = current.Backend;
+        current.Backend = backend;
+        for (int i = 0; i < current.sources.Count; i++)
+            if (!current.sources[i].IsDestroyed) current.sources[i].MoveVoices(old, backend);
+        old.StopAll();
     }
 
     /// <summary>Back to the silent backend for engines made from now on (tests, host shutdown).</summary>
@@ -65,9 +67,7 @@ public sealed class AudioSystem : EngineSystem
         Backend.Update(dt);
     }
 
-    public override void Shutdown() => StopEverything();
-
-    void StopEverything()
+    public override void Shutdown()
     {
         for (int i = 0; i < sources.Count; i++) sources[i].StopVoices();
         Backend.StopAll();

@@ -6,7 +6,11 @@ namespace Pitchfire.Platform.Audio;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
+    // History kept for tests; bounded so that a long headless run does not grow it forever.
+    const int HistoryLimit = 512;
+
     readonly List<SilentVoice> voices = new();
+    readonly Stack<SilentVoice> spare = new();
     readonly List<string> started = new();
     int nextHandle = 1;
 
@@ -15,7 +19,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>Voices still playing.</summary>
     public IReadOnlyList<SilentVoice> Voices => voices;
 
-    /// <summary>Names of every clip started, in order, one-shots included.</summary>
+    /// <summary>Names of the clips started, in order, one-shots included (the latest few hundred).</summary>
     public IReadOnlyList<string> StartedClips => started;
 
     public bool IsPlaying(string clipName)
@@ -30,7 +34,14 @@ public sealed class SilentAudioBackend : IAudioBackend
     public int Start(AudioClip clip, float volume, bool loop)
     {
         int h = nextHandle++;
-        voices.Add(new SilentVoice(h, clip) { Volume = volume, Loop = loop });
+        var v = spare.Count > 0 ? spare.Pop() : new SilentVoice();
+        v.Handle = h;
+        v.Clip = clip;
+        v.Volume = volume;
+        v.Loop = loop;
+        v.Position = 0f;
+        voices.Add(v);
+        if (started.Count == HistoryLimit) started.RemoveRange(0, HistoryLimit / 2);
         started.Add(clip.Name);
         return h;
     }
@@ -50,10 +61,19 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void Stop(int voice)
     {
         for (int i = 0; i < voices.Count; i++)
-            if (voices[i].Handle == voice) { voices.RemoveAt(i); return; }
+            if (voices[i].Handle == voice) { Release(i); return; }
     }
 
-    public void StopAll() => voices.Clear();
+    public void StopAll()
+    {
+        for (int i = voices.Count - 1; i >= 0; i--) Release(i);
+    }
+
+    void Release(int index)
+    {
+        spare.Push(voices[index]);
+        voices.RemoveAt(index);
+    }
 
     public void Update(float realDelta)
     {
@@ -64,7 +84,7 @@ public sealed class SilentAudioBackend : IAudioBackend
             float len = v.Clip.Length;
             if (v.Position < len) continue;
             if (v.Loop && len > 0) v.Position %= len;
-            else voices.RemoveAt(i);
+            else Release(i);
         }
     }
 
@@ -76,11 +96,11 @@ public sealed class SilentAudioBackend : IAudioBackend
     }
 }
 
-/// <summary>A voice of the silent backend: what would be heard, and how far into the clip.</summary>
-public sealed class SilentVoice(int handle, AudioClip clip)
+/// <summary>A voice of the silent backend: what would be heard, and how far into the clip. Reused once it ends.</summary>
+public sealed class SilentVoice
 {
-    public int Handle { get; } = handle;
-    public AudioClip Clip { get; } = clip;
+    public int Handle { get; internal set; }
+    public AudioClip Clip { get; internal set; } = null!;
     public float Volume { get; set; }
     public bool Loop { get; set; }
     /// <summary>Real seconds into the clip.</summary>

@@ -68,7 +68,8 @@ public sealed class GameRun : IDisposable
         engine.GetSystem<SettingsPersistence>();
         var run = new GameRun(options, engine);
         Current = run;
-        // Autoplay and the run report (Options.Autoplay, Options.ReportPath) hook in here.
+        // Autoplay and the run report (Options.Autoplay, Options.ReportPath).
+        Players.RunAids.Attach(engine, options);
         engine.Scenes.LoadNow(options.StartScene);
         return run;
     }

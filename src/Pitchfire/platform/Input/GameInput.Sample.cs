@@ -51,6 +51,14 @@ public static partial class GameInput
             var b = onScreenButtons[i];
             if (b.IsHeld && b.EmitKey != Key.None) keyHeld[(int)b.EmitKey] = true;
         }
+        var padKeys = map.PadKeys;
+        for (int i = 0; i < padKeys.Count; i++)
+        {
+            var pk = padKeys[i];
+            if ((device.GamepadConnected && device.IsGamepadButtonHeld(pk.Button))
+                || (injected.GamepadConnected && injected.IsGamepadButtonHeld(pk.Button)))
+                keyHeld[(int)pk.Key] = true;
+        }
         keyHeld[(int)Key.None] = false;
     }
 

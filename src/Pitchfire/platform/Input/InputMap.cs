@@ -23,6 +23,9 @@ public sealed class ButtonBinding(string name, Key[] keys, GamepadButton[] pad, 
     public bool RightTrigger { get; set; } = rightTrigger;
 }
 
+/// <summary>A gamepad button that holds a key while held.</summary>
+public readonly record struct PadKey(GamepadButton Button, Key Key);
+
 /// <summary>
 /// The mapping from hardware to named axes and buttons. The default: arrows and WASD steer,
 /// Z passes ("Fire1"), X shoots ("Fire2"), Left Shift sprints, Escape pauses; on a gamepad
@@ -38,6 +41,9 @@ public sealed class InputMap
 
     public List<AxisBinding> Axes { get; } = new();
     public List<ButtonBinding> Buttons { get; } = new();
+
+    /// <summary>Gamepad buttons that hold a key down, as if it were pressed on the keyboard.</summary>
+    public List<PadKey> PadKeys { get; } = new();
 
     public static InputMap CreateDefault()
     {

@@ -29,6 +29,9 @@ public static class OnScreenControls
         var shoot = MakeButton(root.Transform, "ShootButton", "SHOOT", 150, new Vector2(-135, -135), Key.X, null);
         var pass = MakeButton(root.Transform, "PassButton", "PASS", 118, new Vector2(-315, -105), Key.Z, null);
         var sprint = MakeButton(root.Transform, "SprintButton", "SPRINT", 108, new Vector2(-120, -315), Key.None, "Sprint");
+        shoot.Glyph = ButtonGlyph.Shoot;
+        pass.Glyph = ButtonGlyph.Pass;
+        sprint.Glyph = ButtonGlyph.Sprint;
         return new OnScreenControlSet(root, stick, pass, shoot, sprint);
     }
 

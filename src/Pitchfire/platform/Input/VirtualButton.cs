@@ -4,6 +4,9 @@ using Pitchfire.Platform.UI;
 
 namespace Pitchfire.Platform.Input;
 
+/// <summary>A simple drawn symbol for an on-screen button without an icon sprite.</summary>
+public enum ButtonGlyph { None, Pass, Shoot, Sprint }
+
 /// <summary>
 /// An on-screen button of the match controls (pass, shoot, sprint), drawn as a
 /// semi-transparent circle with its label in its object's rectangle. While a pointer holds
@@ -18,6 +21,8 @@ public sealed class VirtualButton : Component, IPointerTarget
 
     public string Label { get; set; } = "";
     public Sprite? Icon { get; set; }
+    /// <summary>Drawn above the label when there is no <see cref="Icon"/>.</summary>
+    public ButtonGlyph Glyph { get; set; }
     /// <summary>Key this button holds down while pressed (Z for pass, X for shoot), or none.</summary>
     public Key EmitKey { get; set; }
     /// <summary>Named button this button holds down while pressed ("Sprint"), or null.</summary>

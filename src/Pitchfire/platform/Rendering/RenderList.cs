@@ -14,6 +14,13 @@ public struct DrawItem
     public int SortOrder;
 }
 
+/// <summary>A rigged character drawn as one piece (see <see cref="RenderList.BatchRigs"/>).</summary>
+public struct RigItem
+{
+    public SkinnedMeshRenderer Renderer;
+    public float Depth;
+}
+
 /// <summary>
 /// What a camera sees this frame, built from the scene and only read by the drawing: opaque
 /// meshes front to back (nearer ones hide farther ones early), then see-through ones
@@ -27,7 +34,9 @@ public sealed class RenderList
 
     DrawItem[] opaque = new DrawItem[256];
     DrawItem[] blended = new DrawItem[64];
-    int opaqueCount, blendedCount;
+    RigItem[] rigs = new RigItem[32];
+    int opaqueCount, blendedCount, rigCount;
+    readonly HashSet<Transform> boneScratch = new();
     readonly Vector4[] planes = new Vector4[6];
     Vector3 eye, forward;
 
@@ -38,13 +47,31 @@ public sealed class RenderList
     public ReadOnlySpan<DrawItem> Opaque => opaque.AsSpan(0, opaqueCount);
     public ReadOnlySpan<DrawItem> Blended => blended.AsSpan(0, blendedCount);
 
+    /// <summary>Rigs to draw whole, each in one call with its bones' matrices (when <see cref="BatchRigs"/>).</summary>
+    public ReadOnlySpan<RigItem> Rigs => rigs.AsSpan(0, rigCount);
+
+    /// <summary>
+    /// List rigs whose slots are all plain opaque colours (with at most one shared mask) as
+    /// whole rigs instead of part by part; a renderer that draws them so saves a call per part.
+    /// </summary>
+    public bool BatchRigs { get; set; }
+
+    /// <summary>Most bones a batched rig may have.</summary>
+    public const int MaxRigBones = 32;
+
+    /// <summary>Most material slots a batched rig may have.</summary>
+    public const int MaxRigSlots = 8;
+
+    /// <summary>Radius around a rig's origin that holds its body, metres (for culling a whole rig).</summary>
+    public const float RigRadius = 1.6f;
+
     /// <summary>Meshes left out because they were outside the view.</summary>
     public int Culled { get; private set; }
 
     /// <summary>Collects every enabled renderer on an active object as seen by <paramref name="camera"/>.</summary>
     public void Collect(Engine engine, Camera camera)
     {
-        opaqueCount = blendedCount = 0;
+        opaqueCount = blendedCount = rigCount = 0;
         Culled = 0;
         eye = camera.Transform.Position;
         forward = camera.Transform.Forward;
@@ -59,7 +86,9 @@ public sealed class RenderList
             {
                 if (comps[c] is not MeshRenderer r || !r.Enabled || r.IsDestroyed) continue;
                 if (r.Mesh != null) Add(r.Mesh, SlotMaterial(r, 0), o.Transform.LocalToWorldMatrix, r.SortOrder);
-                if (r is SkinnedMeshRenderer skin)
+                if (r is not SkinnedMeshRenderer skin) continue;
+                if (BatchRigs && CanBatch(skin)) AddRig(skin);
+                else
                 {
                     var parts = skin.Parts;
                     for (int p = 0; p < parts.Count; p++)
@@ -73,6 +102,43 @@ public sealed class RenderList
         }
         Array.Sort(opaque, 0, opaqueCount, frontToBack);
         Array.Sort(blended, 0, blendedCount, backToFront);
+    }
+
+    void AddRig(SkinnedMeshRenderer skin)
+    {
+        Vector3 c = skin.Transform.Position + new Vector3(0, 0.9f, 0);
+        for (int i = 0; i < 6; i++)
+        {
+            Vector4 p = planes[i];
+            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -RigRadius) { Culled++; return; }
+        }
+        if (rigCount == rigs.Length) Array.Resize(ref rigs, rigs.Length * 2);
+        rigs[rigCount++] = new RigItem { Renderer = skin, Depth = Vector3.Dot(c - eye, forward) };
+    }
+
+    /// <summary>True when every part can be drawn in one call: opaque untextured slots, one mask, few bones, all bones shown, near its origin.</summary>
+    public bool CanBatch(SkinnedMeshRenderer skin)
+    {
+        var parts = skin.Parts;
+        if (parts.Count == 0 || skin.Mesh != null) return false;
+        var mats = skin.Materials;
+        if (mats.Count == 0 || mats.Count > MaxRigSlots) return false;
+        Texture2D? mask = mats[0].DetailMask;
+        for (int i = 0; i < mats.Count; i++)
+        {
+            var m = mats[i];
+            var model = m.Shader.Model;
+            if (model != ShadingModel.Lit && model != ShadingModel.Specular) return false;
+            if (m.MainTexture != null || m.DetailMask != null && m.DetailMask != mask) return false;
+        }
+        boneScratch.Clear();
+        for (int p = 0; p < parts.Count; p++)
+        {
+            var bone = parts[p].Bone;
+            if (bone.Owner.IsDestroyed || !bone.Owner.ActiveInHierarchy) return false;
+            boneScratch.Add(bone);
+        }
+        return boneScratch.Count <= MaxRigBones;
     }
 
     static Material SlotMaterial(MeshRenderer r, int slot)

@@ -21,16 +21,26 @@ public static class UiLayout
     public static Vector2 ScreenToReference(Vector2 pixels, float width, float height) =>
         pixels / Canvas.ScaleFor(width, height);
 
-    /// <summary>Fills <paramref name="nodes"/> (cleared first); <paramref name="canvases"/> is scratch space.</summary>
-    public static void Build(Engine engine, float width, float height, List<Canvas> canvases, List<UiNode> nodes)
+    /// <summary>
+    /// Fills <paramref name="nodes"/> (cleared first); <paramref name="canvases"/> is scratch
+    /// space. With <paramref name="record"/> each <see cref="UiRect"/> keeps its rectangle
+    /// (the frame's own layout); a drawer lays out without it and changes nothing.
+    /// </summary>
+    public static void Build(Engine engine, float width, float height, List<Canvas> canvases, List<UiNode> nodes, bool record = true)
     {
         nodes.Clear();
+        if (record)
+        {
+            // Canvases laid out last time that are gone now take their objects' shown flags with them.
+            for (int i = 0; i < canvases.Count; i++)
+                if (!canvases[i].IsActiveAndEnabled) HideBelow(canvases[i].Owner);
+        }
         CollectRootCanvases(engine, canvases);
         float s = Canvas.ScaleFor(width, height);
         var root = new Rect(0f, 0f, width / s, height / s);
         var map = new Map(s, s, 0f, 0f);
         for (int i = 0; i < canvases.Count; i++)
-            Visit(canvases[i].Owner, root, map, canvases[i], nodes, isCanvasRoot: true);
+            Visit(canvases[i].Owner, root, map, canvases[i], nodes, record, isCanvasRoot: true);
     }
 
     /// <summary>Reference-pixel to window-pixel map: px = offset + scale × q, per axis.</summary>
@@ -48,33 +58,33 @@ public static class UiLayout
             new(Sx * lx, Sy * ly, Ox + Sx * p.X * (1f - lx), Oy + Sy * p.Y * (1f - ly));
     }
 
-    static void Visit(SceneObject o, Rect parent, Map map, Canvas canvas, List<UiNode> nodes, bool isCanvasRoot)
+    static void Visit(SceneObject o, Rect parent, Map map, Canvas canvas, List<UiNode> nodes, bool record, bool isCanvasRoot)
     {
         var rt = o.GetComponent<UiRect>();
         if (!o.ActiveInHierarchy || o.IsDestroyed)
         {
-            HideBelow(o);
+            if (record) HideBelow(o);
             return;
         }
         Rect r = rt != null && !isCanvasRoot ? rt.Within(parent) : parent;
         Vector3 ls = o.Transform.LocalScale;
         if (ls.X == 0f || ls.Y == 0f || float.IsNaN(ls.X) || float.IsNaN(ls.Y))
         {
-            HideBelow(o);
+            if (record) HideBelow(o);
             return;
         }
         Vector2 pivot = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
         var p = new Vector2(r.X + r.Width * pivot.X, r.Y + r.Height * pivot.Y);
         var own = map.ScaledAbout(p, ls.X, ls.Y);
         Rect px = own.Apply(r);
-        if (rt != null)
+        if (rt != null && record)
         {
             rt.ScreenRect = px;
             rt.IsShown = true;
         }
         nodes.Add(new UiNode(o, px, new Vector2(MathF.Abs(own.Sx), MathF.Abs(own.Sy)), canvas));
         var kids = o.Transform.Children;
-        for (int i = 0; i < kids.Count; i++) Visit(kids[i].Owner, r, own, canvas, nodes, isCanvasRoot: false);
+        for (int i = 0; i < kids.Count; i++) Visit(kids[i].Owner, r, own, canvas, nodes, record, isCanvasRoot: false);
     }
 
     static void HideBelow(SceneObject o)

@@ -27,7 +27,7 @@ public sealed partial class UiSystem
             if (down && !wasDown[i])
             {
                 var hit = HitTest(p.Position, out var rect);
-                if (hit is not InputField) Focus(null);
+                if (hit is not InputField || !hit.AcceptsPointer) Focus(null);
                 if (hit != null && hit.AcceptsPointer)
                 {
                     captured[i] = hit;

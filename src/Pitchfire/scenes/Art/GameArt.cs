@@ -36,6 +36,16 @@ public static class GameArt
         }
     }
 
+    /// <summary>Takes every path <see cref="RegisterAll"/> registers out of <see cref="Resources"/> again (the drawings stay cached).</summary>
+    public static void UnregisterAll()
+    {
+        lock (gate)
+        {
+            if (made == null) return;
+            foreach (var path in made.Keys) Resources.Unregister(path);
+        }
+    }
+
     static Dictionary<string, object> MakeAll()
     {
         var all = new Dictionary<string, object>(StringComparer.Ordinal);
@@ -57,10 +67,14 @@ public static class GameArt
         return all;
     }
 
+    // Drawn on first use without registering, so asking for one texture leaves the resources as they were.
     static Texture2D Made(string path)
     {
-        RegisterAll();
-        return (Texture2D)made![path];
+        lock (gate)
+        {
+            made ??= MakeAll();
+            return (Texture2D)made[path];
+        }
     }
 
     public static Texture2D ShirtNumber(int n) => Made("Textures/Numbers/" + Math.Clamp(n, 1, ShirtNumbers));

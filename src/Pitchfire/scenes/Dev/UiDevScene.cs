@@ -44,5 +44,87 @@ public static class UiDevScene
         label.FontSize = 22;
         label.Outline = true;
         probeObj.AddComponent<InputProbe>().Label = label;
+
+        BuildExtras(canvas.Transform);
+    }
+
+    // A radial timer, a sprite picture and a button that plays an intro clip over everything.
+    static void BuildExtras(Transform canvas)
+    {
+        var timer = Corner("RadialTimer", canvas, new Vector2(-40, 20), new Vector2(84, 84));
+        var timerBack = timer.AddComponent<Image>();
+        timerBack.Color = new Color(0f, 0f, 0f, 0.35f);
+        timerBack.CornerRadius = 42;
+        var dial = new SceneObject("Dial", timer.Transform);
+        dial.AddComponent<UiRect>().Stretch(6f);
+        var dialImage = dial.AddComponent<Image>();
+        dialImage.Sprite = new Sprite("stripes", Stripes());
+        dialImage.FillMethod = FillMethod.Radial;
+        dialImage.FillAmount = 0.7f;
+        var dialFill = dial.AddComponent<ShowcaseFill>();
+        dialFill.Bar = dialImage;
+        dialFill.Start = 0.2f;
+
+        var shield = Corner("Shield", canvas, new Vector2(-140, 20), new Vector2(84, 84));
+        var shieldImage = shield.AddComponent<Image>();
+        shieldImage.Sprite = new Sprite("shield", Stripes());
+        shieldImage.PreserveAspect = true;
+        shieldImage.Color = new Color(1f, 0.9f, 0.9f);
+
+        var play = new SceneObject("PlayIntroButton", canvas);
+        var pr = play.AddComponent<UiRect>();
+        pr.SetAnchor(0f, 0f);
+        pr.Pivot = Vector2.Zero;
+        pr.AnchoredPosition = new Vector2(24, 70);
+        pr.Size = new Vector2(200, 50);
+        var playButton = play.AddComponent<Button>();
+        var playLabel = new SceneObject("Label", play.Transform);
+        playLabel.AddComponent<UiRect>().Stretch();
+        var pt = playLabel.AddComponent<Text>();
+        pt.Value = "Play intro";
+        pt.FontSize = 22;
+        pt.Bold = true;
+
+        var video = new SceneObject("IntroVideo", canvas);
+        video.AddComponent<UiRect>().Stretch();
+        video.AddComponent<Image>().Color = Color.Black; // blocks clicks while it plays
+        var player = video.AddComponent<VideoPlayer>();
+        player.Clip = new VideoClip("intro")
+            .Then(1.4f, "PITCHFIRE", new Color(0.05f, 0.08f, 0.12f))
+            .Then(1.4f, "Eight nations. One cup.", new Color(0.1f, 0.25f, 0.14f))
+            .Then(1.2f, "KICK OFF", new Color(0.5f, 0.1f, 0.08f));
+        video.SetActive(false);
+        player.LoopPointReached += p =>
+        {
+            Log.Info("showcase: intro ended");
+            p.Owner.SetActive(false);
+        };
+        playButton.Clicked += () => video.SetActive(true);
+    }
+
+    static SceneObject Corner(string name, Transform canvas, Vector2 fromTopRight, Vector2 size)
+    {
+        var o = new SceneObject(name, canvas);
+        var r = o.AddComponent<UiRect>();
+        r.SetAnchor(1f, 0f);
+        r.Pivot = new Vector2(1f, 0f);
+        r.AnchoredPosition = fromTopRight;
+        r.Size = size;
+        return o;
+    }
+
+    // A small shield-like picture drawn by code: red and white stripes with a dark rim.
+    static Texture2D Stripes()
+    {
+        var t = new Texture2D(64, 80, "stripes");
+        for (int y = 0; y < t.Height; y++)
+            for (int x = 0; x < t.Width; x++)
+            {
+                bool rim = x < 4 || x >= 60 || y < 4 || y >= 76;
+                var c = rim ? new Color(0.1f, 0.1f, 0.15f) : ((x / 10) % 2 == 0 ? new Color(0.85f, 0.1f, 0.15f) : Color.White);
+                t.SetPixel(x, y, c);
+            }
+        t.Apply();
+        return t;
     }
 }

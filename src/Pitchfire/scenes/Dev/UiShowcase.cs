@@ -111,7 +111,7 @@ public sealed class ShowcaseFill : Component
 {
     public Image? Bar { get; set; }
     public Text? Percent { get; set; }
-    /// <summary>Fill at the first frame, so a still picture shows a partly filled bar.</summary>
+    /// <summary>Where in its cycle (0 to 1) the bar starts.</summary>
     public float Start { get; set; } = 0.62f;
 
     static readonly string[] percents = Enumerable.Range(0, 101).Select(i => i + "%").ToArray();
@@ -119,7 +119,8 @@ public sealed class ShowcaseFill : Component
     protected internal override void OnUpdate()
     {
         if (Bar == null) return;
-        float f = (Start + Time.RealTime / 4f) % 1f;
+        // Between 15 % and 95 %, so a still picture always shows a part-filled bar.
+        float f = 0.15f + 0.8f * ((Start + Time.RealTime / 4f) % 1f);
         Bar.FillAmount = f;
         if (Percent != null) Percent.Value = percents[(int)(f * 100f)];
     }

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Pitchfire.Desktop.Rendering;
+
+/// <summary>
+/// Measures real frame times of a windowed run (update and draw, presented) and writes a short
+/// report: frames per second over the run after a warm-up, and the median and worst frames.
+/// </summary>
+internal sealed class FrameRateMeter
+{
+    /// <summary>The first frames upload textures and meshes; they are left out of the figures.</summary>
+    public const int WarmUpFrames = 30;
+
+    readonly List<double> frameMs = new(4096);
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    double last;
+    int frames;
+    long allocatedAtStart;
+
+    /// <summary>Call once per presented frame.</summary>
+    public void Frame()
+    {
+        double now = clock.Elapsed.TotalMilliseconds;
+        frames++;
+        if (frames == WarmUpFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        if (frames > WarmUpFrames) frameMs.Add(now - last);
+        last = now;
+    }
+
+    public void Write(string path, int width, int height, string scene, int drawCalls)
+    {
+        var sorted = frameMs.ToArray();
+        Array.Sort(sorted);
+        double total = 0;
+        foreach (var ms in sorted) total += ms;
+        double fps = sorted.Length > 0 && total > 0 ? sorted.Length / (total / 1000.0) : 0;
+        double median = sorted.Length > 0 ? sorted[sorted.Length / 2] : 0;
+        double worst = sorted.Length > 0 ? sorted[^1] : 0;
+        double bytesPerFrame = sorted.Length > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)sorted.Length : 0;
+        var inv = CultureInfo.InvariantCulture;
+        string text = string.Join('\n',
+            $"scene {scene}",
+            $"window {width}x{height}",
+            $"frames {sorted.Length} (after {WarmUpFrames} warm-up frames)",
+            string.Format(inv, "fps {0:F1}", fps),
+            string.Format(inv, "median_ms {0:F2}", median),
+            string.Format(inv, "worst_ms {0:F2}", worst),
+            string.Format(inv, "bytes_per_frame {0:F0}", bytesPerFrame),
+            $"draw_calls {drawCalls}") + "\n";
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, text);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Pitchfire.Platform.Rendering;
+using Raylib_cs;
+using GameColor = Pitchfire.Platform.Rendering.Color;
+using GameTexture = Pitchfire.Platform.Rendering.Texture2D;
+
+namespace Pitchfire.Desktop.Rendering;
+
+// Drawing meshes and rigs with the program variant each surface needs.
+internal sealed partial class SceneRenderer
+{
+    int Features(bool lit, bool mask, bool specular)
+    {
+        int f = 0;
+        if (lit) f |= SurfaceShader.Lit;
+        if (mask) f |= SurfaceShader.Mask;
+        if (lit && specular) f |= SurfaceShader.Specular;
+        if (look.FogDensity > 0f) f |= SurfaceShader.Fogged;
+        return f;
+    }
+
+    // Makes the variant current, giving it this frame's light and fog the first time it is used.
+    SurfaceShader Use(bool rig, int features)
+    {
+        var table = rig ? rigPrograms : programs;
+        var s = table[features] ??= new SurfaceShader(rig, features);
+        if (s != current)
+        {
+            Rlgl.EnableShader(s.Shader.Id);
+            current = s;
+        }
+        if (s.FrameSet != frame)
+        {
+            s.FrameSet = frame;
+            s.Set(s.Texture0, 0);
+            s.Set(s.Texture1, 1);
+            s.Set(s.LightDir, look.LightDirection);
+            s.Set(s.LightColor, new Vector3(look.LightColor.R, look.LightColor.G, look.LightColor.B));
+            s.Set(s.Ambient, new Vector3(look.Ambient.R, look.Ambient.G, look.Ambient.B));
+            s.Set(s.ViewPos, eye);
+            s.Set(s.Fog, new Vector4(look.FogColor.R, look.FogColor.G, look.FogColor.B, look.FogDensity));
+            if (rig) s.Set(s.ViewProj, viewProjection);
+        }
+        return s;
+    }
+
+    void DrawItems(ReadOnlySpan<DrawItem> items, bool opaque)
+    {
+        uint white = Rlgl.GetTextureIdDefault();
+        bool flipped = false;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            var m = item.Material;
+            var model = m.Shader.Model;
+            var g = gpu.Mesh(item.Mesh);
+            if (g.Count == 0) continue;
+
+            bool lit = model != ShadingModel.Unlit;
+            GameColor colour = lit ? m.Color : m.UnlitColor;
+            var main = m.MainTexture;
+            var mask = m.DetailMask;
+            float specular = 0f;
+            if (model == ShadingModel.Specular || m.HasColor("_SpecColor") && m.GetFloat("_Shininess") > 0f)
+                specular = MathF.Max(m.GetFloat("_Shininess"), 0.03f) * 128f;
+
+            var s = Use(rig: false, Features(lit, mask != null, specular > 0f));
+            Matrix4x4 world = item.World;
+            s.Set(s.Mvp, world * viewProjection);
+            s.Set(s.Model, world);
+            if (lit) s.Set(s.Normal, Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world);
+            Vector2 offset = m.MainTextureOffset, scale = m.MainTextureScale;
+            s.Set(s.UvTransform, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+            s.Set(s.Diffuse, new Vector4(colour.R, colour.G, colour.B, colour.A));
+            s.Set(s.Shading, new Vector4(0, 0, opaque ? 1 : 0, specular));
+            if (specular > 0f)
+            {
+                var sc = m.HasColor("_SpecColor") ? m.GetColor("_SpecColor") : GameColor.Gray;
+                s.Set(s.SpecColor, new Vector4(sc.R, sc.G, sc.B, sc.A));
+            }
+
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(main != null ? gpu.Texture(main) : white);
+            if (mask != null)
+            {
+                Rlgl.ActiveTextureSlot(1);
+                Rlgl.EnableTexture(gpu.Texture(mask));
+            }
+
+            // A mirroring placement turns the winding round; see-through surfaces show both sides.
+            bool mirror = world.GetDeterminant() < 0f;
+            if (!opaque) Rlgl.DisableBackfaceCulling();
+            else if (mirror != flipped)
+            {
+                Rlgl.SetCullFace(mirror ? CullFront : CullBack);
+                flipped = mirror;
+            }
+            Submit(g);
+        }
+        if (flipped) Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // Each rig in one call: its merged body, its bones' matrices and its slots' colours.
+    void DrawRigs(ReadOnlySpan<RigItem> rigs)
+    {
+        for (int i = 0; i < rigs.Length; i++)
+        {
+            var skin = rigs[i].Renderer;
+            var batch = rigBatcher.For(skin);
+            var g = gpu.Mesh(rigs[i].Depth > RigBatcher.FarDepth ? batch.Far : batch.Mesh);
+            if (g.Count == 0) continue;
+            var mats = skin.Materials;
+            GameTexture? mask = null;
+            for (int k = 0; k < mats.Count; k++)
+            {
+                var c = mats[k].Color;
+                bool marked = mats[k].DetailMask != null;
+                mask ??= mats[k].DetailMask;
+                slotColours[k] = new Vector4(c.R, c.G, c.B, marked ? 1f : 0f);
+            }
+            var s = Use(rig: true, Features(lit: true, mask != null, specular: false));
+            RigBatcher.BoneColumns(batch, boneColumns);
+            s.Set(s.Bones, boneColumns, batch.Bones.Length * 3);
+            s.Set(s.SlotColors, slotColours, mats.Count);
+            if (mask != null)
+            {
+                Rlgl.ActiveTextureSlot(1);
+                Rlgl.EnableTexture(gpu.Texture(mask));
+            }
+            Submit(g);
+        }
+    }
+
+    unsafe void Submit(GpuMesh g)
+    {
+        Rlgl.EnableVertexArray(g.Vao);
+        if (g.Indexed) Rlgl.DrawVertexArrayElements(0, g.Count, null);
+        else Rlgl.DrawVertexArray(0, g.Count);
+        LastDrawCalls++;
+    }
+
+    void EndSurfaces()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        current = null;
+    }
+}

@@ -1,0 +1,34 @@
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Platform.Effects;
+
+/// <summary>Moves every particle effect's particles once a frame, after the after-update calls, by the frame's game time.</summary>
+public sealed class EffectsSystem : EngineSystem
+{
+    readonly List<ParticleEffect> effects = new();
+    bool needsCompaction;
+
+    internal void Register(ParticleEffect effect)
+    {
+        if (!effects.Contains(effect)) effects.Add(effect);
+    }
+
+    internal void Unregister(ParticleEffect effect) => needsCompaction = true;
+
+    public override void EndFrame()
+    {
+        if (needsCompaction)
+        {
+            needsCompaction = false;
+            effects.RemoveAll(static e => e.IsDestroyed);
+        }
+        float dt = Time.DeltaTime;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var e = effects[i];
+            if (e.IsActiveAndEnabled) e.Simulate(dt);
+        }
+    }
+
+    public override void Shutdown() => effects.Clear();
+}

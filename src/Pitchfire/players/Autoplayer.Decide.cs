@@ -1,0 +1,191 @@
+using System.Numerics;
+using Pitchfire.Platform.Input;
+using Pitchfire.Platform.Rendering;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Players;
+
+public sealed partial class Autoplayer
+{
+    void Decide(float dt)
+    {
+        var me = Controlled();
+        cooldown -= dt;
+        ReleaseTaps(dt);
+        if (me == null)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+
+        Vector3 pos = me.Transform.Position;
+        Vector3 ballPos = ball!.Transform.Position;
+        Vector3 ballVel = (ballPos - lastBallPos) / dt;
+        float toBall = FlatDistance(pos, ballPos);
+        bool atFeet = toBall < 1.3f && ballPos.Y < 0.7f;
+
+        if (shooting)
+        {
+            // Keep the stick toward goal while the power builds, then let go.
+            if (attackGoal != null) SteerToward(pos, attackGoal.Position);
+            shootHeld += dt;
+            if (shootHeld >= shootHoldTarget || !atFeet) ReleaseShot();
+            return;
+        }
+
+        if (atFeet && attackGoal != null)
+        {
+            WithTheBall(me, pos, attackGoal.Position);
+            return;
+        }
+
+        // Off the ball: run where the ball is going, tackle a carrier up close.
+        Vector3 lead = ballPos + ballVel * MathF.Min(toBall / 8f, 0.6f);
+        SteerToward(pos, lead);
+        SetSprint(toBall > SprintDistance, dt);
+        var rival = NearestOpponent(ballPos, out float rivalToBall);
+        if (rival != null && rivalToBall < 1.2f && toBall < 2.2f && cooldown <= 0f)
+        {
+            Vector3 local = me.Transform.InverseTransformPoint(ballPos);
+            if (local.Z > 0f)
+            {
+                TapPass();
+                cooldown = TackleCooldown;
+            }
+        }
+    }
+
+    void WithTheBall(SceneObject me, Vector3 pos, Vector3 goal)
+    {
+        float toGoal = FlatDistance(pos, goal);
+        Vector3 fwd = me.Transform.Forward;
+        Vector3 toGoalDir = goal - pos;
+        toGoalDir.Y = 0f;
+        float facing = MathEx.Angle(new Vector3(fwd.X, 0f, fwd.Z), toGoalDir);
+
+        var rival = NearestOpponent(pos, out float rivalDistance);
+        Vector3 target = goal;
+        if (rival != null && rivalDistance < 5f)
+        {
+            // Swerve away from a rival in the way.
+            Vector3 r = rival.Transform.Position - pos;
+            Vector3 side = Vector3.Normalize(new Vector3(toGoalDir.Z, 0f, -toGoalDir.X));
+            float s = Vector3.Dot(r, side) > 0f ? -1f : 1f;
+            target = pos + Vector3.Normalize(toGoalDir) * 6f + side * s * 4f;
+        }
+        SteerToward(pos, target);
+        SetSprint(toGoal > 25f && rivalDistance > 4f, Time.DeltaTime);
+
+        if (cooldown > 0f) return;
+        if (toGoal < ShootRange && facing < 25f)
+        {
+            PressShot();
+            return;
+        }
+        Vector3 rivalLocal = rival != null ? me.Transform.InverseTransformPoint(rival.Transform.Position) : Vector3.Zero;
+        if (rival != null && rivalDistance < PressureRange && rivalLocal.Z > -0.5f)
+        {
+            TapPass();
+            cooldown = PassCooldown;
+        }
+    }
+
+    /// <summary>Stick toward a world point, read in the camera's frame like the player's steering.</summary>
+    void SteerToward(Vector3 from, Vector3 to)
+    {
+        Vector3 d = to - from;
+        if (d.X * d.X + d.Z * d.Z < 0.04f)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        var camT = (Camera.Main?.Transform) ?? core!.Transform;
+        Vector3 r = camT.Right, f = camT.Forward;
+        // Solve r·h + f·v = d on the ground plane.
+        float det = r.X * f.Z - f.X * r.Z;
+        Vector2 stick;
+        if (MathF.Abs(det) < 1e-4f) stick = new Vector2(d.X, d.Z);
+        else stick = new Vector2((d.X * f.Z - f.X * d.Z) / det, (r.X * d.Z - d.X * r.Z) / det);
+        float m = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
+        Steer(m > 1e-6f ? stick / m : Vector2.Zero);
+    }
+
+    static void Steer(Vector2 stick)
+    {
+        GameInput.Injected.SetAxis("Horizontal", stick.X);
+        GameInput.Injected.SetAxis("Vertical", stick.Y);
+    }
+
+    void TapPass()
+    {
+        if (passHeld > 0f) return;
+        passHeld = 1e-6f;
+        Hold(passButton, Key.Z, true);
+    }
+
+    void PressShot()
+    {
+        shooting = true;
+        shootHeld = 0f;
+        // Short taps give "shoot", longer holds "shoot2".
+        shootHoldTarget = 0.12f + (float)random.NextDouble() * 0.3f;
+        Hold(shootButton, Key.X, true);
+    }
+
+    void ReleaseShot()
+    {
+        shooting = false;
+        Hold(shootButton, Key.X, false);
+        cooldown = PassCooldown;
+    }
+
+    void ReleaseTaps(float dt)
+    {
+        if (passHeld > 0f)
+        {
+            passHeld += dt;
+            if (passHeld >= TapSeconds)
+            {
+                passHeld = 0f;
+                Hold(passButton, Key.Z, false);
+            }
+        }
+    }
+
+    void SetSprint(bool on, float dt)
+    {
+        // A person holds sprint in bursts, not for the whole match.
+        if (on) sprintHeldFor += dt;
+        else sprintHeldFor = 0f;
+        bool want = on && sprintHeldFor < 3f;
+        if (want == sprinting) return;
+        sprinting = want;
+        if (sprintButton != null)
+        {
+            if (want) sprintButton.Press();
+            else sprintButton.Release();
+        }
+        else GameInput.Injected.SetButton("Sprint", want);
+    }
+
+    /// <summary>Presses or lets go of an on-screen button; without one on screen, the key itself.</summary>
+    static void Hold(VirtualButton? button, Key key, bool down)
+    {
+        if (button != null)
+        {
+            if (down) button.Press();
+            else button.Release();
+        }
+        else GameInput.Injected.SetKey(key, down);
+    }
+
+    void ReleaseAll()
+    {
+        if (shooting) Hold(shootButton, Key.X, false);
+        if (passHeld > 0f) Hold(passButton, Key.Z, false);
+        if (sprinting) SetSprint(false, 0f);
+        shooting = false;
+        passHeld = 0f;
+        Steer(Vector2.Zero);
+    }
+}

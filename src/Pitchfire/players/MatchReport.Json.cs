@@ -1,0 +1,99 @@
+using System.Text;
+using System.Text.Json;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Players;
+
+public sealed partial class MatchReport
+{
+    /// <summary>Where the report is written when the run ends; null writes nothing.</summary>
+    public string? Path { get; set; }
+
+    public override void Shutdown()
+    {
+        if (Path == null) return;
+        try
+        {
+            string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            File.WriteAllText(Path, ToJson(), new UTF8Encoding(false));
+            Log.Info($"match report written to {Path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"match report could not be written to {Path}: {e.Message}");
+        }
+    }
+
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            var (h, a) = Score;
+            w.WriteStartObject();
+            w.WriteBoolean("matchEnded", MatchEnded);
+            w.WriteString("clock", $"{FinalMinutes:00}:{FinalSeconds:00}");
+            w.WriteNumber("playingSeconds", Round(MatchSeconds));
+            w.WriteStartObject("score");
+            w.WriteNumber("home", h);
+            w.WriteNumber("away", a);
+            w.WriteEndObject();
+            w.WriteStartArray("goals");
+            for (int i = 0; i < Goals.Count; i++)
+            {
+                w.WriteStartObject();
+                w.WriteString("side", Goals[i].Home ? "home" : "away");
+                w.WriteNumber("minute", Goals[i].Minute);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+
+            float held = Home.Possession + Away.Possession;
+            w.WriteStartObject("possession");
+            w.WriteNumber("home", held > 0f ? Round(Home.Possession / held) : 0);
+            w.WriteNumber("away", held > 0f ? Round(Away.Possession / held) : 0);
+            w.WriteNumber("looseSeconds", Round(LoosePossession));
+            w.WriteEndObject();
+
+            w.WriteStartObject("ball");
+            w.WriteNumber("longestStillSeconds", Round(LongestStill));
+            w.WriteNumber("longestStillOutOfReachSeconds", Round(LongestStillOutOfReach));
+            w.WriteNumber("maxAbsX", Round(MaxBallDistanceX));
+            w.WriteNumber("maxAbsZ", Round(MaxBallDistanceZ));
+            w.WriteNumber("lowestY", Round(LowestBallY == float.MaxValue ? 0 : LowestBallY));
+            w.WriteNumber("highestY", Round(HighestBallY == float.MinValue ? 0 : HighestBallY));
+            w.WriteEndObject();
+
+            WriteSide(w, "home", Home);
+            WriteSide(w, "away", Away);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    static void WriteSide(Utf8JsonWriter w, string name, SideTally s)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("goals", s.Goals);
+        w.WriteNumber("shots", s.Shots);
+        w.WriteNumber("saves", s.Saves);
+        w.WriteNumber("keeperCatches", s.Catches);
+        w.WriteNumber("keeperDives", s.Dives);
+        w.WriteNumber("tackles", s.Tackles);
+        w.WriteNumber("passesTried", s.PassesTried);
+        w.WriteNumber("passesCompleted", s.PassesCompleted);
+        w.WriteNumber("possessionSeconds", Round(s.Possession));
+        w.WriteStartObject("playerStateSeconds");
+        for (int i = 0; i < s.PlayerStateSeconds.Length; i++)
+            if (s.PlayerStateSeconds[i] > 0f) w.WriteNumber(PlayerStateNames[i], Round(s.PlayerStateSeconds[i]));
+        w.WriteEndObject();
+        w.WriteStartObject("keeperStateSeconds");
+        for (int i = 0; i < s.KeeperStateSeconds.Length; i++)
+            if (s.KeeperStateSeconds[i] > 0f) w.WriteNumber(KeeperStateNames[i], Round(s.KeeperStateSeconds[i]));
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    static double Round(float v) => Math.Round(v, 3);
+}

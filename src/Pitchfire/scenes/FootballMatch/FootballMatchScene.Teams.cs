@@ -1,0 +1,185 @@
+using System.Numerics;
+using Pitchfire.Match;
+using Pitchfire.Platform.Audio;
+using Pitchfire.Platform.Physics;
+using Pitchfire.Platform.Rendering;
+using Pitchfire.Platform.Rig;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Players;
+using Pitchfire.Scenes.Art;
+
+namespace Pitchfire.Scenes.FootballMatch;
+
+// The two sides in a 4-4-2, the keepers, the ball with its shadow and the selection marker.
+public static partial class FootballMatchScene
+{
+    public const int OutfieldPerSide = 10;
+
+    /// <summary>Formation of the home side from the centre spot (x across, z along), in line-up order: four defenders, four midfielders, two strikers.</summary>
+    public static readonly Vector2[] Formation =
+    [
+        new(-24f, -34f), new(-8f, -36f), new(8f, -36f), new(24f, -34f),
+        new(-22f, -18f), new(-7f, -20f), new(7f, -20f), new(22f, -18f),
+        new(-7f, -5f), new(7f, -3f),
+    ];
+
+    static readonly TypePlayer[] roles =
+    [
+        TypePlayer.DEFENDER, TypePlayer.DEFENDER, TypePlayer.DEFENDER, TypePlayer.DEFENDER,
+        TypePlayer.MIDDLER, TypePlayer.MIDDLER, TypePlayer.MIDDLER, TypePlayer.MIDDLER,
+        TypePlayer.ATTACKER, TypePlayer.ATTACKER,
+    ];
+
+    static readonly HumanoidLook homeLook = new() { Shirt = new Color(0.9f, 0.9f, 0.92f), Shorts = new Color(0.1f, 0.14f, 0.4f) };
+    static readonly HumanoidLook awayLook = new() { Shirt = new Color(0.12f, 0.12f, 0.14f), Shorts = new Color(0.9f, 0.9f, 0.9f) };
+    static readonly HumanoidLook homeKeeperLook = new() { Shirt = new Color(0.1f, 0.62f, 0.3f), Shorts = new Color(0.08f, 0.08f, 0.08f), Boots = new Color(0.9f, 0.9f, 0.9f) };
+    static readonly HumanoidLook awayKeeperLook = new() { Shirt = new Color(0.96f, 0.5f, 0.08f), Shorts = new Color(0.08f, 0.08f, 0.08f) };
+
+    static Ball BuildBall(CoreGame core)
+    {
+        var o = new SceneObject("Ball") { Tag = "Ball" };
+        o.Transform.Position = OnPitch(0f, 0f, BallArt.Radius);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = GameArt.BallMesh();
+        r.Material = GameArt.BallMaterial();
+        var body = o.AddComponent<Rigidbody>();
+        body.Mass = 0.43f;
+        body.Drag = 0.35f;
+        body.AngularDrag = 0.6f;
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = BallArt.Radius;
+        sphere.Bounciness = 0.55f;
+        sphere.Friction = 0.5f;
+        var sound = o.AddComponent<AudioSource>();
+        sound.Clip = Sounds.Kick();
+        var ball = o.AddComponent<Ball>();
+        ball.coreGame = core;
+        core.Ball = ball;
+
+        // The ball keeps this holder level under it; the soft shadow lies flat inside.
+        var shadow = new SceneObject("ShadowBall") { Tag = "ShadowBall" };
+        shadow.Transform.Position = OnPitch(0f, 0f, 0.1f);
+        GameArt.BlobShadow(shadow.Transform, 0.38f, 0.02f);
+
+        var marker = new SceneObject("PlayerSelected") { Tag = "PlayerSelected" };
+        marker.Transform.Position = OnPitch(0f, -5f, 0.1f);
+        var mr = marker.AddComponent<MeshRenderer>();
+        mr.Mesh = MarkerMesh();
+        mr.Material = new Material(Shader.Unlit, "Selector") { Color = new Color(1f, 0.86f, 0.1f, 0.95f) };
+        // Lying flat and pointing up the pitch until the stick first steers it.
+        marker.Transform.Rotation = MathEx.LookRotation(Vector3.UnitZ, Vector3.UnitY) * MathEx.Euler(90f, 180f, 0f);
+        marker.AddComponent<RotateSelector>();
+        return ball;
+    }
+
+    // A ring with an arrow, drawn in the marker's x-y plane: the selector's turn of (90, 180, 0)
+    // after looking at the steering target lays it flat and points the arrow (local −y) there.
+    static Mesh MarkerMesh()
+    {
+        var b = new MeshBuilder(80, 240);
+        const int n = 24;
+        const float inner = 0.55f, outer = 0.68f;
+        var normal = -Vector3.UnitZ;
+        for (int i = 0; i <= n; i++)
+        {
+            float a = i * MathF.Tau / n;
+            var d = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            b.Add(d * inner, normal, Vector2.Zero);
+            b.Add(d * outer, normal, Vector2.One);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int k = i * 2;
+            b.Triangle(k, k + 1, k + 3);
+            b.Triangle(k, k + 3, k + 2);
+            b.Triangle(k, k + 3, k + 1);
+            b.Triangle(k, k + 2, k + 3);
+        }
+        int t0 = b.Add(new Vector3(-0.22f, -outer - 0.02f, 0f), normal, Vector2.Zero);
+        int t1 = b.Add(new Vector3(0.22f, -outer - 0.02f, 0f), normal, Vector2.Zero);
+        int t2 = b.Add(new Vector3(0f, -outer - 0.42f, 0f), normal, Vector2.Zero);
+        b.Triangle(t0, t1, t2);
+        b.Triangle(t0, t2, t1);
+        return b.Build("Selector");
+    }
+
+    static void BuildTeams(CoreGame core, Ball ball)
+    {
+        var homeRoot = new SceneObject("Team_Home");
+        var awayRoot = new SceneObject("Team_Away");
+        core.Player_Team_to_Off = homeRoot;
+        core.Opponent_Team_to_Off = awayRoot;
+
+        var homeKeeper = BuildKeeper("GoalKeeper", "GoalKeeper", -1f, homeKeeperLook, homeRoot, core, ball);
+        var awayKeeper = BuildKeeper("GoalKeeper_Away", "GoalKeeper_Opponent", 1f, awayKeeperLook, awayRoot, core, ball);
+        homeGoal.goalKeeper = homeKeeper.Owner;
+        awayGoal.goalKeeper = awayKeeper.Owner;
+        homeArea.goalkeeper = homeKeeper;
+        awayArea.goalkeeper = awayKeeper;
+
+        for (int i = 0; i < OutfieldPerSide; i++)
+        {
+            var f = Formation[i];
+            core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, awayGoal));
+            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(-f.X, -f.Y), 180f, roles[i], awayLook, awayRoot, homeGoal));
+        }
+    }
+
+    static Player BuildOutfield(string name, string tag, Vector3 at, float yaw, TypePlayer role, HumanoidLook look, SceneObject team, Goal attacks)
+    {
+        var o = Character(name, tag, at, yaw, look, team);
+        var p = o.AddComponent<Player>();
+        p.type = role;
+        p.Speed = 1f;
+        p.Name = name;
+        p.goalPosition = attacks.Transform;
+        p.skid = Sounds.Kick("skid");
+        p.pass_sound = Sounds.Kick();
+        return p;
+    }
+
+    static GoalKeeper BuildKeeper(string name, string tag, float side, HumanoidLook look, SceneObject team, CoreGame core, Ball ball)
+    {
+        var o = Character(name, tag, OnPitch(0f, side * (HalfLength - 1f)), side < 0 ? 0f : 180f, look, team);
+        var k = o.AddComponent<GoalKeeper>();
+        k.Ball = ball;
+        k.coreGame = core;
+        k.centro_campo = centreSpot.Transform;
+        k.hitGround = Sounds.Kick("keeper_land");
+        k.kick = Sounds.Kick();
+
+        // The dive trigger: a box in front of the keeper that watches the ball come in.
+        var jumper = new SceneObject("GoalKeeperJumper", o.Transform);
+        jumper.Transform.LocalPosition = new Vector3(0f, 1.2f, 4f);
+        var box = jumper.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(9f, 2.6f, 6f);
+        jumper.AddComponent<GoalKeeperJumper>();
+        return k;
+    }
+
+    static SceneObject Character(string name, string tag, Vector3 at, float yaw, HumanoidLook look, SceneObject team)
+    {
+        var o = new SceneObject(name, team.Transform) { Tag = tag };
+        o.Transform.Position = at;
+        o.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        HumanoidRig.Build(o, look);
+        var body = o.AddComponent<Rigidbody>();
+        body.Mass = 75f;
+        body.FreezeRotation = true;
+        body.UseGravity = false;
+        var capsule = o.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = 1.85f;
+        capsule.Center = new Vector3(0f, 0.925f, 0f);
+        o.AddComponent<AudioSource>();
+
+        var dust = new SceneObject("Dust", o.Transform);
+        dust.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.3f);
+        dust.AddComponent<Platform.Effects.ParticleEffect>().Kind = Platform.Effects.ParticleKind.Dust;
+
+        var shadow = GameArt.BlobShadow(o.Transform, 1.1f);
+        shadow.AddComponent<Shadow>();
+        return o;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Pitchfire.Platform.Animation;
+using Pitchfire.Platform.Rendering;
+using Pitchfire.Platform.Rig;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Tests.Rig;
+
+public class HumanoidRigTests
+{
+    static HumanoidRig MakeRig(out Engine engine)
+    {
+        engine = Engine.StartFreshRun();
+        var character = new SceneObject("Player");
+        return HumanoidRig.Build(character);
+    }
+
+    /// <summary>Poses the rig at clip time <paramref name="t"/> through the animation update.</summary>
+    static void PoseAt(Engine engine, HumanoidRig rig, string clip, float t)
+    {
+        var set = rig.Animation;
+        set.Play(clip);
+        set[clip]!.Time = t;
+        set[clip]!.Speed = 0f;
+        engine.Tick(0.01f);
+    }
+
+    // Clip, playback speed the game sets, event time (clip seconds), wrap mode.
+    public static TheoryData<string, float, float> EventClips => new()
+    {
+        { "pass", 2.0f, 0.5f },
+        { "shoot", 1.5f, 0.4f },
+        { "shoot2", 3.0f, 1.3f },
+        { "tackle", 2.0f, 0.5f },
+        { "gk_clear_left_up", 1.0f, 0.6f },
+        { "gk_clear_right_up", 1.0f, 0.6f },
+        { "gk_clear_left_down", 1.0f, 0.6f },
+        { "gk_clear_right_down", 1.0f, 0.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(EventClips))]
+    public void EventClipsFireTheirEventOnceAndThenEnd(string clip, float speed, float eventTime)
+    {
+        var rig = MakeRig(out var engine);
+        var counter = rig.Character.AddComponent<EventCounter>();
+        var set = rig.Animation;
+        Assert.True(set[clip]!.Length > eventTime + 0.1f, $"'{clip}' must run on past its event");
+        Assert.Equal(WrapMode.Once, set[clip]!.WrapMode);
+        set[clip]!.Speed = speed;
+        set.AddEvent(clip, eventTime, nameof(EventCounter.Hit));
+        set.Play(clip);
+        for (int i = 0; i < 240 && set.IsPlaying(clip); i++) engine.Tick(1 / 60f);
+
+        Assert.Equal(1, counter.Count);
+        Assert.False(set.IsPlaying(clip));
+    }
+
+    sealed class EventCounter : Component
+    {
+        public int Count;
+        public void Hit() => Count++;
+    }
+
+    [Fact]
+    public void EveryClipOfThePlayersAndKeepersIsThere()
+    {
+        string[] names =
+        [
+            "rest", "tired", "walk", "running", "runtired", "start-run", "arranque_balon", "retroceder_bucle",
+            "change-direction", "entrada", "alert", "pass", "shoot", "shoot2", "tackle", "win", "lose",
+            "gk_guard_rest", "gk_save", "gk_save_down", "gk_save_up", "gk_raise_ball", "gk_throw_up",
+            "gk_clear_left_up", "gk_clear_right_up", "gk_clear_left_down", "gk_clear_right_down",
+        ];
+        var rig = MakeRig(out _);
+        foreach (var n in names)
+        {
+            var s = rig.Animation[n];
+            Assert.True(s != null, $"missing clip '{n}'");
+            Assert.True(s!.Length > 0.2f, $"'{n}' is too short");
+        }
+    }
+
+    [Fact]
+    public void SkeletonHasTheSearchedBonesAndDressedParts()
+    {
+        var rig = MakeRig(out _);
+        var root = rig.Character.Transform;
+        Assert.NotNull(root.FindDescendant("Bip001 Head"));
+        Assert.NotNull(root.FindDescendant("Bip001 R Hand"));
+        Assert.NotNull(root.FindDescendant("Bip001 L Hand"));
+
+        var renderer = rig.Character.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Equal(5, renderer.Materials.Count);
+        Assert.Contains(renderer.Parts, p => p.MaterialSlot == HumanoidRig.ShirtSlot && p.Bone.Owner.Name == "Bip001 Spine");
+        Assert.Contains(renderer.Parts, p => p.MaterialSlot == HumanoidRig.ShortsSlot && p.Bone.Owner.Name == "Bip001 Pelvis");
+        Assert.All(renderer.Parts, p => Assert.InRange(p.MaterialSlot, 0, renderer.Materials.Count - 1));
+    }
+
+    [Fact]
+    public void HeadStandsUprightAtARollOfMinusNinety()
+    {
+        // The players' head tracking writes world Euler (pitch, yaw, −90): that must be the upright head.
+        var rig = MakeRig(out var engine);
+        PoseAt(engine, rig, "rest", 0f);
+        var head = rig.Bone(HumanoidRig.Head);
+        Assert.Equal(270f, head.EulerAngles.Z, 1);
+        head.EulerAngles = new Vector3(0, 30, -90);
+        var face = head.Rotation * Quaternion.Inverse(HumanoidRig.HeadRest);
+        Assert.Equal(30f, MathEx.ToEuler(face).Y, 1);
+        Assert.True(Vector3.Transform(Vector3.UnitY, face).Y > 0.99f);
+    }
+
+    [Fact]
+    public void NoClipPushesABootOrKneeIntoTheGround()
+    {
+        var rig = MakeRig(out var engine);
+        var faults = new List<string>();
+        foreach (var clip in HumanoidClips.All)
+        {
+            for (int k = 0; k <= 40; k++)
+            {
+                float t = clip.Length * k / 40f;
+                PoseAt(engine, rig, clip.Name, t);
+                foreach (var foot in new[] { HumanoidRig.LFoot, HumanoidRig.RFoot })
+                {
+                    var f = rig.Bone(foot);
+                    float heel = f.TransformPoint(new Vector3(0, -0.06f, -0.065f)).Y, toe = f.TransformPoint(new Vector3(0, -0.06f, 0.185f)).Y;
+                    if (MathF.Min(heel, toe) < -0.01f) faults.Add($"{clip.Name} t={t:0.00} {foot} heel {heel:0.00} toe {toe:0.00}");
+                }
+                foreach (var knee in new[] { HumanoidRig.LCalf, HumanoidRig.RCalf })
+                    if (rig.Bone(knee).Position.Y < 0.05f) faults.Add($"{clip.Name} t={t:0.00} {knee} y={rig.Bone(knee).Position.Y:0.00}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(40)));
+    }
+
+    [Fact]
+    public void KicksDivesAndCheersReadAsSuch()
+    {
+        var rig = MakeRig(out var engine);
+        Vector3 P(string bone) => rig.Bone(bone).Position;
+
+        PoseAt(engine, rig, "shoot", 0.25f);
+        Assert.True(P(HumanoidRig.RFoot).Z < -0.3f, "the shooting foot swings back first");
+        PoseAt(engine, rig, "shoot", 0.6f);
+        Assert.True(P(HumanoidRig.RFoot).Z > 0.5f && P(HumanoidRig.RFoot).Y > 0.4f, "and follows through high in front");
+
+        PoseAt(engine, rig, "gk_clear_left_up", 0.38f);
+        Assert.True(P(HumanoidRig.Head).X < -0.7f && P(HumanoidRig.Head).Y > 0.9f, "high dive: head far out to the keeper's left, off the ground");
+        Assert.True(P(HumanoidRig.LHand).X < P(HumanoidRig.Head).X, "arms stretched beyond the head");
+        PoseAt(engine, rig, "gk_clear_right_down", 0.6f);
+        Assert.True(P(HumanoidRig.Head).X > 0.7f && P(HumanoidRig.Head).Y < 0.5f, "low dive lands flat on the keeper's right");
+
+        PoseAt(engine, rig, "win", 0.3f);
+        Assert.True(P(HumanoidRig.LHand).Y > P(HumanoidRig.Head).Y + 0.3f && P(HumanoidRig.RHand).Y > P(HumanoidRig.Head).Y + 0.3f, "both arms up");
+        Assert.True(P(HumanoidRig.LFoot).Y > 0.2f, "off the ground");
+    }
+}
