@@ -14,9 +14,10 @@ var autoplay = new Option<bool>("--autoplay") { Description = "The computer play
 var report = new Option<string?>("--report") { Description = "Write a report of the run to PATH", HelpName = "PATH" };
 var window = new Option<string?>("--window") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH" };
 var fpsReport = new Option<string?>("--fps-report") { Description = "Run without the 60 fps cap and write frame-rate figures to PATH", HelpName = "PATH" };
+var seed = new Option<int>("--seed") { Description = "Seed of the run's random numbers", HelpName = "N", DefaultValueFactory = _ => 1234 };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
-var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, verifyPng };
+var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, verifyPng };
 
 root.SetAction(parsed =>
 {
@@ -36,6 +37,7 @@ root.SetAction(parsed =>
         DataDir = parsed.GetValue(dataDir),
         Autoplay = parsed.GetValue(autoplay),
         ReportPath = parsed.GetValue(report),
+        RandomSeed = parsed.GetValue(seed),
     };
     string? shot = parsed.GetValue(screenshot);
     if (options.Headless && shot != null)

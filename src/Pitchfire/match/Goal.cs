@@ -36,7 +36,8 @@ public sealed class Goal : Component
         if (other.Owner.Tag != "Ball") return;
         var ball = Ball ?? other.Owner.GetComponent<Ball>();
         var body = other.AttachedRigidbody;
-        float inward = body != null ? Transform.InverseTransformDirection(body.Velocity).Z : 0f;
+        // A held ball is kinematic and carried by the keeper's hand: a keeper does not score by himself.
+        float inward = body != null && !body.IsKinematic ? Transform.InverseTransformDirection(body.Velocity).Z : 0f;
         bool walkedIn = ball?.owner != null && ball.owner.GetComponent<Player>() != null;
         if (!(inward < -MinimumEntrySpeed || walkedIn)) return;
 

@@ -22,7 +22,9 @@ public sealed partial class Autoplayer
         Vector3 ballPos = ball!.Transform.Position;
         Vector3 ballVel = (ballPos - lastBallPos) / dt;
         float toBall = FlatDistance(pos, ballPos);
-        bool atFeet = toBall < 1.3f && ballPos.Y < 0.7f;
+        // On the ball: it sits low at my feet and nobody is nearer to it.
+        var nearest = NearestToBall(ballPos, out _);
+        bool atFeet = toBall < 1.3f && ballPos.Y < 0.7f && nearest == me;
 
         if (shooting)
         {
@@ -39,15 +41,30 @@ public sealed partial class Autoplayer
             return;
         }
 
-        // Off the ball: run where the ball is going, tackle a carrier up close.
+        // Off the ball: run where the ball is going, tackle a carrier up close. A player who
+        // gets no nearer to a ball lying close by (against a net, or circling it) steps aside
+        // for a moment and comes again, as a person would.
+        if (sidestep > 0f)
+        {
+            sidestep -= dt;
+            Vector3 away = Vector3.Normalize(new Vector3(pos.X - ballPos.X, 0f, pos.Z - ballPos.Z) + new Vector3(0.001f, 0f, 0f));
+            SteerToward(pos, pos + new Vector3(-away.Z, 0f, away.X) * 3f + away * 1.5f);
+            return;
+        }
+        if (toBall < 3f && ballVel.LengthSquared() < 0.25f)
+        {
+            if (toBall < closest - 0.2f) { closest = toBall; stuckFor = 0f; }
+            else if ((stuckFor += dt) > 1.2f) { sidestep = 0.8f; stuckFor = 0f; closest = float.MaxValue; }
+        }
+        else { closest = float.MaxValue; stuckFor = 0f; }
         Vector3 lead = ballPos + ballVel * MathF.Min(toBall / 8f, 0.6f);
         SteerToward(pos, lead);
         SetSprint(toBall > SprintDistance, dt);
         var rival = NearestOpponent(ballPos, out float rivalToBall);
-        if (rival != null && rivalToBall < 1.2f && toBall < 2.2f && cooldown <= 0f)
+        if (rival != null && nearest == rival && rivalToBall < 1.1f && toBall < 1.8f && cooldown <= 0f)
         {
             Vector3 local = me.Transform.InverseTransformPoint(ballPos);
-            if (local.Z > 0f)
+            if (local.Z > 0.3f && MathF.Abs(local.X) < 0.8f)
             {
                 TapPass();
                 cooldown = TackleCooldown;
@@ -61,29 +78,45 @@ public sealed partial class Autoplayer
         Vector3 fwd = me.Transform.Forward;
         Vector3 toGoalDir = goal - pos;
         toGoalDir.Y = 0f;
+        Vector3 ahead = Vector3.Normalize(toGoalDir);
         float facing = MathEx.Angle(new Vector3(fwd.X, 0f, fwd.Z), toGoalDir);
 
-        var rival = NearestOpponent(pos, out float rivalDistance);
-        Vector3 target = goal;
-        if (rival != null && rivalDistance < 5f)
+        // The rival most in the way: ahead toward goal and close to the line of the run.
+        SceneObject? blocker = null;
+        float blockerAhead = 0f, blockerSide = 0f, nearestRival = float.MaxValue;
+        Vector3 side = new(ahead.Z, 0f, -ahead.X);
+        for (int i = 0; i < away.Count; i++)
         {
-            // Swerve away from a rival in the way.
-            Vector3 r = rival.Transform.Position - pos;
-            Vector3 side = Vector3.Normalize(new Vector3(toGoalDir.Z, 0f, -toGoalDir.X));
-            float s = Vector3.Dot(r, side) > 0f ? -1f : 1f;
-            target = pos + Vector3.Normalize(toGoalDir) * 6f + side * s * 4f;
+            Vector3 r = away[i].Transform.Position - pos;
+            r.Y = 0f;
+            float d = r.Length();
+            if (d < nearestRival) nearestRival = d;
+            float along = Vector3.Dot(r, ahead), across = Vector3.Dot(r, side);
+            if (along > 0f && along < 7f && MathF.Abs(across) < 3f && (blocker == null || along < blockerAhead))
+            {
+                blocker = away[i];
+                blockerAhead = along;
+                blockerSide = across;
+            }
+        }
+
+        Vector3 target = goal;
+        if (blocker != null && toGoal > 12f)
+        {
+            // Go round him on the far side, wider the closer he is.
+            float s = blockerSide > 0f ? -1f : 1f;
+            target = pos + ahead * 5f + side * s * (7f - blockerAhead + 2f);
         }
         SteerToward(pos, target);
-        SetSprint(toGoal > 25f && rivalDistance > 4f, Time.DeltaTime);
+        SetSprint(nearestRival > 2.5f, Time.DeltaTime);
 
         if (cooldown > 0f) return;
-        if (toGoal < ShootRange && facing < 25f)
+        if (toGoal < ShootRange && facing < 30f)
         {
             PressShot();
             return;
         }
-        Vector3 rivalLocal = rival != null ? me.Transform.InverseTransformPoint(rival.Transform.Position) : Vector3.Zero;
-        if (rival != null && rivalDistance < PressureRange && rivalLocal.Z > -0.5f)
+        if (blocker != null && blockerAhead < PressureRange && MathF.Abs(blockerSide) < 1.2f)
         {
             TapPass();
             cooldown = PassCooldown;

@@ -17,12 +17,15 @@ public sealed partial class Autoplayer : EngineSystem
     // Game seconds; ranges in world units.
     const float TapSeconds = 0.06f;
     const float PassCooldown = 1.2f;
-    const float TackleCooldown = 1.5f;
-    const float ShootRange = 17f;
-    const float PressureRange = 2.6f;
+    const float TackleCooldown = 2.5f;
+    const float ShootRange = 26f;
+    const float PressureRange = 1.9f;
     const float SprintDistance = 7f;
 
-    readonly Random random = new(20261222);
+    Random random = new(20261222);
+
+    /// <summary>Seeds the autoplayer's own choices (shot hold times), apart from the game's random numbers.</summary>
+    public void Seed(int seed) => random = new Random(seed);
     readonly List<SceneObject> home = new();
     readonly List<SceneObject> away = new();
 
@@ -35,6 +38,7 @@ public sealed partial class Autoplayer : EngineSystem
 
     Vector3 lastBallPos;
     float passHeld, shootHeld, shootHoldTarget, cooldown, sprintHeldFor;
+    float closest = float.MaxValue, stuckFor, sidestep;
     bool shooting, sprinting;
 
     /// <summary>Frames the autoplayer has acted in (for the report).</summary>
@@ -105,7 +109,7 @@ public sealed partial class Autoplayer : EngineSystem
     /// <summary>The home player under the selection marker (the one the human steers).</summary>
     SceneObject? Controlled()
     {
-        if (marker == null) return ball!.inputPlayer;
+        if (marker == null) return ball!.inputPlayer != null && ball.inputPlayer.Tag == "PlayerTeam1" ? ball.inputPlayer : null;
         Vector3 m = marker.Transform.Position;
         SceneObject? best = null;
         float bestD = 2.5f;
@@ -115,7 +119,21 @@ public sealed partial class Autoplayer : EngineSystem
             float d = FlatDistance(home[i].Transform.Position, m);
             if (d < bestD) { bestD = d; best = home[i]; }
         }
-        return best ?? ball!.inputPlayer;
+        if (best != null) return best;
+        var input = ball!.inputPlayer;
+        return input != null && input.Tag == "PlayerTeam1" ? input : null;
+    }
+
+    /// <summary>The outfield player nearest the ball, either side, and its distance.</summary>
+    SceneObject? NearestToBall(Vector3 ballPos, out float distance)
+    {
+        SceneObject? best = NearestOpponent(ballPos, out distance);
+        for (int i = 0; i < home.Count; i++)
+        {
+            float d = FlatDistance(home[i].Transform.Position, ballPos);
+            if (d < distance) { distance = d; best = home[i]; }
+        }
+        return best;
     }
 
     static float FlatDistance(Vector3 a, Vector3 b)

@@ -59,8 +59,11 @@ public sealed partial class MatchReport
             w.WriteStartObject("ball");
             w.WriteNumber("longestStillSeconds", Round(LongestStill));
             w.WriteNumber("longestStillOutOfReachSeconds", Round(LongestStillOutOfReach));
-            w.WriteNumber("maxAbsX", Round(MaxBallDistanceX));
-            w.WriteNumber("maxAbsZ", Round(MaxBallDistanceZ));
+            w.WriteString("longestStillHolder", StillHolder == null ? "nobody" : StillHolder.Name + " " + HolderStateName(StillHolder, StillHolderState));
+            w.WriteNumber("minX", Round(MinBallX == float.MaxValue ? 0 : MinBallX));
+            w.WriteNumber("maxX", Round(MaxBallX == float.MinValue ? 0 : MaxBallX));
+            w.WriteNumber("minZ", Round(MinBallZ == float.MaxValue ? 0 : MinBallZ));
+            w.WriteNumber("maxZ", Round(MaxBallZ == float.MinValue ? 0 : MaxBallZ));
             w.WriteNumber("lowestY", Round(LowestBallY == float.MaxValue ? 0 : LowestBallY));
             w.WriteNumber("highestY", Round(HighestBallY == float.MinValue ? 0 : HighestBallY));
             w.WriteEndObject();
@@ -84,6 +87,7 @@ public sealed partial class MatchReport
         w.WriteNumber("passesTried", s.PassesTried);
         w.WriteNumber("passesCompleted", s.PassesCompleted);
         w.WriteNumber("possessionSeconds", Round(s.Possession));
+        w.WriteNumber("keeperLongestWalkBackSeconds", Round(s.LongestWalkBack));
         w.WriteStartObject("playerStateSeconds");
         for (int i = 0; i < s.PlayerStateSeconds.Length; i++)
             if (s.PlayerStateSeconds[i] > 0f) w.WriteNumber(PlayerStateNames[i], Round(s.PlayerStateSeconds[i]));
@@ -93,6 +97,12 @@ public sealed partial class MatchReport
             if (s.KeeperStateSeconds[i] > 0f) w.WriteNumber(KeeperStateNames[i], Round(s.KeeperStateSeconds[i]));
         w.WriteEndObject();
         w.WriteEndObject();
+    }
+
+    static string HolderStateName(SceneObject o, int state)
+    {
+        if (state < 0) return "";
+        return o.GetComponent<GoalKeeper>() != null ? ((GoalKeeper_State)state).ToString() : ((Player_State)state).ToString();
     }
 
     static double Round(float v) => Math.Round(v, 3);

@@ -28,6 +28,7 @@ public sealed partial class MatchReport : EngineSystem
     readonly List<GoalKeeper> keepers = new();
     Player_State[] lastPlayerStates = Array.Empty<Player_State>();
     GoalKeeper_State[] lastKeeperStates = Array.Empty<GoalKeeper_State>();
+    float[] walkBack = Array.Empty<float>();
     bool sceneRead;
 
     // Tallies.
@@ -36,10 +37,15 @@ public sealed partial class MatchReport : EngineSystem
     public readonly List<GoalRecord> Goals = new(16);
     public float LoosePossession;
     public float LongestStill, LongestStillOutOfReach;
+
+    /// <summary>Who had the ball during the longest stand-still, and in which state (null: loose).</summary>
+    public SceneObject? StillHolder;
+    public int StillHolderState = -1;
     public float MatchSeconds;
     public bool MatchEnded;
     public int FinalMinutes, FinalSeconds;
-    public float MaxBallDistanceX, MaxBallDistanceZ, LowestBallY = float.MaxValue, HighestBallY = float.MinValue;
+    public float MinBallX = float.MaxValue, MaxBallX = float.MinValue, MinBallZ = float.MaxValue, MaxBallZ = float.MinValue;
+    public float LowestBallY = float.MaxValue, HighestBallY = float.MinValue;
 
     float still, stillOutOfReach;
     Vector3 lastBallPos;
@@ -79,6 +85,7 @@ public sealed partial class MatchReport : EngineSystem
         keepers.AddRange(Engine.FindComponents<GoalKeeper>());
         lastPlayerStates = new Player_State[all.Count];
         lastKeeperStates = new GoalKeeper_State[keepers.Count];
+        walkBack = new float[keepers.Count];
         for (int i = 0; i < homePlayers.Count; i++) lastPlayerStates[i] = homePlayers[i].state;
         for (int i = 0; i < awayPlayers.Count; i++) lastPlayerStates[homePlayers.Count + i] = awayPlayers[i].state;
         for (int i = 0; i < keepers.Count; i++) lastKeeperStates[i] = keepers[i].state;
@@ -143,6 +150,12 @@ public sealed partial class MatchReport : EngineSystem
             var side = k.Tag == "GoalKeeper" ? Home : Away;
             var s = k.state;
             if (playing) side.KeeperStateSeconds[(int)s] += dt;
+            if (s == GoalKeeper_State.GO_ORIGIN_GOALKEEPER)
+            {
+                walkBack[i] += dt;
+                side.LongestWalkBack = MathF.Max(side.LongestWalkBack, walkBack[i]);
+            }
+            else walkBack[i] = 0f;
             var before = lastKeeperStates[i];
             if (s == before) continue;
             lastKeeperStates[i] = s;
@@ -161,8 +174,10 @@ public sealed partial class MatchReport : EngineSystem
     void WatchBall(float dt, bool playing)
     {
         Vector3 p = ball!.Transform.Position;
-        MaxBallDistanceX = MathF.Max(MaxBallDistanceX, MathF.Abs(p.X));
-        MaxBallDistanceZ = MathF.Max(MaxBallDistanceZ, MathF.Abs(p.Z));
+        MinBallX = MathF.Min(MinBallX, p.X);
+        MaxBallX = MathF.Max(MaxBallX, p.X);
+        MinBallZ = MathF.Min(MinBallZ, p.Z);
+        MaxBallZ = MathF.Max(MaxBallZ, p.Z);
         LowestBallY = MathF.Min(LowestBallY, p.Y);
         HighestBallY = MathF.Max(HighestBallY, p.Y);
 
@@ -196,7 +211,12 @@ public sealed partial class MatchReport : EngineSystem
             if (speed < StillSpeed)
             {
                 still += dt;
-                LongestStill = MathF.Max(LongestStill, still);
+                if (still > LongestStill)
+                {
+                    LongestStill = still;
+                    StillHolder = ball.owner;
+                    StillHolderState = HolderState(ball.owner);
+                }
                 if (NearestBodyDistance(p) > ReachDistance)
                 {
                     stillOutOfReach += dt;
@@ -231,6 +251,15 @@ public sealed partial class MatchReport : EngineSystem
         }
     }
 
+    static int HolderState(SceneObject? o)
+    {
+        if (o == null) return -1;
+        var p = o.GetComponent<Player>();
+        if (p != null) return (int)p.state;
+        var k = o.GetComponent<GoalKeeper>();
+        return k != null ? (int)k.state : -1;
+    }
+
     static bool IsHomeObject(SceneObject o) => o.Tag == "PlayerTeam1" || o.Tag == "GoalKeeper";
 
     /// <summary>Final score as the controller holds it.</summary>
@@ -242,6 +271,9 @@ public sealed class SideTally(int playerStates, int keeperStates)
 {
     public int Goals, Shots, Saves, Catches, Dives, Tackles, PassesTried, PassesCompleted;
     public float Possession;
+
+    /// <summary>Longest unbroken walk back of the side's keeper, game seconds.</summary>
+    public float LongestWalkBack;
     public readonly float[] PlayerStateSeconds = new float[playerStates];
     public readonly float[] KeeperStateSeconds = new float[keeperStates];
 }

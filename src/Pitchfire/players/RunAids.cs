@@ -15,7 +15,7 @@ public sealed class RunAids : EngineSystem
 
     public static void Attach(Engine engine, GameRunOptions options)
     {
-        if (options.Autoplay) engine.GetSystem<Autoplayer>();
+        if (options.Autoplay) engine.GetSystem<Autoplayer>().Seed(options.RandomSeed);
         if (options.ReportPath != null) engine.GetSystem<MatchReport>().Path = options.ReportPath;
         if (options.Headless && (options.Autoplay || options.ReportPath != null)) engine.GetSystem<RunAids>().headless = true;
     }

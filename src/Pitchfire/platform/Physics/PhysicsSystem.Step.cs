@@ -27,6 +27,8 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < n; i++)
         {
             ApplyContinuousForces(sub);
+            // A huge torque must not reach the solver as spin: friction would turn it into speed.
+            ClampSpin();
             placeStamp++;
             world.Step(sub, false);
             ClampSpin();
@@ -58,8 +60,11 @@ public sealed partial class PhysicsSystem
             }
             else
             {
+                // A body placed by code wakes up: a sleeping one would meet nothing where it lands.
+                bool moved = pos != p.SyncedPosition || rot != p.SyncedRotation;
                 if (pos != p.SyncedPosition) p.Body.Position = pos;
                 if (rot != p.SyncedRotation) p.Body.Orientation = rot;
+                if (moved && !p.IsStatic && !p.Body.IsActive) p.Body.SetActivationState(true);
                 if (p.IsStatic) p.StepVelocity = p.StepAngularVelocity = Vector3.Zero;
                 else
                 {

@@ -46,24 +46,39 @@ public static class GameArt
         }
     }
 
+    // Every drawing is independent of the others, so they are drawn side by side.
     static Dictionary<string, object> MakeAll()
     {
-        var all = new Dictionary<string, object>(StringComparer.Ordinal);
-        for (int n = 1; n <= ShirtNumbers; n++) all["Textures/Numbers/" + n] = KitArt.Number(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var jobs = new List<(string Path, Func<object> Draw)>();
+        for (int n = 1; n <= ShirtNumbers; n++)
+        {
+            string text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            jobs.Add(("Textures/Numbers/" + text, () => KitArt.Number(text)));
+        }
         foreach (var team in TeamArt.Teams)
         {
-            var shield = TeamArt.Shield(team);
-            var flag = TeamArt.Flag(team);
-            all["Textures/Shields/" + team] = shield;
-            all["Textures/Flags/" + team] = flag;
-            all["Sprites/Shields/" + team] = new Sprite(team, shield);
-            all["Sprites/Flags/" + team] = new Sprite(team, flag);
+            jobs.Add(("Textures/Shields/" + team, () => TeamArt.Shield(team)));
+            jobs.Add(("Textures/Flags/" + team, () => TeamArt.Flag(team)));
         }
-        all["Textures/Ball"] = BallArt.Pattern();
-        all["Textures/Crowd"] = StandArt.Crowd();
-        for (int i = 0; i < StandArt.Brands.Length; i++) all["Textures/Adverts/" + i] = StandArt.Advert(i);
-        all["Textures/BlobShadow"] = EffectArt.BlobShadow();
-        all["Textures/Glow"] = EffectArt.Glow();
+        jobs.Add(("Textures/Ball", BallArt.Pattern));
+        jobs.Add(("Textures/Crowd", StandArt.Crowd));
+        for (int i = 0; i < StandArt.Brands.Length; i++)
+        {
+            int brand = i;
+            jobs.Add(("Textures/Adverts/" + brand, () => StandArt.Advert(brand)));
+        }
+        jobs.Add(("Textures/BlobShadow", EffectArt.BlobShadow));
+        jobs.Add(("Textures/Glow", EffectArt.Glow));
+
+        var drawn = new object[jobs.Count];
+        Parallel.For(0, jobs.Count, i => drawn[i] = jobs[i].Draw());
+        var all = new Dictionary<string, object>(StringComparer.Ordinal);
+        for (int i = 0; i < jobs.Count; i++) all[jobs[i].Path] = drawn[i];
+        foreach (var team in TeamArt.Teams)
+        {
+            all["Sprites/Shields/" + team] = new Sprite(team, (Texture2D)all["Textures/Shields/" + team]);
+            all["Sprites/Flags/" + team] = new Sprite(team, (Texture2D)all["Textures/Flags/" + team]);
+        }
         return all;
     }
 

@@ -50,7 +50,8 @@ public static class PitchArt
         };
         var p = t.Pixels;
         float inv = 1f / ppm;
-        for (int y = 0; y < t.Height; y++)
+        // Rows are independent: drawn in parallel at start-up.
+        Parallel.For(0, t.Height, y =>
         {
             float z = TotalWidth * 0.5f - (y + 0.5f) * inv; // world z of this row
             for (int x = 0; x < t.Width; x++)
@@ -70,7 +71,7 @@ public static class PitchArt
                 p[i + 2] = (byte)Math.Clamp(c.B * k * 255f, 0, 255);
                 p[i + 3] = 255;
             }
-        }
+        });
     }
 
     // Mowing patterns: 18 bands across the length, 12 wide bands, bands along the length, chequers.

@@ -137,6 +137,7 @@ public static partial class FootballMatchScene
     static void BuildControls(CoreGame core, Transform canvas)
     {
         var set = OnScreenControls.Build(canvas, "DualJoysticks");
+        GameInput.Map = TouchControlsRig.CreateInputMap();
         core.Control_Input = set.Root;
         core.DualJoystick = set.Root;
         set.Shoot.Owner.AddComponent<Shoot>().Ball = core.Ball;

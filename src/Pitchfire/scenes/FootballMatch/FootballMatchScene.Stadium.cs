@@ -46,7 +46,9 @@ public static partial class FootballMatchScene
         core.groundMaterial_Night = GameArt.GroundMaterials(GroundCondition.Night, GroundListLength);
         core.grounMaterial_Rainy = GameArt.GroundMaterials(GroundCondition.Rain, GroundListLength);
 
-        var floor = new SceneObject("Floor") { Tag = "Scenary" };
+        // The playing floor is not "Scenary": players running into scenery stop and lose the ball,
+        // and every outfield capsule stands on the floor.
+        var floor = new SceneObject("Floor");
         floor.Transform.Position = Centre + new Vector3(0f, -1f, 0f);
         var floorBox = floor.AddComponent<BoxCollider>();
         floorBox.Size = new Vector3(400f, 2f, 400f);
@@ -80,9 +82,13 @@ public static partial class FootballMatchScene
         core.directionalLight = sun;
 
         var rain = new SceneObject("Rain");
-        rain.Transform.Position = Centre + new Vector3(0f, 20f, 0f);
+        // The drops fall from the box's top to its floor at this height: the ground.
+        rain.Transform.Position = Centre;
         var effect = rain.AddComponent<ParticleEffect>();
         effect.Kind = ParticleKind.Rain;
+        // Kept around the camera, so the drops are dense where the view is.
+        effect.FollowMainCamera = true;
+        effect.Area = new Vector3(60f, 24f, 60f);
         effect.Play();
         rain.SetActive(false);
         core.rainEffect = rain;
@@ -121,6 +127,16 @@ public static partial class FootballMatchScene
         NetPanel(o.Transform, "Net_Roof", new Vector3(0f, GoalHeight, -GoalDepth / 2f), new Vector3(GoalWidth, 0.05f, GoalDepth), net);
         NetPanel(o.Transform, "Net_Left", new Vector3(-GoalWidth / 2f, GoalHeight * 0.5f, -GoalDepth / 2f), new Vector3(0.05f, GoalHeight, GoalDepth), net);
         NetPanel(o.Transform, "Net_Right", new Vector3(GoalWidth / 2f, GoalHeight * 0.5f, -GoalDepth / 2f), new Vector3(0.05f, GoalHeight, GoalDepth), net);
+
+        // An invisible spring wall flush behind the back net: a ball that went wide must not come
+        // to rest behind the net, where players running straight at it only meet the netting.
+        var back = new SceneObject("SpringWall_Goal", o.Transform) { Tag = "Scenary" };
+        back.Transform.LocalPosition = new Vector3(0f, (GoalHeight + 1f) / 2f, -GoalDepth - 0.2f);
+        back.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var backBox = back.AddComponent<BoxCollider>();
+        backBox.Size = new Vector3(GoalWidth + 0.4f, GoalHeight + 1f, 0.4f);
+        backBox.Bounciness = 0.3f;
+        back.AddComponent<SpringCollider>();
         return goal;
     }
 

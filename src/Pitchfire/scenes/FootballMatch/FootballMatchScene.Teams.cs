@@ -43,7 +43,9 @@ public static partial class FootballMatchScene
         r.Mesh = GameArt.BallMesh();
         r.Material = GameArt.BallMaterial();
         var body = o.AddComponent<Rigidbody>();
-        body.Mass = 0.43f;
+        // Heavy enough that the game's own forces stay sane: the keeper's throw (distance × 500 over
+        // one 0.02 s step) leaves at about 0.8 m/s per metre, the tackle's poke at about 2 m/s.
+        body.Mass = 12f;
         body.Drag = 0.35f;
         body.AngularDrag = 0.6f;
         var sphere = o.AddComponent<SphereCollider>();
