@@ -110,7 +110,7 @@ internal sealed class BodyProxy
         Body.AffectedByGravity = !kinematic && Component.UseGravity;
         Body.AllowedMotion = !kinematic && Component.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         // A code-driven body must never doze off: the next move would be lost while it wakes.
-        Body.DeactivationTime = kinematic ? TimeSpan.FromDays(365) : TimeSpan.FromSeconds(1);
+        Body.DeactivationTime = kinematic || Component.NeverSleeps ? TimeSpan.FromDays(365) : TimeSpan.FromSeconds(1);
         appliedDampingStep = -1f;
         if (kinematic) Body.Damping = (0f, 0f);
         if (kinematicChanged)

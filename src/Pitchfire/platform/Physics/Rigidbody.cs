@@ -103,6 +103,15 @@ public sealed class Rigidbody : Component
         set { freezeRotation = value; proxy?.ApplyMotion(kinematicChanged: false); }
     }
 
+    /// <summary>Never left out of the simulation at rest (the match ball: a resting ball must still meet whoever runs into it).</summary>
+    public bool NeverSleeps
+    {
+        get => neverSleeps;
+        set { neverSleeps = value; proxy?.ApplyMotion(kinematicChanged: false); }
+    }
+
+    bool neverSleeps;
+
     /// <summary>At rest and left out of the simulation until something touches or wakes it.</summary>
     public bool IsSleeping => proxy != null ? proxy.IsAsleep : sleepRequested;
 

@@ -16,6 +16,7 @@ public static partial class FootballMatchScene
     public const float GoalWidth = 7.32f, GoalHeight = 2.44f, GoalDepth = 2f, PostRadius = 0.06f;
 
     // Boards stand this far outside the lines; the stands start behind them.
+    const float SpringWallThickness = 3f;
     const float BoardGap = 4.5f, BoardHeight = 0.9f, WallHeight = 14f;
     const float StandGap = 8f, StandDepth = 30f, StandRise = 17f;
 
@@ -131,10 +132,10 @@ public static partial class FootballMatchScene
         // An invisible spring wall flush behind the back net: a ball that went wide must not come
         // to rest behind the net, where players running straight at it only meet the netting.
         var back = new SceneObject("SpringWall_Goal", o.Transform) { Tag = "Scenary" };
-        back.Transform.LocalPosition = new Vector3(0f, (GoalHeight + 1f) / 2f, -GoalDepth - 0.2f);
+        back.Transform.LocalPosition = new Vector3(0f, (GoalHeight + 1f) / 2f, -GoalDepth - 1f);
         back.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var backBox = back.AddComponent<BoxCollider>();
-        backBox.Size = new Vector3(GoalWidth + 0.4f, GoalHeight + 1f, 0.4f);
+        backBox.Size = new Vector3(GoalWidth + 0.4f, GoalHeight + 1f, 2f);
         backBox.Bounciness = 0.3f;
         back.AddComponent<SpringCollider>();
         return goal;
@@ -216,8 +217,11 @@ public static partial class FootballMatchScene
             var wall = new SceneObject("SpringWall") { Tag = "Scenary" };
             wall.Transform.Position = Centre + at + new Vector3(0f, WallHeight / 2f, 0f);
             wall.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+            // Thick, with its face where a thin wall's would be: a ball carried or nudged a metre
+            // into it by a dribble or a tackle is pushed back out on the pitch side, not behind it.
+            wall.Transform.Position += wall.Transform.Forward * (SpringWallThickness / 2f - 0.2f);
             var box = wall.AddComponent<BoxCollider>();
-            box.Size = new Vector3(length + 2f, WallHeight, 0.4f);
+            box.Size = new Vector3(length + 2f + 2f * SpringWallThickness, WallHeight, SpringWallThickness);
             box.Bounciness = 0.3f;
             wall.AddComponent<SpringCollider>();
 

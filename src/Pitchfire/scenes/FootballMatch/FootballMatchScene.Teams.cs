@@ -47,6 +47,7 @@ public static partial class FootballMatchScene
         // one 0.02 s step) leaves at about 0.8 m/s per metre, the tackle's poke at about 2 m/s.
         body.Mass = 12f;
         body.Drag = 0.35f;
+        body.NeverSleeps = true;
         body.AngularDrag = 0.6f;
         var sphere = o.AddComponent<SphereCollider>();
         sphere.Radius = BallArt.Radius;
