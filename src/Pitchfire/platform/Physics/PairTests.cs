@@ -84,14 +84,100 @@ internal static class PairTests
         return t0 <= t1;
     }
 
+    /// <summary>
+    /// The touch between two shapes in closed form, where that is exact: two spheres or
+    /// capsules, or a sphere or capsule whose centre line lies outside a box's face and over
+    /// it. As Jitter reports it: <paramref name="normal"/> (unit) points from a to b, the points
+    /// are each shape's deepest point inside the other, the depth is along the normal.
+    /// </summary>
+    public static bool TryContact(in PlacedProbe a, in PlacedProbe b, out Vector3 pointA, out Vector3 pointB, out Vector3 normal, out float depth)
+    {
+        if (a.Kind == ProbeKind.Segment && b.Kind == ProbeKind.Segment) return SegmentContact(a, b, out pointA, out pointB, out normal, out depth);
+        if (a.Kind == ProbeKind.Segment && b.Kind == ProbeKind.Box) return FaceContact(b, a, out pointA, out pointB, out normal, out depth);
+        if (a.Kind == ProbeKind.Box && b.Kind == ProbeKind.Segment && FaceContact(a, b, out pointB, out pointA, out normal, out depth))
+        {
+            normal = -normal;
+            return true;
+        }
+        pointA = pointB = normal = default;
+        depth = 0f;
+        return false;
+    }
+
+    static bool SegmentContact(in PlacedProbe a, in PlacedProbe b, out Vector3 pointA, out Vector3 pointB, out Vector3 normal, out float depth)
+    {
+        ClosestPoints(a.From, a.To, b.From, b.To, out var ca, out var cb);
+        Vector3 d = cb - ca;
+        float len = d.Length();
+        pointA = pointB = normal = default;
+        depth = 0f;
+        if (len < 1e-5f) return false; // centre lines cross: no clear direction
+        normal = d / len;
+        pointA = ca + normal * a.Radius;
+        pointB = cb - normal * b.Radius;
+        depth = a.Radius + b.Radius - len;
+        return true;
+    }
+
+    /// <summary>A segment-with-radius (the first result is its point) against a box face.</summary>
+    static bool FaceContact(in PlacedProbe box, in PlacedProbe seg, out Vector3 pointSeg, out Vector3 pointBox, out Vector3 normal, out float depth)
+    {
+        pointSeg = pointBox = normal = default;
+        depth = 0f;
+        Vector3 p = Vector3.Transform(seg.From - box.Centre, box.Inverse);
+        Vector3 q = Vector3.Transform(seg.To - box.Centre, box.Inverse);
+        Vector3 h = box.HalfSize;
+        // The face the segment lies beyond, with both ends over it.
+        int axis;
+        float side;
+        if (Beyond(p.X, q.X, h.X, out side) && Within(p.Y, q.Y, h.Y) && Within(p.Z, q.Z, h.Z)) axis = 0;
+        else if (Beyond(p.Y, q.Y, h.Y, out side) && Within(p.X, q.X, h.X) && Within(p.Z, q.Z, h.Z)) axis = 1;
+        else if (Beyond(p.Z, q.Z, h.Z, out side) && Within(p.X, q.X, h.X) && Within(p.Y, q.Y, h.Y)) axis = 2;
+        else return false;
+
+        float dp = side * p[axis] - h[axis], dq = side * q[axis] - h[axis];
+        Vector3 near = MathF.Abs(dp - dq) < 1e-4f ? 0.5f * (p + q) : dp < dq ? p : q;
+        float gap = MathF.Min(dp, dq);
+        Vector3 outward = Vector3.Zero;
+        outward[axis] = side;
+        Vector3 onFace = near;
+        onFace[axis] = side * h[axis];
+
+        normal = Vector3.Transform(-outward, box.Rotation); // from the segment into the box
+        pointSeg = box.Centre + Vector3.Transform(near, box.Rotation) + normal * seg.Radius;
+        pointBox = box.Centre + Vector3.Transform(onFace, box.Rotation);
+        depth = seg.Radius - gap;
+        return true;
+    }
+
+    static bool Beyond(float p, float q, float h, out float side)
+    {
+        side = p > 0f ? 1f : -1f;
+        return side * p >= h && side * q >= h;
+    }
+
+    static bool Within(float p, float q, float h) => MathF.Abs(p) < h && MathF.Abs(q) < h;
+
     /// <summary>Squared distance between segments p1q1 and p2q2 (either may be a point).</summary>
     public static float SegmentDistanceSquared(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        ClosestPoints(p1, q1, p2, q2, out var c1, out var c2);
+        return (c1 - c2).LengthSquared();
+    }
+
+    /// <summary>Closest points of segments p1q1 and p2q2 (either may be a point).</summary>
+    public static void ClosestPoints(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
     {
         const float eps = 1e-12f;
         Vector3 d1 = q1 - p1, d2 = q2 - p2, r = p1 - p2;
         float a = Vector3.Dot(d1, d1), e = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
         float s, t;
-        if (a <= eps && e <= eps) return r.LengthSquared();
+        if (a <= eps && e <= eps)
+        {
+            c1 = p1;
+            c2 = p2;
+            return;
+        }
         if (a <= eps)
         {
             s = 0f;
@@ -123,6 +209,7 @@ internal static class PairTests
                 }
             }
         }
-        return (p1 + d1 * s - (p2 + d2 * t)).LengthSquared();
+        c1 = p1 + d1 * s;
+        c2 = p2 + d2 * t;
     }
 }

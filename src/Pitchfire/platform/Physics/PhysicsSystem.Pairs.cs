@@ -12,9 +12,9 @@ public sealed partial class PhysicsSystem
     /// pair on to Jitter's narrow phase. Pairs the solver does not handle (triggers, and two
     /// bodies neither of which can be pushed, such as players standing on the ground) only
     /// matter for the reports, so where the closed-form tests settle them they are settled
-    /// here: a trigger overlap is recorded at once, a pair that cannot overlap past the slop
-    /// is dropped. What is left (solved pairs, deep touches that need a point and a normal,
-    /// edges and corners) goes on as before.
+    /// here: a trigger overlap or a touch with an exact point and normal is recorded at once,
+    /// a pair that cannot overlap past the slop is dropped. What is left (solved pairs, boxes
+    /// against boxes, touches near a box's edges and corners) goes on to the narrow phase.
     /// </summary>
     internal bool PassesBroadPhase(Collider a, Collider b)
     {
@@ -36,7 +36,14 @@ public sealed partial class PhysicsSystem
         }
         if (pa.IsPushable || pb.IsPushable) return true;
         if (pa.IsResting && pb.IsResting) return false;
-        return PairTests.PenetrationBound(in Placed(a, pa), in Placed(b, pb)) > OverlapSlop;
+        ref var ga = ref Placed(a, pa);
+        ref var gb = ref Placed(b, pb);
+        if (PairTests.PenetrationBound(in ga, in gb) <= OverlapSlop) return false;
+        // A real touch: recorded here when its point and normal have a closed form (a keeper's
+        // feet in the ground, two players' capsules), else by the narrow phase.
+        if (!PairTests.TryContact(in ga, in gb, out var pointA, out var pointB, out var normal, out float depth)) return true;
+        Record(a, b, pointA, pointB, normal, depth);
+        return false;
     }
 
     ref PlacedProbe Placed(Collider c, BodyProxy p)
