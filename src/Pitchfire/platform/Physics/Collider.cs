@@ -32,7 +32,7 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set { if (isTrigger != value) { isTrigger = value; ShapeChanged(); } } // the broad phase sorts its pairs anew
     }
 
     public Vector3 Center

@@ -1,3 +1,6 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Pitchfire.Platform.Physics;
@@ -44,6 +47,22 @@ public sealed partial class PhysicsSystem
         if (!PairTests.TryContact(in ga, in gb, out var pointA, out var pointB, out var normal, out float depth)) return true;
         Record(a, b, pointA, pointB, normal, depth);
         return false;
+    }
+
+    /// <summary>
+    /// The broad phase's own filter, asked once when two shapes' bounds first meet: pairs that
+    /// can never matter stay out of its pair table altogether, so no step visits them. Those
+    /// are two shapes of one body, two triggers, two pieces of fixed scenery, and a trigger
+    /// against fixed scenery. A collider that turns into or out of a trigger is put back in
+    /// with a new shape, so its pairs are sorted again.
+    /// </summary>
+    bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (!World.DefaultDynamicTreeFilter(proxyA, proxyB)) return false;
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        if (!TryGetCollider(sa, out var a) || !TryGetCollider(sb, out var b) || a.proxy == null || b.proxy == null) return true;
+        bool fixedA = a.IsTrigger || a.proxy.IsStatic, fixedB = b.IsTrigger || b.proxy.IsStatic;
+        return !(fixedA && fixedB);
     }
 
     ref PlacedProbe Placed(Collider c, BodyProxy p)

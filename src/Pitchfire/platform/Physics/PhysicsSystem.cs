@@ -31,6 +31,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         recorder = new ContactRecorder(this, world.NarrowPhaseFilter);
         world.NarrowPhaseFilter = recorder;
         world.BroadPhaseFilter = recorder;
+        world.DynamicTree.Filter = KeepsPair;
         BindPairTable();
         rayFilter = AcceptsRay;
     }
@@ -130,7 +131,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.system = null;
     }
 
-    /// <summary>A size, centre or axis changed: swap the shape on the same body, keeping its contacts' history.</summary>
+    /// <summary>A size, centre, axis or trigger flag changed: swap the shape on the same body, keeping its contacts' history.</summary>
     internal void RebuildShape(Collider c)
     {
         var p = c.proxy;
@@ -138,10 +139,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         p.Body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
         collidersByShape.Remove(c.shape.ShapeId);
         var shape = BuildShape(c, p);
-        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collidersByShape[shape.ShapeId] = c;
         c.shape = shape;
+        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         p.ApplyMass();
+        p.ApplyMaterial();
         p.RefreshThickness();
     }
 
@@ -183,12 +185,13 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     void Attach(Collider c, BodyProxy p)
     {
+        // Known before the shape enters the broad phase, which sorts its pairs as it goes in.
         var shape = BuildShape(c, p);
-        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collidersByShape[shape.ShapeId] = c;
         c.shape = shape;
         c.proxy = p;
         p.Colliders.Add(c);
+        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         p.ApplyMass();
         p.ApplyMaterial();
         p.RefreshThickness();
