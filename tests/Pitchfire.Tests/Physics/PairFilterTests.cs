@@ -115,6 +115,35 @@ public class PairFilterTests
     }
 
     [Fact]
+    public void A_trigger_made_solid_at_run_time_is_seen_by_the_triggers_around_it()
+    {
+        var engine = PhysicsScene.Start();
+        PhysicsLog zone = null!;
+        BoxCollider hand = null!;
+        engine.Build(() =>
+        {
+            PhysicsScene.Ground();
+            zone = PhysicsScene.Box("Zone", new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 6f), trigger: true).AddComponent<PhysicsLog>();
+            var keeper = PhysicsScene.Player("Keeper", new Vector3(5f, 0f, 0f));
+            var child = new SceneObject("Hand", keeper.Transform);
+            child.Transform.LocalPosition = new Vector3(-2.5f, 1f, 0f); // inside the zone, the keeper outside
+            hand = child.AddComponent<BoxCollider>();
+            hand.Size = new Vector3(0.5f, 0.5f, 0.5f);
+            hand.IsTrigger = true;
+        });
+        engine.Run(3);
+        Assert.Equal(0, zone.Count("enter", "Hand")); // two triggers never meet
+
+        hand.IsTrigger = false;
+        engine.Run(3);
+        Assert.Equal(1, zone.Count("enter", "Hand"));
+
+        hand.IsTrigger = true;
+        engine.Run(3);
+        Assert.Equal(1, zone.Count("exit", "Hand"));
+    }
+
+    [Fact]
     public void Many_bodies_grow_the_pair_table_and_all_keep_their_contacts()
     {
         var engine = PhysicsScene.Start();
