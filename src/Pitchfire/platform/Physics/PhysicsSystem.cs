@@ -31,6 +31,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         recorder = new ContactRecorder(this, world.NarrowPhaseFilter);
         world.NarrowPhaseFilter = recorder;
         world.BroadPhaseFilter = recorder;
+        BindPairTable();
         rayFilter = AcceptsRay;
     }
 
@@ -46,8 +47,17 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>World steps taken in the last fixed step (more while something fast and thin moves).</summary>
     public int LastSubsteps { get; private set; }
 
-    internal bool TryGetCollider(RigidBodyShape shape, out Collider collider) =>
-        collidersByShape.TryGetValue(shape.ShapeId, out collider!);
+    /// <summary>The collider of a shape: found on its body's few colliders, the table only as a fallback.</summary>
+    internal bool TryGetCollider(RigidBodyShape shape, out Collider collider)
+    {
+        if (shape.RigidBody?.Tag is BodyProxy p)
+        {
+            var list = p.Colliders;
+            for (int i = 0; i < list.Count; i++)
+                if (ReferenceEquals(list[i].shape, shape)) { collider = list[i]; return true; }
+        }
+        return collidersByShape.TryGetValue(shape.ShapeId, out collider!);
+    }
 
     // ---- registration -------------------------------------------------------------------
 
@@ -217,6 +227,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         Quaternion inv = Quaternion.Inverse(bt.Rotation);
         Vector3 offset = Vector3.Transform(ct.TransformPoint(c.Center) - bt.Position, inv);
         Quaternion rel = Quaternion.Normalize(inv * ct.Rotation * c.ShapeRotation);
+        c.probe = ShapeProbe.Of(baseShape, offset, rel, c.Thickness(ct.LossyScale));
         bool moved = offset.LengthSquared() > 1e-12f;
         bool turned = MathF.Abs(rel.W) < 1f - 1e-6f;
         if (!moved && !turned) return baseShape;
