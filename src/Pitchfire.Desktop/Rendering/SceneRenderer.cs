@@ -89,13 +89,27 @@ internal sealed partial class SceneRenderer : IDisposable
 
     void DrawSky(Camera camera)
     {
-        var sky = camera.ClearToSky ? look.Sky : camera.Background;
-        Raylib.ClearBackground(ToRaylib(sky));
-        if (!camera.ClearToSky) return;
-        // Deeper towards the top of the view, paler at the horizon.
+        if (!camera.ClearToSky)
+        {
+            Raylib.ClearBackground(ToRaylib(camera.Background));
+            return;
+        }
+        // Deeper towards the top of the view, paler at the horizon; below it the ground covers
+        // the sky, so the gradient stops there (a full-screen blend costs llvmpipe a millisecond).
+        var sky = look.Sky;
         var top = new GameColor(sky.R * 0.7f, sky.G * 0.75f, sky.B * 0.9f);
         var horizon = GameColor.Lerp(sky, GameColor.White, look.Night ? 0.08f : 0.25f);
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRaylib(top), ToRaylib(horizon));
+        Raylib.ClearBackground(ToRaylib(horizon));
+        var t = camera.Transform;
+        var level = new Vector3(t.Forward.X, 0f, t.Forward.Z);
+        float horizonY = Raylib.GetScreenHeight();
+        if (level.LengthSquared() > 1e-6f)
+        {
+            var p = camera.WorldToGuiPoint(t.Position + Vector3.Normalize(level) * 1000f);
+            if (p.Z > 0f) horizonY = Math.Clamp(p.Y + 8f, 0f, horizonY);
+        }
+        if (horizonY >= 1f)
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), (int)horizonY, ToRaylib(top), ToRaylib(horizon));
     }
 
     internal static Raylib_cs.Color ToRaylib(GameColor c)
