@@ -43,6 +43,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Draw(Engine engine)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (frame == 0) Precompile();
         gpu.BeginFrame();
         frame++;
         LastDrawCalls = 0;
@@ -85,6 +86,19 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    // Compiling a program on first use stalls that frame by tens of milliseconds on llvmpipe:
+    // the variants a match uses are made before the first frame instead.
+    void Precompile()
+    {
+        int[] common = [SurfaceShader.Lit, SurfaceShader.Lit | SurfaceShader.Mask, SurfaceShader.Lit | SurfaceShader.Specular, 0];
+        foreach (int fog in (int[])[0, SurfaceShader.Fogged])
+        {
+            foreach (int f in common) programs[f | fog] ??= new SurfaceShader(false, f | fog);
+            rigPrograms[SurfaceShader.Lit | fog] ??= new SurfaceShader(true, SurfaceShader.Lit | fog);
+            rigPrograms[SurfaceShader.Lit | SurfaceShader.Mask | fog] ??= new SurfaceShader(true, SurfaceShader.Lit | SurfaceShader.Mask | fog);
+        }
     }
 
     void DrawSky(Camera camera)
