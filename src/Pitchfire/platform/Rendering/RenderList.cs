@@ -44,9 +44,10 @@ public sealed class RenderList
 
     // By far point: a player (small, near) goes before the pitch under him, the pitch before the
     // wide apron it lies on, and both before the stands beyond.
-    static readonly IComparer<DrawItem> frontToBack = Comparer<DrawItem>.Create(static (a, b) => a.FarDepth.CompareTo(b.FarDepth));
-    static readonly IComparer<DrawItem> backToFront = Comparer<DrawItem>.Create(static (a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : b.Depth.CompareTo(a.Depth));
+    // Cached delegates sorting spans: sorting an array with an IComparer wraps it anew each call.
+    static readonly Comparison<DrawItem> frontToBack = static (a, b) => a.FarDepth.CompareTo(b.FarDepth);
+    static readonly Comparison<DrawItem> backToFront = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : b.Depth.CompareTo(a.Depth);
 
     public ReadOnlySpan<DrawItem> Opaque => opaque.AsSpan(0, opaqueCount);
     public ReadOnlySpan<DrawItem> Blended => blended.AsSpan(0, blendedCount);
@@ -104,8 +105,8 @@ public sealed class RenderList
                 }
             }
         }
-        Array.Sort(opaque, 0, opaqueCount, frontToBack);
-        Array.Sort(blended, 0, blendedCount, backToFront);
+        opaque.AsSpan(0, opaqueCount).Sort(frontToBack);
+        blended.AsSpan(0, blendedCount).Sort(backToFront);
     }
 
     void AddRig(SkinnedMeshRenderer skin)
