@@ -31,8 +31,8 @@ public class PairGeometryTests
     {
         var capsule = new CapsuleShape(0.3f, 1.2f);
         var box = new BoxShape(4f, 1f, 4f);
-        var a = ShapeProbe.Of(capsule, Vector3.Zero, Quaternion.Identity, 0.3f).Place(capsuleAt, capsuleTurn);
-        var b = ShapeProbe.Of(box, Vector3.Zero, Quaternion.Identity, 0.5f).Place(boxAt, boxTurn);
+        var a = ShapeProbe.Of(capsule, Vector3.Zero, Quaternion.Identity).Place(capsuleAt, capsuleTurn);
+        var b = ShapeProbe.Of(box, Vector3.Zero, Quaternion.Identity).Place(boxAt, boxTurn);
 
         Assert.True(PairTests.TryContact(a, b, out var pa, out var pb, out var n, out float depth), what);
         Assert.True(NarrowPhase.MprEpa(capsule, box, (JQuaternion)capsuleTurn, (JQuaternion)boxTurn, (JVector)capsuleAt, (JVector)boxAt,
@@ -55,8 +55,8 @@ public class PairGeometryTests
     public void Two_capsules_match_the_narrow_phase_and_crossing_centre_lines_are_left_to_it()
     {
         var shape = new CapsuleShape(0.3f, 1.2f);
-        var a = ShapeProbe.Of(shape, Vector3.Zero, Quaternion.Identity, 0.3f).Place(Vector3.Zero, Quaternion.Identity);
-        var b = ShapeProbe.Of(shape, Vector3.Zero, Quaternion.Identity, 0.3f).Place(new Vector3(0.5f, 0.2f, 0.1f), Tilt);
+        var a = ShapeProbe.Of(shape, Vector3.Zero, Quaternion.Identity).Place(Vector3.Zero, Quaternion.Identity);
+        var b = ShapeProbe.Of(shape, Vector3.Zero, Quaternion.Identity).Place(new Vector3(0.5f, 0.2f, 0.1f), Tilt);
 
         Assert.True(PairTests.TryContact(a, b, out var pa, out var pb, out var n, out float depth));
         NarrowPhase.MprEpa(shape, shape, JQuaternion.Identity, (JQuaternion)Tilt, JVector.Zero, new JVector(0.5f, 0.2f, 0.1f), out var ja, out var jb, out var jn, out float jdepth);
@@ -64,7 +64,7 @@ public class PairGeometryTests
         Assert.True(Vector3.Dot(n, jn) > 0.999f, $"normal {n} against {jn}");
         Assert.True(Vector3.Distance(pa, ja) < 0.02f && Vector3.Distance(pb, jb) < 0.02f);
 
-        var crossing = ShapeProbe.Of(shape, Vector3.Zero, Quaternion.Identity, 0.3f).Place(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        var crossing = ShapeProbe.Of(shape, Vector3.Zero, Quaternion.Identity).Place(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
         Assert.False(PairTests.TryContact(a, crossing, out _, out _, out _, out _));
     }
 
@@ -82,8 +82,8 @@ public class PairGeometryTests
     [MemberData(nameof(Overlaps))]
     public void A_sphere_against_a_box_is_told_apart_or_overlapping_only_where_that_is_certain(string what, Vector3 at, string expected)
     {
-        var a = ShapeProbe.Of(new SphereShape(0.3f), Vector3.Zero, Quaternion.Identity, 0.3f).Place(at, Quaternion.Identity);
-        var b = ShapeProbe.Of(new BoxShape(4f, 1f, 4f), Vector3.Zero, Quaternion.Identity, 0.5f).Place(Vector3.Zero, Quaternion.Identity);
+        var a = ShapeProbe.Of(new SphereShape(0.3f), Vector3.Zero, Quaternion.Identity).Place(at, Quaternion.Identity);
+        var b = ShapeProbe.Of(new BoxShape(4f, 1f, 4f), Vector3.Zero, Quaternion.Identity).Place(Vector3.Zero, Quaternion.Identity);
         Assert.True(expected == PairTests.Overlap(a, b).ToString(), $"{what}: {PairTests.Overlap(a, b)}");
         Assert.Equal(expected, PairTests.Overlap(b, a).ToString());
     }

@@ -230,7 +230,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         Quaternion inv = Quaternion.Inverse(bt.Rotation);
         Vector3 offset = Vector3.Transform(ct.TransformPoint(c.Center) - bt.Position, inv);
         Quaternion rel = Quaternion.Normalize(inv * ct.Rotation * c.ShapeRotation);
-        c.probe = ShapeProbe.Of(baseShape, offset, rel, c.Thickness(ct.LossyScale));
+        c.probe = ShapeProbe.Of(baseShape, offset, rel);
         bool moved = offset.LengthSquared() > 1e-12f;
         bool turned = MathF.Abs(rel.W) < 1f - 1e-6f;
         if (!moved && !turned) return baseShape;

@@ -18,11 +18,10 @@ internal struct ShapeProbe
     public float Radius;        // segment: sphere or capsule radius
     public float HalfLength;    // segment: half its length along the shape's y (0 for a sphere)
     public Vector3 HalfSize;    // box
-    public float Thickness;     // smallest half-thickness, as the collider reports it
 
-    public static ShapeProbe Of(RigidBodyShape baseShape, Vector3 offset, Quaternion rotation, float thickness)
+    public static ShapeProbe Of(RigidBodyShape baseShape, Vector3 offset, Quaternion rotation)
     {
-        var p = new ShapeProbe { Offset = offset, Rotation = rotation, Thickness = thickness };
+        var p = new ShapeProbe { Offset = offset, Rotation = rotation };
         switch (baseShape)
         {
             case SphereShape s:
