@@ -39,7 +39,8 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         long[] ticks = new long[steps];
         long allocated = 0;
         int substeps = 0;
-        const int warmUp = 2000;
+        // Long enough for the tiered JIT to settle on its optimised code.
+        const int warmUp = 10000;
         float t = 0f;
         for (int i = -warmUp; i < steps; i++)
         {
@@ -71,10 +72,9 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         Array.Sort(ticks);
         double us(long v) => v * 1e6 / Stopwatch.Frequency;
         int touches = engine.FindComponents<ContactCounter>().Sum(c => c.Touches);
-        Console.WriteLine($"physics step, {physics.BodyCount} bodies in the world, {steps} steps after {warmUp} warm-up steps");
-        Console.WriteLine($"  time per step: median {us(ticks[steps / 2]):F1} us, 90th {us(ticks[steps * 9 / 10]):F1} us, 99th {us(ticks[steps * 99 / 100]):F1} us");
-        Console.WriteLine($"  allocated per step: {(double)allocated / steps:F1} bytes");
-        Console.WriteLine($"  world steps per fixed step: {(double)substeps / steps:F2}; callbacks seen: {touches}");
+        Console.WriteLine($"physics step: median {us(ticks[steps / 2]):F1} us/step, {(double)allocated / steps:F1} B/step");
+        Console.WriteLine($"  {steps} steps after {warmUp} warm-up steps, {physics.BodyCount} bodies in the world");
+        Console.WriteLine($"  90th {us(ticks[steps * 9 / 10]):F1} us, 99th {us(ticks[steps * 99 / 100]):F1} us; world steps per fixed step {(double)substeps / steps:F2}; callbacks seen {touches}");
         return 0;
     }
 

@@ -30,6 +30,9 @@ internal sealed class FrameRateMeter
 
     public void Write(string path, int width, int height, string scene, int drawCalls)
     {
+        // The slowest frames by number (counted from the first presented frame), to find hitches.
+        var slowest = Enumerable.Range(0, frameMs.Count).OrderByDescending(i => frameMs[i]).Take(5)
+            .Select(i => string.Format(CultureInfo.InvariantCulture, "{0}:{1:F1}", i + WarmUpFrames + 1, frameMs[i]));
         var sorted = frameMs.ToArray();
         Array.Sort(sorted);
         double total = 0;
@@ -47,6 +50,7 @@ internal sealed class FrameRateMeter
             string.Format(inv, "median_ms {0:F2}", median),
             string.Format(inv, "worst_ms {0:F2}", worst),
             string.Format(inv, "bytes_per_frame {0:F0}", bytesPerFrame),
+            "slowest_frames " + string.Join(' ', slowest),
             $"draw_calls {drawCalls}") + "\n";
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);

@@ -15,7 +15,6 @@ internal sealed class GpuMesh
     public int Count;
     public bool Indexed;
     public int Version = -1;
-    public int LastUsedFrame;
     public WeakReference<GameMesh>? Source;
 }
 
@@ -25,7 +24,6 @@ internal sealed class GpuTexture
     public uint Id;
     public int Version = -1;
     public bool Smooth, Repeat;
-    public int LastUsedFrame;
     public WeakReference<GameTexture>? Source;
 }
 
@@ -84,7 +82,6 @@ internal sealed class GpuResources : IDisposable
             meshList.Add(g);
         }
         if (g.Version != mesh.Version) Upload(mesh, g);
-        g.LastUsedFrame = frame;
         return g;
     }
 
@@ -99,7 +96,6 @@ internal sealed class GpuResources : IDisposable
         }
         if (g.Version != texture.Version || g.Id == 0) Upload(texture, g);
         else if (g.Smooth != texture.Smooth || g.Repeat != texture.Repeat) SetSampling(texture, g);
-        g.LastUsedFrame = frame;
         return g.Id;
     }
 

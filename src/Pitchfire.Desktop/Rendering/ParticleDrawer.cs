@@ -19,7 +19,7 @@ internal sealed class ParticleDrawer
 
     readonly GpuResources gpu;
     readonly GameTexture soft = MakeSoft();
-    Vector3 right, up;
+    Vector3 right, up, forward;
 
     public ParticleDrawer(GpuResources gpu) => this.gpu = gpu;
 
@@ -27,6 +27,9 @@ internal sealed class ParticleDrawer
     {
         right = camera.Transform.Right;
         up = camera.Transform.Up;
+        forward = camera.Transform.Forward;
+        // Puffs and glows are seen from one side only, but keep them whatever their winding.
+        Rlgl.DisableBackfaceCulling();
         var objects = engine.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -46,6 +49,7 @@ internal sealed class ParticleDrawer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
     }
 
     void Rain(ReadOnlySpan<Particle> drops, bool night)
@@ -73,8 +77,9 @@ internal sealed class ParticleDrawer
     void Dust(ReadOnlySpan<Particle> puffs)
     {
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.SetTexture(gpu.Texture(soft));
+        // After Begin: starting a batch of another kind resets its texture.
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(gpu.Texture(soft));
         for (int i = 0; i < puffs.Length; i++)
         {
             ref readonly var p = ref puffs[i];
@@ -87,14 +92,16 @@ internal sealed class ParticleDrawer
 
     void Glow(Vector3 at, Floodlight f, bool night)
     {
+        // In front of the lamp bank, so the bank's own box does not hide the glow's core.
+        at -= forward * 1.5f;
         // Added light, so the glow brightens the sky behind it and never darkens.
         Rlgl.SetBlendMode(BlendMode.Additive);
-        Rlgl.SetTexture(gpu.Texture(soft));
         uint c = f.Color.ToRgba32();
         float k = night ? 1f : 0.25f;
         Rlgl.Begin(Quads);
-        Billboard(at, f.Size * (night ? 1f : 0.5f), (byte)((c & 0xFF) * k), (byte)(((c >> 8) & 0xFF) * k), (byte)(((c >> 16) & 0xFF) * k), 255);
-        Billboard(at, f.Size * 0.3f, (byte)(255 * k), (byte)(255 * k), (byte)(255 * k), 255);
+        Rlgl.SetTexture(gpu.Texture(soft));
+        Billboard(at, f.Size * (night ? 1.6f : 0.6f), (byte)((c & 0xFF) * k * 0.7f), (byte)(((c >> 8) & 0xFF) * k * 0.7f), (byte)(((c >> 16) & 0xFF) * k * 0.7f), 255);
+        Billboard(at, f.Size * 0.5f, (byte)(255 * k), (byte)(255 * k), (byte)(255 * k), 255);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -43,6 +43,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Draw(Engine engine)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (frame == 0) Precompile();
         gpu.BeginFrame();
         frame++;
         LastDrawCalls = 0;
@@ -87,15 +88,42 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    // Compiling a program on first use stalls that frame by tens of milliseconds on llvmpipe:
+    // the variants a match uses are made before the first frame instead.
+    void Precompile()
+    {
+        int[] common = [SurfaceShader.Lit, SurfaceShader.Lit | SurfaceShader.Mask, SurfaceShader.Lit | SurfaceShader.Specular, 0];
+        foreach (int fog in (int[])[0, SurfaceShader.Fogged])
+        {
+            foreach (int f in common) programs[f | fog] ??= new SurfaceShader(false, f | fog);
+            rigPrograms[SurfaceShader.Lit | fog] ??= new SurfaceShader(true, SurfaceShader.Lit | fog);
+            rigPrograms[SurfaceShader.Lit | SurfaceShader.Mask | fog] ??= new SurfaceShader(true, SurfaceShader.Lit | SurfaceShader.Mask | fog);
+        }
+    }
+
     void DrawSky(Camera camera)
     {
-        var sky = camera.ClearToSky ? look.Sky : camera.Background;
-        Raylib.ClearBackground(ToRaylib(sky));
-        if (!camera.ClearToSky) return;
-        // Deeper towards the top of the view, paler at the horizon.
+        if (!camera.ClearToSky)
+        {
+            Raylib.ClearBackground(ToRaylib(camera.Background));
+            return;
+        }
+        // Deeper towards the top of the view, paler at the horizon; below it the ground covers
+        // the sky, so the gradient stops there (a full-screen blend costs llvmpipe a millisecond).
+        var sky = look.Sky;
         var top = new GameColor(sky.R * 0.7f, sky.G * 0.75f, sky.B * 0.9f);
         var horizon = GameColor.Lerp(sky, GameColor.White, look.Night ? 0.08f : 0.25f);
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRaylib(top), ToRaylib(horizon));
+        Raylib.ClearBackground(ToRaylib(horizon));
+        var t = camera.Transform;
+        var level = new Vector3(t.Forward.X, 0f, t.Forward.Z);
+        float horizonY = Raylib.GetScreenHeight();
+        if (level.LengthSquared() > 1e-6f)
+        {
+            var p = camera.WorldToGuiPoint(t.Position + Vector3.Normalize(level) * 1000f);
+            if (p.Z > 0f) horizonY = Math.Clamp(p.Y + 8f, 0f, horizonY);
+        }
+        if (horizonY >= 1f)
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), (int)horizonY, ToRaylib(top), ToRaylib(horizon));
     }
 
     internal static Raylib_cs.Color ToRaylib(GameColor c)

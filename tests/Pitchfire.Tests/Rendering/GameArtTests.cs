@@ -21,6 +21,7 @@ public class GameArtTests : IDisposable
         {
             Assert.NotNull(Resources.Load<Texture2D>("Textures/Shields/" + team));
             Assert.NotNull(Resources.Load<Texture2D>("Textures/Flags/" + team));
+            Assert.NotNull(Resources.Load<Texture2D>("Textures/player_" + team + "_texture"));
             Assert.Same(Resources.Load<Texture2D>("Textures/Shields/" + team), Resources.Load<Sprite>("Sprites/Shields/" + team)!.Texture);
         }
         // A second call redraws nothing.

@@ -91,6 +91,32 @@ public class RenderListTests
         Assert.True(list.Opaque[0].Depth > 7f && list.Opaque[0].Depth < 9f);
     }
 
+    // Early depth rejection pays when what covers goes first: the player, then the pitch he
+    // stands on, and the pitch before the wider ground under it and the stand behind.
+    [Fact]
+    public void OpaqueSurfacesGoNearestCoverFirst()
+    {
+        var s = Fresh();
+        var lit = new Material(Shader.Lit);
+        s.Engine.Build(() =>
+        {
+            s.Camera.Transform.Position = new Vector3(0, 12, -30);
+            s.Camera.Transform.LookAt(Vector3.Zero);
+            Put("stand", new Vector3(0, 10, 70), lit).Transform.LocalScale = new Vector3(100, 20, 10);
+            var apron = Put("apron", new Vector3(0, -0.03f, 0), lit);
+            apron.Mesh = Primitives.Plane(260, 300);
+            var pitch = Put("pitch", Vector3.Zero, lit);
+            pitch.Mesh = Primitives.Plane(115, 78);
+            Put("player", new Vector3(0, 1, -5), lit);
+        });
+        var list = new RenderList();
+        list.Collect(s.Engine, s.Camera);
+        var order = list.Opaque.ToArray().Select(i => i.World.Translation.Y).ToList();
+        Assert.True(order.IndexOf(1f) < order.IndexOf(0f), "the player before the pitch");
+        Assert.True(order.IndexOf(0f) < order.IndexOf(-0.03f), "the pitch before the ground under it");
+        Assert.True(order.IndexOf(0f) < order.IndexOf(10f), "the pitch before the stand");
+    }
+
     [Fact]
     public void SkinnedPartsFollowTheirBonesAndWearTheirSlot()
     {

@@ -29,6 +29,9 @@ internal sealed class BodyProxy
     /// <summary>A kinematic body's velocity from its transform's move over the last step.</summary>
     public Vector3 KinematicVelocity, KinematicAngularVelocity;
 
+    /// <summary>Static or asleep when the current fixed step began.</summary>
+    public bool RestingAtStart;
+
     /// <summary>Smallest half-thickness among the solid colliders, metres.</summary>
     public float Thickness = float.MaxValue;
 

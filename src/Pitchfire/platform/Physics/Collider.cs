@@ -23,13 +23,16 @@ public abstract class Collider : Component
     internal PhysicsSystem? system;
     internal BodyProxy? proxy;
     internal RigidBodyShape? shape;
+    internal ShapeProbe probe;
+    internal PlacedProbe placed;    // the probe in the world, as of world step placedStamp
+    internal int placedStamp = -1;
     internal readonly int id = Interlocked.Increment(ref nextId);
 
     /// <summary>Reports overlaps (trigger entered/left) and pushes nothing.</summary>
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set { if (isTrigger != value) { isTrigger = value; ShapeChanged(); } } // the broad phase sorts its pairs anew
     }
 
     public Vector3 Center

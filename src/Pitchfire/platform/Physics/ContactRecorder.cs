@@ -12,18 +12,12 @@ namespace Pitchfire.Platform.Physics;
 /// </summary>
 internal sealed class ContactRecorder(PhysicsSystem system, INarrowPhaseFilter? previous) : INarrowPhaseFilter, IBroadPhaseFilter
 {
-    /// <summary>
-    /// Skips pairs that can never report: two triggers, and a trigger against fixed scenery
-    /// (every trigger the game has watches for a moving body, the ball).
-    /// </summary>
+    /// <summary>Settles what it can of each candidate pair before the narrow phase (<see cref="PhysicsSystem.PassesBroadPhase"/>).</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
         if (!system.TryGetCollider(shapeA, out var a) || !system.TryGetCollider(shapeB, out var b)) return true;
-        if (!a.IsTrigger && !b.IsTrigger) return true;
-        if (a.IsTrigger && b.IsTrigger) return false;
-        var other = a.IsTrigger ? b : a;
-        return other.proxy != null && !other.proxy.IsStatic;
+        return system.PassesBroadPhase(a, b);
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)

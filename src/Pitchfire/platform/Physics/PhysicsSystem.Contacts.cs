@@ -49,10 +49,7 @@ public sealed partial class PhysicsSystem
         if (pa == null || pb == null) return false;
         if (a.IsTrigger || b.IsTrigger)
         {
-            if (a.IsTrigger && b.IsTrigger) return false;
-            ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(triggersNow, KeyOf(a, b), out _);
-            t.Trigger = a.IsTrigger ? a : b;
-            t.Other = a.IsTrigger ? b : a;
+            if (!(a.IsTrigger && b.IsTrigger)) RecordTrigger(a, b);
             return false;
         }
         bool solve = pa.IsPushable || pb.IsPushable;
@@ -69,28 +66,40 @@ public sealed partial class PhysicsSystem
         return solve;
     }
 
+    void RecordTrigger(Collider a, Collider b)
+    {
+        ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(triggersNow, KeyOf(a, b), out _);
+        t.Trigger = a.IsTrigger ? a : b;
+        t.Other = a.IsTrigger ? b : a;
+    }
+
     static bool Live(Collider c) => c.proxy != null;
+
+    static bool Untested(BodyProxy a, BodyProxy b, bool singleWorldStep) =>
+        (a.IsResting && b.IsResting) || (singleWorldStep && a.RestingAtStart && b.RestingAtStart);
 
     /// <summary>
     /// Turns this step's pairs into events against the last step's: new pairs begin, known
     /// ones continue, vanished ones end. Jitter does not re-test pairs whose bodies both rest
-    /// (asleep or static), so such a pair stays touching until one of them moves.
+    /// (asleep or static), so such a pair stays touching until one of them moves. Nor does it
+    /// test, in the world step that wakes a body, the pairs it dropped while both rested: with
+    /// a single world step those carry over too and are tested again from the next step.
     /// </summary>
-    void ResolvePairs()
+    void ResolvePairs(bool singleWorldStep)
     {
         events.Clear();
         foreach (var kv in contactsBefore)
         {
             if (contactsNow.ContainsKey(kv.Key)) continue;
             var r = kv.Value;
-            if (Live(r.A) && Live(r.B) && r.A.proxy!.IsResting && r.B.proxy!.IsResting) contactsNow[kv.Key] = r;
+            if (Live(r.A) && Live(r.B) && Untested(r.A.proxy!, r.B.proxy!, singleWorldStep)) contactsNow[kv.Key] = r;
         }
         foreach (var kv in triggersBefore)
         {
             if (triggersNow.ContainsKey(kv.Key)) continue;
             var r = kv.Value;
             if (!Live(r.Trigger) || !Live(r.Other)) continue;
-            if (r.Trigger.proxy!.IsResting && r.Other.proxy!.IsResting) triggersNow[kv.Key] = r;
+            if (Untested(r.Trigger.proxy!, r.Other.proxy!, singleWorldStep)) triggersNow[kv.Key] = r;
             else events.Add(new PhysicsEvent { Kind = EventKind.TriggerExit, Trigger = r });
         }
         foreach (var kv in triggersNow)

@@ -8,29 +8,34 @@ public sealed partial class PhysicsSystem
     /// <summary>A kinematic body that jumps farther than this in one step is placed, not swept (kick-off resets).</summary>
     const float TeleportDistance = 2f;
 
-    /// <summary>Jitter wants steps of 1/60 s or less: a 0.02 s fixed step is cut in at least two.</summary>
-    const int MinSubsteps = 2, MaxSubsteps = 8;
+    /// <summary>World steps per fixed step at most, while something fast heads for something thin.</summary>
+    const int MaxSubsteps = 8;
 
     public override void FixedStep(float dt)
     {
         if (disposed || dt <= 0f) return;
         EnsureBuilt();
+        FitPairTable();
         PushTransforms(dt);
 
+        placeStamp++;
         int n = ChooseSubsteps(dt);
         LastSubsteps = n;
+        // Jitter wants its solver steps no longer than 1/60 s: a single world step solves in two halves.
+        world.SubstepCount = n == 1 ? 2 : 1;
         float sub = dt / n;
         for (int i = 0; i < n; i++)
         {
             ApplyContinuousForces(sub);
             // A huge torque must not reach the solver as spin: friction would turn it into speed.
             ClampSpin();
+            placeStamp++;
             world.Step(sub, false);
             ClampSpin();
         }
         ClearContinuousForces();
         PullTransforms();
-        ResolvePairs();
+        ResolvePairs(n == 1);
         DispatchEvents();
     }
 
@@ -41,9 +46,11 @@ public sealed partial class PhysicsSystem
     /// </summary>
     void PushTransforms(float dt)
     {
+        fastestTravel = 0f;
         for (int i = 0; i < proxies.Count; i++)
         {
             var p = proxies[i];
+            p.RestingAtStart = p.IsResting;
             var t = p.Owner.Transform;
             Vector3 pos = t.Position;
             Quaternion rot = t.Rotation;
@@ -67,6 +74,7 @@ public sealed partial class PhysicsSystem
             }
             p.SyncedPosition = pos;
             p.SyncedRotation = rot;
+            if (!p.IsResting) fastestTravel = MathF.Max(fastestTravel, p.StepVelocity.Length() * dt);
         }
     }
 
@@ -101,26 +109,6 @@ public sealed partial class PhysicsSystem
         p.KinematicAngularVelocity = w;
         p.StepVelocity = v;
         p.StepAngularVelocity = w;
-    }
-
-    /// <summary>
-    /// World steps for this fixed step: enough that no awake body travels farther than its
-    /// thinnest half-thickness per step. Then a 25 m/s ball meets a thin net or board before
-    /// its centre can pass the board's middle, so it is pushed back, not through (Jitter's own
-    /// sweep would stop the ball dead, losing its bounce).
-    /// </summary>
-    int ChooseSubsteps(float dt)
-    {
-        int n = MinSubsteps;
-        for (int i = 0; i < proxies.Count; i++)
-        {
-            var p = proxies[i];
-            if (!p.IsPushable || !p.Body.IsActive || p.Thickness == float.MaxValue) continue;
-            float travel = ((Vector3)p.Body.Velocity).Length() * dt;
-            int need = (int)MathF.Ceiling(travel / p.Thickness);
-            if (need > n) n = need;
-        }
-        return Math.Min(n, MaxSubsteps);
     }
 
     void ApplyContinuousForces(float sub)

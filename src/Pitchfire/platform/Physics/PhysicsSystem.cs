@@ -31,6 +31,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         recorder = new ContactRecorder(this, world.NarrowPhaseFilter);
         world.NarrowPhaseFilter = recorder;
         world.BroadPhaseFilter = recorder;
+        world.DynamicTree.Filter = KeepsPair;
+        BindPairTable();
         rayFilter = AcceptsRay;
     }
 
@@ -46,8 +48,17 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>World steps taken in the last fixed step (more while something fast and thin moves).</summary>
     public int LastSubsteps { get; private set; }
 
-    internal bool TryGetCollider(RigidBodyShape shape, out Collider collider) =>
-        collidersByShape.TryGetValue(shape.ShapeId, out collider!);
+    /// <summary>The collider of a shape: found on its body's few colliders, the table only as a fallback.</summary>
+    internal bool TryGetCollider(RigidBodyShape shape, out Collider collider)
+    {
+        if (shape.RigidBody?.Tag is BodyProxy p)
+        {
+            var list = p.Colliders;
+            for (int i = 0; i < list.Count; i++)
+                if (ReferenceEquals(list[i].shape, shape)) { collider = list[i]; return true; }
+        }
+        return collidersByShape.TryGetValue(shape.ShapeId, out collider!);
+    }
 
     // ---- registration -------------------------------------------------------------------
 
@@ -120,7 +131,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.system = null;
     }
 
-    /// <summary>A size, centre or axis changed: swap the shape on the same body, keeping its contacts' history.</summary>
+    /// <summary>A size, centre, axis or trigger flag changed: swap the shape on the same body, keeping its contacts' history.</summary>
     internal void RebuildShape(Collider c)
     {
         var p = c.proxy;
@@ -128,10 +139,11 @@ public sealed partial class PhysicsSystem : EngineSystem
         p.Body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
         collidersByShape.Remove(c.shape.ShapeId);
         var shape = BuildShape(c, p);
-        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collidersByShape[shape.ShapeId] = c;
         c.shape = shape;
+        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         p.ApplyMass();
+        p.ApplyMaterial();
         p.RefreshThickness();
     }
 
@@ -173,12 +185,13 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     void Attach(Collider c, BodyProxy p)
     {
+        // Known before the shape enters the broad phase, which sorts its pairs as it goes in.
         var shape = BuildShape(c, p);
-        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collidersByShape[shape.ShapeId] = c;
         c.shape = shape;
         c.proxy = p;
         p.Colliders.Add(c);
+        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         p.ApplyMass();
         p.ApplyMaterial();
         p.RefreshThickness();
@@ -217,6 +230,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         Quaternion inv = Quaternion.Inverse(bt.Rotation);
         Vector3 offset = Vector3.Transform(ct.TransformPoint(c.Center) - bt.Position, inv);
         Quaternion rel = Quaternion.Normalize(inv * ct.Rotation * c.ShapeRotation);
+        c.probe = ShapeProbe.Of(baseShape, offset, rel);
         bool moved = offset.LengthSquared() > 1e-12f;
         bool turned = MathF.Abs(rel.W) < 1f - 1e-6f;
         if (!moved && !turned) return baseShape;

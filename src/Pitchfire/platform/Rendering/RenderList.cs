@@ -11,6 +11,8 @@ public struct DrawItem
     public Matrix4x4 World;
     /// <summary>Distance in front of the camera of the mesh's bounding centre, metres.</summary>
     public float Depth;
+    /// <summary>Distance in front of the camera of the mesh's farthest bounding point, metres.</summary>
+    public float FarDepth;
     public int SortOrder;
 }
 
@@ -23,7 +25,7 @@ public struct RigItem
 
 /// <summary>
 /// What a camera sees this frame, built from the scene and only read by the drawing: opaque
-/// meshes front to back (nearer ones hide farther ones early), then see-through ones
+/// meshes front to back by their farthest point (nearer ones hide farther ones early), then see-through ones
 /// (unlit and transparent models) by sort order and back to front. Meshes wholly outside
 /// the view are left out. Reused from frame to frame without allocating.
 /// </summary>
@@ -40,9 +42,12 @@ public sealed class RenderList
     readonly Vector4[] planes = new Vector4[6];
     Vector3 eye, forward;
 
-    static readonly IComparer<DrawItem> frontToBack = Comparer<DrawItem>.Create(static (a, b) => a.Depth.CompareTo(b.Depth));
-    static readonly IComparer<DrawItem> backToFront = Comparer<DrawItem>.Create(static (a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : b.Depth.CompareTo(a.Depth));
+    // By far point: a player (small, near) goes before the pitch under him, the pitch before the
+    // wide apron it lies on, and both before the stands beyond.
+    // Cached delegates sorting spans: sorting an array with an IComparer wraps it anew each call.
+    static readonly Comparison<DrawItem> frontToBack = static (a, b) => a.FarDepth.CompareTo(b.FarDepth);
+    static readonly Comparison<DrawItem> backToFront = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : b.Depth.CompareTo(a.Depth);
 
     public ReadOnlySpan<DrawItem> Opaque => opaque.AsSpan(0, opaqueCount);
     public ReadOnlySpan<DrawItem> Blended => blended.AsSpan(0, blendedCount);
@@ -100,8 +105,8 @@ public sealed class RenderList
                 }
             }
         }
-        Array.Sort(opaque, 0, opaqueCount, frontToBack);
-        Array.Sort(blended, 0, blendedCount, backToFront);
+        opaque.AsSpan(0, opaqueCount).Sort(frontToBack);
+        blended.AsSpan(0, blendedCount).Sort(backToFront);
     }
 
     void AddRig(SkinnedMeshRenderer skin)
@@ -161,7 +166,8 @@ public sealed class RenderList
             Vector4 p = planes[i];
             if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -r) { Culled++; return; }
         }
-        var item = new DrawItem { Mesh = mesh, Material = material, World = world, Depth = Vector3.Dot(c - eye, forward), SortOrder = sortOrder };
+        float depth = Vector3.Dot(c - eye, forward);
+        var item = new DrawItem { Mesh = mesh, Material = material, World = world, Depth = depth, FarDepth = depth + r, SortOrder = sortOrder };
         var model = material.Shader.Model;
         if (model == ShadingModel.Transparent || model == ShadingModel.Unlit && IsSeeThrough(material))
         {

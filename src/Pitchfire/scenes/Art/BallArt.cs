@@ -48,7 +48,7 @@ public static class BallArt
                 float radius = patch * MathF.Cos(sector / 2f) / MathF.Cos(local);
                 float cover = Math.Clamp((radius - nearest) / (pixelAngle * 1.5f) + 0.5f, 0f, 1f);
                 // Seams between the white panels.
-                float seam = Math.Clamp(1f - MathF.Abs(nearest - radius * 1.75f) / (pixelAngle * 1.2f), 0f, 1f) * 0.35f;
+                float seam = Math.Clamp(1f - MathF.Abs(nearest - radius * 1.75f) / (pixelAngle * 1.2f), 0f, 1f) * 0.18f;
                 var white = new Color(0.96f - seam, 0.96f - seam, 0.95f - seam);
                 t.SetPixel(x, y, Color.Lerp(white, new Color(0.08f, 0.09f, 0.12f), cover));
             }

@@ -12,7 +12,8 @@ namespace Pitchfire.Scenes.Art;
 ///
 /// Resource paths: "Textures/Numbers/1" to "11"; "Textures/Shields/&lt;team&gt;" and
 /// "Textures/Flags/&lt;team&gt;" (textures) with "Sprites/Shields/&lt;team&gt;" and
-/// "Sprites/Flags/&lt;team&gt;" (sprites); "Textures/Ball", "Textures/Crowd",
+/// "Sprites/Flags/&lt;team&gt;" (sprites); "Textures/player_&lt;team&gt;_texture" (the menu
+/// model's kit); "Textures/Ball", "Textures/Crowd",
 /// "Textures/Adverts/0" to "5", "Textures/BlobShadow", "Textures/Glow".
 /// </summary>
 public static class GameArt
@@ -59,6 +60,7 @@ public static class GameArt
         {
             jobs.Add(("Textures/Shields/" + team, () => TeamArt.Shield(team)));
             jobs.Add(("Textures/Flags/" + team, () => TeamArt.Flag(team)));
+            jobs.Add(("Textures/player_" + team + "_texture", () => KitArt.MenuKit(team)));
         }
         jobs.Add(("Textures/Ball", BallArt.Pattern));
         jobs.Add(("Textures/Crowd", StandArt.Crowd));

@@ -18,4 +18,24 @@ public static class KitArt
         t.Apply();
         return t;
     }
+
+    /// <summary>
+    /// The menu model's kit texture of a team: the team's main colour all over (the rig maps
+    /// most of the shirt to the texture's corner), with the team's initials in its second
+    /// colour across the middle, where the rig's back panel shows it.
+    /// </summary>
+    public static Texture2D MenuKit(string team)
+    {
+        var t = new Texture2D(NumberSize, NumberSize, "Kit" + team) { Smooth = true };
+        var (main, second, accent) = TeamArt.Colours(team);
+        t.Fill(main);
+        Painter.Rect(t, 0, NumberSize * 0.78f, NumberSize, NumberSize * 0.86f, accent);
+        string initials = team == "EEUU" ? "USA" : team[..3].ToUpperInvariant();
+        var letters = Luma(second) - Luma(main) is > 0.25f or < -0.25f ? second : accent;
+        StrokeFont.DrawCentred(t, initials, NumberSize * 0.5f, NumberSize * 0.45f, NumberSize * 0.36f, NumberSize * 0.075f, letters);
+        t.Apply();
+        return t;
+    }
+
+    static float Luma(Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
 }

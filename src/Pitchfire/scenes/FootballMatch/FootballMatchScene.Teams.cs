@@ -171,6 +171,7 @@ public static partial class FootballMatchScene
         body.Mass = 75f;
         body.FreezeRotation = true;
         body.UseGravity = false;
+        body.IsKinematic = true;
         var capsule = o.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.35f;
         capsule.Height = 1.85f;
