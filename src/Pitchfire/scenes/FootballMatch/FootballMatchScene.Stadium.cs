@@ -134,10 +134,12 @@ public static partial class FootballMatchScene
         // An invisible spring wall flush behind the back net: a ball that went wide must not come
         // to rest behind the net, where players running straight at it only meet the netting.
         var back = new SceneObject("SpringWall_Goal", o.Transform) { Tag = "Scenary" };
-        back.Transform.LocalPosition = new Vector3(0f, (GoalHeight + 1f - WallFooting) / 2f, -GoalDepth - 1f);
+        // Deep enough to reach into the end wall, so no slot is left between the two.
+        float backDepth = BoardGap - GoalDepth + 1f;
+        back.Transform.LocalPosition = new Vector3(0f, (GoalHeight + 1f - WallFooting) / 2f, -GoalDepth - backDepth / 2f);
         back.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var backBox = back.AddComponent<BoxCollider>();
-        backBox.Size = new Vector3(GoalWidth + 0.4f, GoalHeight + 1f + WallFooting, 2f);
+        backBox.Size = new Vector3(GoalWidth + 0.4f, GoalHeight + 1f + WallFooting, backDepth);
         backBox.Bounciness = 0.3f;
         back.AddComponent<SpringCollider>();
         return goal;
