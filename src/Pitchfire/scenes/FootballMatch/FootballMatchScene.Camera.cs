@@ -31,8 +31,8 @@ public static partial class FootballMatchScene
         var core = cam.AddComponent<CoreGame>();
         core.score_local = 0;
         core.score_visiting = 0;
-        core.midSound = Sounds.Whistle("mid_whistle", 2);
-        core.finalSound = Sounds.Whistle("final_whistle", 3);
+        core.midSound = SoundLibrary.RefereeWhistle;
+        core.finalSound = SoundLibrary.FinalWhistle;
 
         var follower = cam.AddComponent<CameraScript>();
         follower.xMin = follower.xMax = FollowX;

@@ -42,14 +42,14 @@ public static partial class FootballMatchScene
 
         var crowd = new SceneObject("fifaaudio");
         var ambience = crowd.AddComponent<AudioSource>();
-        ambience.Clip = Sounds.Crowd();
+        ambience.Clip = SoundLibrary.CrowdAmbience;
         ambience.Loop = true;
         ambience.Volume = 0.35f;
         ambience.PlayOnCreate = true;
         core.gameplayaudio = crowd;
         var win = new SceneObject("WinAudio");
         var jingle = win.AddComponent<AudioSource>();
-        jingle.Clip = Sounds.Cheer("win_cheer");
+        jingle.Clip = SoundLibrary.WinJingle;
         jingle.PlayOnCreate = true;
         win.SetActive(false);
         core.winaudio = win;

@@ -112,13 +112,13 @@ public static partial class FootballMatchScene
         trigger.Size = new Vector3(GoalWidth - 0.2f, GoalHeight - 0.1f, GoalDepth - 0.4f);
         trigger.Center = new Vector3(0f, GoalHeight / 2f, -(GoalDepth / 2f) - 0.2f);
         var cheer = o.AddComponent<AudioSource>();
-        cheer.Clip = Sounds.Cheer();
+        cheer.Clip = SoundLibrary.GoalCheer;
         var goal = o.AddComponent<Goal>();
         goal.ingame = core;
 
         var white = new Material(Shader.Specular, "GoalFrame") { Color = new Color(0.97f, 0.97f, 0.97f) };
         white.SetColor("_SpecColor", new Color(0.6f, 0.6f, 0.6f));
-        var kick = Sounds.Kick("post_hit");
+        var kick = SoundLibrary.BallOnPost;
         foreach (float x in new[] { -1f, 1f })
             Frame(o.Transform, "Post", new Vector3(x * (GoalWidth / 2f + PostRadius), GoalHeight / 2f, 0f),
                 Primitives.Cylinder(PostRadius, GoalHeight + PostRadius * 2f, 12), Vector3.Zero, new Vector3(PostRadius * 2f, GoalHeight, PostRadius * 2f), white, kick);

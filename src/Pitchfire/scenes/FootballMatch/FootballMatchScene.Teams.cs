@@ -54,7 +54,7 @@ public static partial class FootballMatchScene
         sphere.Bounciness = 0.55f;
         sphere.Friction = 0.5f;
         var sound = o.AddComponent<AudioSource>();
-        sound.Clip = Sounds.Kick();
+        sound.Clip = SoundLibrary.BallKick;
         var ball = o.AddComponent<Ball>();
         ball.coreGame = core;
         core.Ball = ball;
@@ -136,8 +136,8 @@ public static partial class FootballMatchScene
         p.Speed = 1f;
         p.Name = name;
         p.goalPosition = attacks.Transform;
-        p.skid = Sounds.Kick("skid");
-        p.pass_sound = Sounds.Kick();
+        p.skid = SoundLibrary.Skid;
+        p.pass_sound = SoundLibrary.BallKick;
         return p;
     }
 
@@ -148,8 +148,8 @@ public static partial class FootballMatchScene
         k.Ball = ball;
         k.coreGame = core;
         k.centro_campo = centreSpot.Transform;
-        k.hitGround = Sounds.Kick("keeper_land");
-        k.kick = Sounds.Kick();
+        k.hitGround = SoundLibrary.HitGround;
+        k.kick = SoundLibrary.BallKick;
 
         // The dive trigger: a box in front of the keeper that watches the ball come in.
         var jumper = new SceneObject("GoalKeeperJumper", o.Transform);
