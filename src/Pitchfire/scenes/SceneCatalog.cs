@@ -13,9 +13,9 @@ namespace Pitchfire.Scenes;
 public static class SceneCatalog
 {
     public static SceneRegistry Create() => new SceneRegistry()
-        .Add("startActivity", Captioned("startActivity"))
-        .Add("SplashActivity", Captioned("SplashActivity"))
-        .Add("MainMenu", Captioned("MainMenu"))
+        .Add("startActivity", Interim.InterimScenes.BuildStart)
+        .Add("SplashActivity", Interim.InterimScenes.BuildSplash)
+        .Add("MainMenu", Interim.InterimScenes.BuildMenu)
         .Add("SelectTeams", Captioned("SelectTeams"))
         .Add("Career_Mode", Captioned("Career_Mode"))
         .Add("Football_Match", FootballMatch.FootballMatchScene.Build)

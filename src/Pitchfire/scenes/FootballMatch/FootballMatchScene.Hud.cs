@@ -7,6 +7,7 @@ using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Players;
 using Pitchfire.Scenes.Art;
+using Pitchfire.Scenes.Interim;
 
 namespace Pitchfire.Scenes.FootballMatch;
 
@@ -21,6 +22,7 @@ public static partial class FootballMatchScene
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>().SortOrder = 1;
         canvasObject.AddComponent<UiRect>().Stretch();
+        canvasObject.AddComponent<PauseKey>();
         var canvas = canvasObject.Transform;
 
         var gameplay = Node("Gameplay", canvas);
@@ -168,6 +170,9 @@ public static partial class FootballMatchScene
         var reward = Label("Reward", win.Transform, "500", 40f, new Vector2(0.5f, 0.5f), new Vector2(20, 60), new Vector2(160, 60));
         reward.Bold = true;
         core.Level_Reward_Coin_Text = reward;
+        // Until the panels' own buttons exist: a way to play again or back to the menu.
+        InterimScenes.AddEndButtons(fail.Transform);
+        InterimScenes.AddEndButtons(win.Transform);
         fail.SetActive(false);
         win.SetActive(false);
     }
