@@ -8,17 +8,17 @@ namespace Pitchfire.Tests.Runtime;
 public class GameRunTests
 {
     [Theory]
-    [InlineData(600, null, 600)]
-    [InlineData(null, 2.5, 150)]
-    [InlineData(90, 10.0, 90)]
-    public void A_headless_run_stops_at_its_frame_or_time_limit(int? frames, double? seconds, int expectedFrames)
+    [InlineData(600, null, 600, "SplashActivity")] // 10 s: past the 7.2 s name card
+    [InlineData(null, 2.5, 150, "startActivity")]
+    [InlineData(90, 10.0, 90, "startActivity")]
+    public void A_headless_run_stops_at_its_frame_or_time_limit(int? frames, double? seconds, int expectedFrames, string scene)
     {
         using var dir = new TempFolder();
         using var run = GameRun.Start(new GameRunOptions { DataDir = dir.Path, Headless = true, Frames = frames, Seconds = seconds });
         run.RunHeadless();
         Assert.Equal(expectedFrames, run.FramesRun);
-        Assert.Equal("startActivity", run.Engine.Scenes.ActiveSceneName);
-        Assert.NotNull(SceneObject.Find("Caption"));
+        Assert.Equal(scene, run.Engine.Scenes.ActiveSceneName);
+        Assert.NotNull(SceneObject.Find("Canvas"));
     }
 
     [Fact]
