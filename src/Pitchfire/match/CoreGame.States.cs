@@ -95,14 +95,14 @@ public sealed partial class CoreGame
         state = InGameState.KICK_OFF;
     }
 
-    // The conceding side restarts from its keeper's hands.
+    // The conceding side restarts from its keeper's hands. Without that keeper (a drill with
+    // its keeper hidden) the ball stays loose: frozen kinematic with no holder, play could not go on.
     void GiveBallToKeeper(SceneObject? keeper)
     {
-        if (Ball == null) return;
+        if (Ball == null || keeper == null) return;
         Ball.owner = keeper;
         var body = Ball.GetComponent<Rigidbody>();
         if (body != null) body.IsKinematic = true;
-        if (keeper == null) return;
         keeper.GetComponent<AnimationSet>()?.Play("gk_throw_up");
         keeper.GetComponent<GoalKeeper>()?.SetState(GoalKeeper_State.PASS_HAND);
     }

@@ -116,4 +116,23 @@ public class GoalTests
         Assert.Equal(InGameState.PLAYING, m.Core.state);
         Assert.True(Vector3.Distance(m.Home[0].initialPosition, m.Home[0].Transform.Position) < 1f);
     }
+
+    [Fact]
+    public void Without_the_conceding_keeper_play_restarts_with_the_ball_loose()
+    {
+        MatchFixture.Fresh();
+        // Hidden before the controller looks for it, as a drill without an away keeper would be.
+        var m = new MatchFixture().Build(f => f.AwayKeeper.Owner.SetActive(false));
+        Assert.Null(m.Core.GoalKeeper_Opponent);
+        m.BallInto(m.AwayGoal, MatchFixture.IntoGoal(m.AwayGoal, 15f));
+        Assert.Equal(1, m.Core.score_local);
+
+        int frames = 0;
+        while (m.Core.state != InGameState.KICK_OFF && frames < 600) { m.Frames(1); frames++; }
+        m.Frames(1);
+
+        Assert.Equal(InGameState.PLAYING, m.Core.state);
+        Assert.Null(m.Ball.owner);
+        Assert.False(m.BallBody.IsKinematic);
+    }
 }
