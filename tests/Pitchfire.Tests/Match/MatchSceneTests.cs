@@ -114,4 +114,31 @@ public class MatchSceneTests
         Assert.Same(core.groundMaterial_Night[3], core.Ground!.Material);
         Assert.False(core.rainEffect!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_lob_onto_a_nets_roof_rolls_back_onto_the_pitch(float end)
+    {
+        var e = Load();
+        Run(e, 3f);
+        var core = CoreGame.Instance!;
+        foreach (var o in core.players.Concat(core.oponents)) o.SetActive(false);
+        core.goalkeeper!.SetActive(false);
+        core.GoalKeeper_Opponent!.SetActive(false);
+        var ball = Ball.Instance!;
+        ball.owner = null;
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.IsKinematic = false;
+        // Dropped gently onto the back half of the roof, where it used to rest out of reach.
+        float behindLine = FootballMatchScene.HalfLength + FootballMatchScene.GoalDepth * 0.75f;
+        ball.Transform.Position = FootballMatchScene.OnPitch(1f, end * behindLine, FootballMatchScene.GoalHeight + 0.6f);
+        body.Velocity = Vector3.Zero;
+
+        Run(e, 4f);
+
+        float z = ball.Transform.Position.Z - FootballMatchScene.Centre.Z;
+        Assert.True(ball.Transform.Position.Y < 0.5f, $"ball still up at y {ball.Transform.Position.Y}");
+        Assert.True(MathF.Abs(z) < FootballMatchScene.HalfLength, $"ball behind the goal line at z {z}");
+    }
 }

@@ -127,7 +127,8 @@ public static partial class FootballMatchScene
 
         var net = NetMaterial();
         NetPanel(o.Transform, "Net_Back", new Vector3(0f, GoalHeight * 0.5f, -GoalDepth), new Vector3(GoalWidth, GoalHeight, 0.05f), net);
-        NetPanel(o.Transform, "Net_Roof", new Vector3(0f, GoalHeight, -GoalDepth / 2f), new Vector3(GoalWidth, 0.05f, GoalDepth), net);
+        var roof = NetPanel(o.Transform, "Net_Roof", new Vector3(0f, GoalHeight, -GoalDepth / 2f), new Vector3(GoalWidth, 0.05f, GoalDepth), net);
+        roof.AddComponent<NetRoofShedder>().towardsPitch = o.Transform.Forward;
         NetPanel(o.Transform, "Net_Left", new Vector3(-GoalWidth / 2f, GoalHeight * 0.5f, -GoalDepth / 2f), new Vector3(0.05f, GoalHeight, GoalDepth), net);
         NetPanel(o.Transform, "Net_Right", new Vector3(GoalWidth / 2f, GoalHeight * 0.5f, -GoalDepth / 2f), new Vector3(0.05f, GoalHeight, GoalDepth), net);
 
@@ -163,7 +164,7 @@ public static partial class FootballMatchScene
         sound.source = source;
     }
 
-    static void NetPanel(Transform goal, string name, Vector3 local, Vector3 size, Material net)
+    static SceneObject NetPanel(Transform goal, string name, Vector3 local, Vector3 size, Material net)
     {
         var o = new SceneObject(name, goal) { Tag = "Scenary" };
         o.Transform.LocalPosition = local;
@@ -174,6 +175,7 @@ public static partial class FootballMatchScene
         c.Size = size + new Vector3(0.1f, 0.1f, 0.1f);
         c.Bounciness = 0.05f;
         c.Friction = 0.9f;
+        return o;
     }
 
     static Material? netMaterial;
