@@ -141,4 +141,24 @@ public class MatchSceneTests
         Assert.True(ball.Transform.Position.Y < 0.5f, $"ball still up at y {ball.Transform.Position.Y}");
         Assert.True(MathF.Abs(z) < FootballMatchScene.HalfLength, $"ball behind the goal line at z {z}");
     }
+
+    [Fact]
+    public void A_loose_ball_behind_the_boards_is_put_back_on_the_pitch()
+    {
+        var e = Load();
+        Run(e, 3f);
+        var core = CoreGame.Instance!;
+        foreach (var o in core.players.Concat(core.oponents)) o.SetActive(false);
+        var ball = Ball.Instance!;
+        ball.owner = null;
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.IsKinematic = false;
+        ball.Transform.Position = FootballMatchScene.OnPitch(3f, FootballMatchScene.HalfLength + 12f, 0.3f);
+        body.Velocity = new Vector3(0f, 0f, 4f);
+
+        Run(e, 1f);
+
+        float z = ball.Transform.Position.Z - FootballMatchScene.Centre.Z;
+        Assert.InRange(z, 0f, FootballMatchScene.HalfLength + 4.5f);
+    }
 }

@@ -58,6 +58,11 @@ public static partial class FootballMatchScene
         var ball = o.AddComponent<Ball>();
         ball.coreGame = core;
         core.Ball = ball;
+        var enclosure = o.AddComponent<BallEnclosure>();
+        enclosure.minX = Centre.X - HalfWidth - BoardGap;
+        enclosure.maxX = Centre.X + HalfWidth + BoardGap;
+        enclosure.minZ = Centre.Z - HalfLength - BoardGap;
+        enclosure.maxZ = Centre.Z + HalfLength + BoardGap;
 
         // The ball keeps this holder level under it; the soft shadow lies flat inside.
         var shadow = new SceneObject("ShadowBall") { Tag = "ShadowBall" };
