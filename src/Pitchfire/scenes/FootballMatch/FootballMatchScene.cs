@@ -39,6 +39,7 @@ public static partial class FootballMatchScene
         var core = camera.GetComponent<CoreGame>()!;
         BuildStadium(core);
         var ball = BuildBall(core);
+        camera.GetComponent<MyCamera>()!.Ball = ball;
         BuildTeams(core, ball);
         BuildHud(core);
     }
