@@ -13,14 +13,21 @@ public class AnimatorTests
             [new Vector3(0, 40, -60), new Vector3(20, 30, -30), new Vector3(40, 20, 0)]),
     ]);
 
-    [Fact]
-    public void KeyframedFlightMovesItsOwnObjectAndHoldsTheLastKey()
+    // A fresh run with the camera object playing the flight by default.
+    static (Engine engine, SceneObject cam, Animator animator) IntroCamera()
     {
         var engine = Engine.StartFreshRun();
         var cam = new SceneObject("InGame");
         var animator = cam.AddComponent<Animator>();
         animator.AddClip(Flight());
         animator.DefaultClip = "intro";
+        return (engine, cam, animator);
+    }
+
+    [Fact]
+    public void KeyframedFlightMovesItsOwnObjectAndHoldsTheLastKey()
+    {
+        var (engine, cam, animator) = IntroCamera();
 
         engine.Tick(0.5f);
         var mid = cam.Transform.Position;
@@ -36,11 +43,7 @@ public class AnimatorTests
     [Fact]
     public void DisabledAnimatorLeavesTheObjectWhereItIs()
     {
-        var engine = Engine.StartFreshRun();
-        var cam = new SceneObject("InGame");
-        var animator = cam.AddComponent<Animator>();
-        animator.AddClip(Flight());
-        animator.DefaultClip = "intro";
+        var (engine, cam, animator) = IntroCamera();
         engine.Tick(0.5f);
         animator.Enabled = false;
         cam.Transform.Position = new Vector3(5, 6, 7);

@@ -88,10 +88,8 @@ public class ComponentTests
         Assert.False(chase.hasOwner);
     }
 
-    [Theory]
-    [InlineData(5f, false)]
-    [InlineData(5.2f, true)]
-    public void A_keeper_beyond_five_of_his_area_spot_runs_back(float away, bool sentBack)
+    // The fixture match with an area centred on the home keeper's spot.
+    static (MatchFixture m, Area area) MatchWithHomeArea()
     {
         MatchFixture.Fresh();
         Area area = null!;
@@ -101,6 +99,15 @@ public class ComponentTests
             area.Transform.Position = f.HomeKeeper.Transform.Position;
             area.goalkeeper = f.HomeKeeper;
         });
+        return (m, area);
+    }
+
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(5.2f, true)]
+    public void A_keeper_beyond_five_of_his_area_spot_runs_back(float away, bool sentBack)
+    {
+        var (m, area) = MatchWithHomeArea();
         m.HomeKeeper.SetState(GoalKeeper_State.RESTING);
         m.HomeKeeper.Transform.Position = area.Transform.Position + new Vector3(away, 0f, 0f);
         m.HomeKeeper.Enabled = false; // its own state machine stays out of this
@@ -113,14 +120,7 @@ public class ComponentTests
     [Fact]
     public void A_diving_keeper_is_not_called_back()
     {
-        MatchFixture.Fresh();
-        Area area = null!;
-        var m = new MatchFixture().Build(f =>
-        {
-            area = new SceneObject("Area").AddComponent<Area>();
-            area.Transform.Position = f.HomeKeeper.Transform.Position;
-            area.goalkeeper = f.HomeKeeper;
-        });
+        var (m, _) = MatchWithHomeArea();
         m.HomeKeeper.Enabled = false;
         m.HomeKeeper.SetState(GoalKeeper_State.JUMP_LEFT);
         m.HomeKeeper.GetComponent<AnimationSet>()!.Play("gk_clear_left_up");
