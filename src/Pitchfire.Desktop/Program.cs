@@ -2,6 +2,7 @@ using System.CommandLine;
 using Pitchfire.Desktop;
 using Pitchfire.Desktop.Tools;
 using Pitchfire.Platform.Hosting;
+using Pitchfire.Platform.Runtime;
 
 // Exit codes: 0 done, 1 the run failed, 2 bad command line.
 var scene = new Option<string>("--scene") { Description = "Start in this scene instead of \"startActivity\"", HelpName = "NAME", DefaultValueFactory = _ => GameRun.FirstScene };
@@ -14,7 +15,7 @@ var autoplay = new Option<bool>("--autoplay") { Description = "The computer play
 var report = new Option<string?>("--report") { Description = "Write a report of the run to PATH", HelpName = "PATH" };
 var window = new Option<string?>("--window") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH" };
 var fpsReport = new Option<string?>("--fps-report") { Description = "Run without the 60 fps cap and write frame-rate figures to PATH", HelpName = "PATH" };
-var seed = new Option<int>("--seed") { Description = "Seed of the run's random numbers", HelpName = "N", DefaultValueFactory = _ => 1234 };
+var seed = new Option<int>("--seed") { Description = "Seed of the run's random numbers", HelpName = "N", DefaultValueFactory = _ => GameRandom.DefaultSeed };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
 var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, verifyPng };

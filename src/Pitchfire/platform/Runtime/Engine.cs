@@ -59,7 +59,7 @@ public sealed partial class Engine
     /// time back to zero, time scale 1, random numbers reseeded, and every static field
     /// that the game's components keep for a run back to its first value.
     /// </summary>
-    public static Engine StartFreshRun(SceneRegistry? registry = null, int randomSeed = 1234)
+    public static Engine StartFreshRun(SceneRegistry? registry = null, int randomSeed = GameRandom.DefaultSeed)
     {
         Current?.Shutdown();
         Time.Reset();
