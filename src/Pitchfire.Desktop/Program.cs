@@ -29,6 +29,15 @@ root.SetAction(parsed =>
     string start = parsed.GetValue(scene)!;
     if (!GameRun.IsKnownScene(start))
         return Usage($"unknown scene '{start}' (scenes: {string.Join(", ", GameRun.SceneNames)})");
+    // The window size is checked before the run opens its log and settings (a headless run has none).
+    var size = (DesktopHost.Width, DesktopHost.Height);
+    if (!parsed.GetValue(headless) && parsed.GetValue(window) is string w)
+    {
+        var parts = w.ToLowerInvariant().Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out int ww) || !int.TryParse(parts[1], out int wh) || ww < 320 || wh < 240)
+            return Usage("--window must be WIDTHxHEIGHT, at least 320x240");
+        size = (ww, wh);
+    }
     var options = new GameRunOptions
     {
         StartScene = start,
@@ -49,14 +58,6 @@ root.SetAction(parsed =>
     {
         run.RunHeadless();
         return 0;
-    }
-    var size = (DesktopHost.Width, DesktopHost.Height);
-    if (parsed.GetValue(window) is string w)
-    {
-        var parts = w.ToLowerInvariant().Split('x');
-        if (parts.Length != 2 || !int.TryParse(parts[0], out int ww) || !int.TryParse(parts[1], out int wh) || ww < 320 || wh < 240)
-            return Usage("--window must be WIDTHxHEIGHT, at least 320x240");
-        size = (ww, wh);
     }
     return DesktopHost.Run(run, shot, size, parsed.GetValue(fpsReport));
 });
