@@ -194,11 +194,10 @@ public sealed class Transform
         parent = null;
     }
 
+    // A dirty transform's descendants are dirty already (a child refreshes its parent first).
     void MarkDirty()
     {
-        if (dirty) return;
-        dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyForced();
+        if (!dirty) MarkDirtyForced();
     }
 
     void MarkDirtyForced()
