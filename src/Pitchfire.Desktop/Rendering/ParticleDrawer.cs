@@ -30,22 +30,15 @@ internal sealed class ParticleDrawer
         forward = camera.Transform.Forward;
         // Puffs and glows are seen from one side only, but keep them whatever their winding.
         Rlgl.DisableBackfaceCulling();
-        var objects = engine.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        foreach (var comp in new ActiveComponents(engine))
         {
-            var o = objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var comps = o.Components;
-            for (int c = 0; c < comps.Count; c++)
+            // A stopped effect still shows its last particles running out.
+            if (comp is ParticleEffect p && p.Enabled && p.Count > 0)
             {
-                // A stopped effect still shows its last particles running out.
-                if (comps[c] is ParticleEffect p && p.Enabled && p.Count > 0)
-                {
-                    if (p.Kind == ParticleKind.Rain) Rain(p.Particles, look.Night);
-                    else Dust(p.Particles);
-                }
-                else if (comps[c] is Floodlight f && f.Enabled) Glow(o.Transform.Position, f, look.Night);
+                if (p.Kind == ParticleKind.Rain) Rain(p.Particles, look.Night);
+                else Dust(p.Particles);
             }
+            else if (comp is Floodlight f && f.Enabled) Glow(f.Transform.Position, f, look.Night);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);

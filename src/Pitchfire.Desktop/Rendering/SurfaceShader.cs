@@ -11,21 +11,25 @@ namespace Pitchfire.Desktop.Rendering;
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
-    const string VertexSource = """
+    // What both vertex programs take in and hand on to the fragment program.
+    const string VertexHeader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform;
         out vec3 fragPos;
         out vec2 fragUv;
         out vec2 maskUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+        """ + "\n";
+
+    const string VertexSource = VertexHeader + """
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
         void main()
         {
             fragPos = (vec4(vertexPosition, 1.0) * matModel).xyz;
@@ -39,20 +43,10 @@ internal sealed class SurfaceShader : IDisposable
 
     // Rigs: every vertex names its bone (colour red) and material slot (green); bones come as
     // the first three columns of their world matrices, slots as colours with the mask flag in alpha.
-    const string RigVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    const string RigVertexSource = VertexHeader + """
         uniform mat4 viewProj;
         uniform vec4 bones[96];
         uniform vec4 slotColors[8];
-        out vec3 fragPos;
-        out vec2 fragUv;
-        out vec2 maskUv;
-        out vec3 fragNormal;
-        out vec4 fragColor;
         void main()
         {
             int b = int(vertexColor.r * 255.0 + 0.5) * 3;

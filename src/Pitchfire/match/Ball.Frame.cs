@@ -15,6 +15,9 @@ public sealed partial class Ball
     const float SelectionRange = 100f;
     const float SelectionPeriod = 0.5f;
 
+    // The spinning marker's component, found with the marker at start.
+    RotateSelector? selector;
+
     protected internal override void OnCreate()
     {
         Instance = this;
@@ -30,6 +33,7 @@ public sealed partial class Ball
         var stick = SceneObject.FindWithTag("joystick");
         if (stick != null) joystick = stick.GetComponent<Joystick_Script>();
         blobPlayerSelected = SceneObject.FindWithTag("PlayerSelected");
+        selector = blobPlayerSelected?.GetComponent<RotateSelector>();
     }
 
     protected internal override void OnUpdate()
@@ -106,8 +110,7 @@ public sealed partial class Ball
         if (inputPlayer == null || chosen == null || inputPlayer.Tag != "PlayerTeam1") return;
         MoveMarkerTo(chosen);
         var controlled = inputPlayer.GetComponent<Player>();
-        var marker = blobPlayerSelected?.GetComponent<RotateSelector>();
-        if (marker != null) marker.player = controlled;
+        if (selector != null) selector.player = controlled;
         if (controlled == null) return;
         switch (controlled.state)
         {

@@ -44,7 +44,7 @@ public sealed partial class Ball
         Vector3 p = Transform.Position;
         Transform.Position = p + (t.Position + t.Forward * 0.8f - p) * 0.2f;
 
-        var capsule = dribbler.GetComponent<CapsuleCollider>();
+        var capsule = dribbler.capsule;
         if (capsule != null) capsule.Height = dribbler.originalCapsuleHeight * 0.5f;
     }
 

@@ -39,14 +39,8 @@ public sealed partial class Ball : Component
     public bool isPassing;
     public SceneObject? passingDest;
 
-    SceneObject? _playerPressing;
-
     /// <summary>The owner at the moment the shoot button was held.</summary>
-    public SceneObject? playerPressing
-    {
-        get => _playerPressing;
-        set => _playerPressing = value;
-    }
+    public SceneObject? playerPressing { get; set; }
 
     /// <summary>Collisions the ball has had since the scene started.</summary>
     public int player_collider;

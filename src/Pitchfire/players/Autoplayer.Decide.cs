@@ -21,7 +21,7 @@ public sealed partial class Autoplayer
         Vector3 pos = me.Transform.Position;
         Vector3 ballPos = ball!.Transform.Position;
         Vector3 ballVel = (ballPos - lastBallPos) / dt;
-        float toBall = FlatDistance(pos, ballPos);
+        float toBall = MathEx.HorizontalDistance(pos, ballPos);
         // On the ball: it sits low at my feet and nobody is nearer to it.
         var nearest = NearestToBall(ballPos, out _);
         bool atFeet = toBall < 1.3f && ballPos.Y < 0.7f && nearest == me;
@@ -75,7 +75,7 @@ public sealed partial class Autoplayer
     void WithTheBall(SceneObject me, Vector3 pos, Vector3 goal)
     {
         // Pressed against a net or a wall with the ball: turn back toward the middle for a moment.
-        if (FlatDistance(pos, carryAnchor) > 0.6f) { carryAnchor = pos; carryStuckFor = 0f; }
+        if (MathEx.HorizontalDistance(pos, carryAnchor) > 0.6f) { carryAnchor = pos; carryStuckFor = 0f; }
         else if ((carryStuckFor += Time.DeltaTime) > 1.5f) { carryBack = 1f; carryStuckFor = 0f; }
         if (carryBack > 0f)
         {
@@ -84,7 +84,7 @@ public sealed partial class Autoplayer
             return;
         }
 
-        float toGoal = FlatDistance(pos, goal);
+        float toGoal = MathEx.HorizontalDistance(pos, goal);
         Vector3 fwd = me.Transform.Forward;
         Vector3 toGoalDir = goal - pos;
         toGoalDir.Y = 0f;

@@ -121,7 +121,7 @@ public sealed partial class Autoplayer : EngineSystem
         for (int i = 0; i < home.Count; i++)
         {
             if (!home[i].ActiveInHierarchy) continue;
-            float d = FlatDistance(home[i].Transform.Position, m);
+            float d = MathEx.HorizontalDistance(home[i].Transform.Position, m);
             if (d < bestD) { bestD = d; best = home[i]; }
         }
         if (best != null) return best;
@@ -135,16 +135,10 @@ public sealed partial class Autoplayer : EngineSystem
         SceneObject? best = NearestOpponent(ballPos, out distance);
         for (int i = 0; i < home.Count; i++)
         {
-            float d = FlatDistance(home[i].Transform.Position, ballPos);
+            float d = MathEx.HorizontalDistance(home[i].Transform.Position, ballPos);
             if (d < distance) { distance = d; best = home[i]; }
         }
         return best;
-    }
-
-    static float FlatDistance(Vector3 a, Vector3 b)
-    {
-        float dx = a.X - b.X, dz = a.Z - b.Z;
-        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     /// <summary>Nearest away outfield player to a point, and its distance.</summary>
@@ -154,7 +148,7 @@ public sealed partial class Autoplayer : EngineSystem
         distance = float.MaxValue;
         for (int i = 0; i < away.Count; i++)
         {
-            float d = FlatDistance(away[i].Transform.Position, p);
+            float d = MathEx.HorizontalDistance(away[i].Transform.Position, p);
             if (d < distance) { distance = d; best = away[i]; }
         }
         return best;

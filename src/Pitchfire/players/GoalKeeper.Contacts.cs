@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pitchfire.Match;
 using Pitchfire.Platform.Physics;
+using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Players;
 
@@ -14,9 +15,7 @@ public sealed partial class GoalKeeper
             var contact = collision.Contacts[0];
             if (currentAcceleration > 0f)
             {
-                Vector3 axis = Transform.Position;
-                float dx = contact.Point.X - axis.X, dz = contact.Point.Z - axis.Z;
-                float d = MathF.Sqrt(dx * dx + dz * dz);
+                float d = MathEx.HorizontalDistance(contact.Point, Transform.Position);
                 Vector3 n = contact.Normal;
                 Transform.Position += new Vector3(n.X, 0f, n.Z) * (radiusCapsule - d + 0.05f);
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchfire.Platform.Physics;
+using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Players;
 
@@ -29,8 +30,7 @@ public sealed partial class Player
             if (currentAcceleration > 0f)
             {
                 Vector3 axis = Transform.Position + (capsule != null ? Transform.TransformDirection(capsule.Center) : Vector3.Zero);
-                float dx = contact.Point.X - axis.X, dz = contact.Point.Z - axis.Z;
-                float d = MathF.Sqrt(dx * dx + dz * dz);
+                float d = MathEx.HorizontalDistance(contact.Point, axis);
                 Vector3 n = contact.Normal;
                 Transform.Position += new Vector3(n.X, 0f, n.Z) * (radiusCapsule - d + 0.1f);
             }

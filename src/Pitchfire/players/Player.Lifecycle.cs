@@ -34,6 +34,7 @@ public sealed partial class Player
     protected internal override void OnStart()
     {
         core = SceneObject.Find("InGame");
+        coreController = core?.GetComponent<CoreGame>();
         var keeperObject = SceneObject.FindWithTag("GoalKeeper_Opponent");
         if (keeperObject != null) goalKeeperOponent = keeperObject.GetComponent<GoalKeeper>();
 

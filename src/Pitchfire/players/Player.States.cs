@@ -11,12 +11,15 @@ public sealed partial class Player
     AnimationState? runningClip;
     Rigidbody? ballBody;
 
+    // The controller on `core`, looked up once at start rather than every frame.
+    CoreGame? coreController;
+
     protected internal override void OnUpdate()
     {
         float dt = Time.DeltaTime;
 
         // Match over: the winners celebrate and nobody runs any state work.
-        var controller = core != null ? core.GetComponent<CoreGame>() : coreGame;
+        var controller = core != null ? coreController : coreGame;
         if (controller != null && controller.end)
         {
             bool home = IsHome;

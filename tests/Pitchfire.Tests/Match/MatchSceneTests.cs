@@ -25,6 +25,26 @@ public class MatchSceneTests
         for (int i = 0; i < (int)(seconds * 60); i++) e.Tick(1f / 60f);
     }
 
+    // Three seconds in (past the intro), outfield players hidden, keepers too when asked, and
+    // the ball loose with physics on so a test can throw it about.
+    static (Engine e, CoreGame core, Ball ball, Rigidbody body) LooseBallOnEmptyPitch(bool hideKeepers)
+    {
+        var e = Load();
+        Run(e, 3f);
+        var core = CoreGame.Instance!;
+        foreach (var o in core.players.Concat(core.oponents)) o.SetActive(false);
+        if (hideKeepers)
+        {
+            core.goalkeeper!.SetActive(false);
+            core.GoalKeeper_Opponent!.SetActive(false);
+        }
+        var ball = Ball.Instance!;
+        ball.owner = null;
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.IsKinematic = false;
+        return (e, core, ball, body);
+    }
+
     [Fact]
     public void The_scene_fields_two_sides_and_opens_with_the_intro()
     {
@@ -58,18 +78,9 @@ public class MatchSceneTests
     [InlineData(false)]
     public void A_shot_through_the_physics_scores_in_the_right_end(bool atAwayGoal)
     {
-        var e = Load();
-        Run(e, 3f);
-        var core = CoreGame.Instance!;
-        var ball = Ball.Instance!;
-        ball.owner = null;
-        var body = ball.GetComponent<Rigidbody>()!;
-        body.IsKinematic = false;
-        float end = atAwayGoal ? 1f : -1f;
         // Players out of the way so nobody takes the ball on its way in.
-        foreach (var o in core.players.Concat(core.oponents)) o.SetActive(false);
-        core.goalkeeper!.SetActive(false);
-        core.GoalKeeper_Opponent!.SetActive(false);
+        var (e, core, ball, body) = LooseBallOnEmptyPitch(hideKeepers: true);
+        float end = atAwayGoal ? 1f : -1f;
         ball.Transform.Position = FootballMatchScene.OnPitch(0f, end * (FootballMatchScene.HalfLength - 6f), 0.6f);
         body.Velocity = new Vector3(0f, 0f, end * 18f);
 
@@ -82,14 +93,7 @@ public class MatchSceneTests
     [Fact]
     public void A_ball_hit_at_the_boards_stays_on_the_pitch()
     {
-        var e = Load();
-        Run(e, 3f);
-        var core = CoreGame.Instance!;
-        foreach (var o in core.players.Concat(core.oponents)) o.SetActive(false);
-        var ball = Ball.Instance!;
-        ball.owner = null;
-        var body = ball.GetComponent<Rigidbody>()!;
-        body.IsKinematic = false;
+        var (e, _, ball, body) = LooseBallOnEmptyPitch(hideKeepers: false);
         ball.Transform.Position = FootballMatchScene.OnPitch(0f, 20f, 0.3f);
         body.Velocity = new Vector3(25f, 2f, 0f);
 
@@ -120,16 +124,7 @@ public class MatchSceneTests
     [InlineData(-1f)]
     public void A_lob_onto_a_nets_roof_rolls_back_onto_the_pitch(float end)
     {
-        var e = Load();
-        Run(e, 3f);
-        var core = CoreGame.Instance!;
-        foreach (var o in core.players.Concat(core.oponents)) o.SetActive(false);
-        core.goalkeeper!.SetActive(false);
-        core.GoalKeeper_Opponent!.SetActive(false);
-        var ball = Ball.Instance!;
-        ball.owner = null;
-        var body = ball.GetComponent<Rigidbody>()!;
-        body.IsKinematic = false;
+        var (e, _, ball, body) = LooseBallOnEmptyPitch(hideKeepers: true);
         // Dropped gently onto the back half of the roof, where it used to rest out of reach.
         float behindLine = FootballMatchScene.HalfLength + FootballMatchScene.GoalDepth * 0.75f;
         ball.Transform.Position = FootballMatchScene.OnPitch(1f, end * behindLine, FootballMatchScene.GoalHeight + 0.6f);
@@ -145,14 +140,7 @@ public class MatchSceneTests
     [Fact]
     public void A_loose_ball_behind_the_boards_is_put_back_on_the_pitch()
     {
-        var e = Load();
-        Run(e, 3f);
-        var core = CoreGame.Instance!;
-        foreach (var o in core.players.Concat(core.oponents)) o.SetActive(false);
-        var ball = Ball.Instance!;
-        ball.owner = null;
-        var body = ball.GetComponent<Rigidbody>()!;
-        body.IsKinematic = false;
+        var (e, _, ball, body) = LooseBallOnEmptyPitch(hideKeepers: false);
         ball.Transform.Position = FootballMatchScene.OnPitch(3f, FootballMatchScene.HalfLength + 12f, 0.3f);
         body.Velocity = new Vector3(0f, 0f, 4f);
 

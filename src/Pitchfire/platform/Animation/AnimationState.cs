@@ -56,9 +56,6 @@ public sealed class AnimationState
 
     public WrapMode WrapMode { get; set; }
 
-    /// <summary>Number of timed events on this clip.</summary>
-    public int EventCount => events.Count;
-
     internal void Rewind()
     {
         Enabled = false;

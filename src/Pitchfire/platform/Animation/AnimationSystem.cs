@@ -14,9 +14,6 @@ public sealed class AnimationSystem : EngineSystem
     readonly List<Animator> animators = new();
     bool needsCompaction;
 
-    /// <summary>Animation sets known to the system (live ones; destroyed ones are dropped at the next update).</summary>
-    public int SetCount => sets.Count;
-
     internal void Register(AnimationSet set)
     {
         if (!sets.Contains(set)) sets.Add(set);

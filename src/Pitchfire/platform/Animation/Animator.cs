@@ -30,9 +30,6 @@ public sealed class Animator : Component
     /// <summary>Playback speed multiplier.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>The clip playing, or null.</summary>
-    public string? CurrentClip => current?.Name;
-
     /// <summary>Clip time of the current clip, seconds; past its length once it has ended (held) or wrapped.</summary>
     public float Time => (float)time;
 
@@ -52,13 +49,11 @@ public sealed class Animator : Component
     public void AddTransition(string trigger, string toClip, string? fromClip = null) =>
         transitions.Add(new Transition(trigger, fromClip, toClip));
 
-    /// <summary>Sets a trigger; it stays set until a transition uses it (at the next animation update) or it is reset.</summary>
+    /// <summary>Sets a trigger; it stays set until a transition uses it (at the next animation update).</summary>
     public void SetTrigger(string name)
     {
         if (!pendingTriggers.Contains(name)) pendingTriggers.Add(name);
     }
-
-    public void ResetTrigger(string name) => pendingTriggers.Remove(name);
 
     /// <summary>Starts the clip at once from its beginning. False when there is no such clip.</summary>
     public bool Play(string clipName)

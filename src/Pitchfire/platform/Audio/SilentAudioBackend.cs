@@ -29,8 +29,6 @@ public sealed class SilentAudioBackend : IAudioBackend
         return false;
     }
 
-    public void ClearHistory() => started.Clear();
-
     public int Start(AudioClip clip, float volume, bool loop)
     {
         int h = nextHandle++;

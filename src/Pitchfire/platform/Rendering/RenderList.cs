@@ -81,27 +81,20 @@ public sealed class RenderList
         eye = camera.Transform.Position;
         forward = camera.Transform.Forward;
         SetPlanes(camera.ViewProjectionMatrix);
-        var objects = engine.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        foreach (var comp in new ActiveComponents(engine))
         {
-            var o = objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var comps = o.Components;
-            for (int c = 0; c < comps.Count; c++)
+            if (comp is not MeshRenderer r || !r.Enabled || r.IsDestroyed) continue;
+            if (r.Mesh != null) Add(r.Mesh, SlotMaterial(r, 0), r.Transform.LocalToWorldMatrix, r.SortOrder);
+            if (r is not SkinnedMeshRenderer skin) continue;
+            if (BatchRigs && CanBatch(skin)) AddRig(skin);
+            else
             {
-                if (comps[c] is not MeshRenderer r || !r.Enabled || r.IsDestroyed) continue;
-                if (r.Mesh != null) Add(r.Mesh, SlotMaterial(r, 0), o.Transform.LocalToWorldMatrix, r.SortOrder);
-                if (r is not SkinnedMeshRenderer skin) continue;
-                if (BatchRigs && CanBatch(skin)) AddRig(skin);
-                else
+                var parts = skin.Parts;
+                for (int p = 0; p < parts.Count; p++)
                 {
-                    var parts = skin.Parts;
-                    for (int p = 0; p < parts.Count; p++)
-                    {
-                        var part = parts[p];
-                        if (part.Bone.Owner.IsDestroyed || !part.Bone.Owner.ActiveInHierarchy) continue;
-                        Add(part.Mesh, SlotMaterial(r, part.MaterialSlot), part.Bone.LocalToWorldMatrix, r.SortOrder);
-                    }
+                    var part = parts[p];
+                    if (part.Bone.Owner.IsDestroyed || !part.Bone.Owner.ActiveInHierarchy) continue;
+                    Add(part.Mesh, SlotMaterial(r, part.MaterialSlot), part.Bone.LocalToWorldMatrix, r.SortOrder);
                 }
             }
         }

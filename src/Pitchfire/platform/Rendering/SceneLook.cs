@@ -26,17 +26,10 @@ public struct SceneLook
     {
         Light? sun = null;
         bool raining = false;
-        var objects = engine.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        foreach (var comp in new ActiveComponents(engine))
         {
-            var o = objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var comps = o.Components;
-            for (int c = 0; c < comps.Count; c++)
-            {
-                if (comps[c] is Light l && sun == null && l.Enabled) sun = l;
-                else if (comps[c] is ParticleEffect p && p.Enabled && p.Kind == ParticleKind.Rain && p.IsPlaying) raining = true;
-            }
+            if (comp is Light l && sun == null && l.Enabled) sun = l;
+            else if (comp is ParticleEffect p && p.Enabled && p.Kind == ParticleKind.Rain && p.IsPlaying) raining = true;
         }
 
         var look = new SceneLook

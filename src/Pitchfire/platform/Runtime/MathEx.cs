@@ -114,6 +114,13 @@ public static class MathEx
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
+    /// <summary>Distance between two points on the ground plane: y is ignored.</summary>
+    public static float HorizontalDistance(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
     public static Vector3 Normalized(Vector3 v)
     {
         float len = v.Length();

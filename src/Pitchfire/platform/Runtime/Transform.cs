@@ -40,11 +40,10 @@ public sealed class Transform
             if (t == this) throw new InvalidOperationException($"'{Owner.Name}' cannot become a child of its own descendant '{newParent!.Owner.Name}'");
         Vector3 pos = Position;
         Quaternion rot = Rotation;
-        bool wasActive = Owner.ActiveInHierarchy;
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        Owner.OnParentChanged(wasActive);
+        Owner.RefreshActive();
         if (keepWorld)
         {
             Position = pos;

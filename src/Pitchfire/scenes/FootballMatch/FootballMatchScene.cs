@@ -24,9 +24,6 @@ public static partial class FootballMatchScene
 
     public const float HalfLength = PitchArt.Length / 2f, HalfWidth = PitchArt.Width / 2f;
 
-    /// <summary>Stadiums with their own ground designs and stand colours; "Selected_Stadium" indexes them.</summary>
-    public const int StadiumCount = 4;
-
     /// <summary>Entries of each ground list: the stadium screen may offer more stadiums than designs, which then repeat.</summary>
     public const int GroundListLength = 10;
 
