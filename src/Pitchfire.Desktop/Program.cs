@@ -2,6 +2,7 @@ using System.CommandLine;
 using Pitchfire.Desktop;
 using Pitchfire.Desktop.Tools;
 using Pitchfire.Platform.Hosting;
+using Pitchfire.Platform.Runtime;
 
 // Exit codes: 0 done, 1 the run failed, 2 bad command line.
 var scene = new Option<string>("--scene") { Description = "Start in this scene instead of \"startActivity\"", HelpName = "NAME", DefaultValueFactory = _ => GameRun.FirstScene };
@@ -14,7 +15,7 @@ var autoplay = new Option<bool>("--autoplay") { Description = "The computer play
 var report = new Option<string?>("--report") { Description = "Write a report of the run to PATH", HelpName = "PATH" };
 var window = new Option<string?>("--window") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH" };
 var fpsReport = new Option<string?>("--fps-report") { Description = "Run without the 60 fps cap and write frame-rate figures to PATH", HelpName = "PATH" };
-var seed = new Option<int>("--seed") { Description = "Seed of the run's random numbers", HelpName = "N", DefaultValueFactory = _ => 1234 };
+var seed = new Option<int>("--seed") { Description = "Seed of the run's random numbers", HelpName = "N", DefaultValueFactory = _ => GameRandom.DefaultSeed };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
 var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, verifyPng };
@@ -28,6 +29,15 @@ root.SetAction(parsed =>
     string start = parsed.GetValue(scene)!;
     if (!GameRun.IsKnownScene(start))
         return Usage($"unknown scene '{start}' (scenes: {string.Join(", ", GameRun.SceneNames)})");
+    // The window size is checked before the run opens its log and settings (a headless run has none).
+    var size = (DesktopHost.Width, DesktopHost.Height);
+    if (!parsed.GetValue(headless) && parsed.GetValue(window) is string w)
+    {
+        var parts = w.ToLowerInvariant().Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out int ww) || !int.TryParse(parts[1], out int wh) || ww < 320 || wh < 240)
+            return Usage("--window must be WIDTHxHEIGHT, at least 320x240");
+        size = (ww, wh);
+    }
     var options = new GameRunOptions
     {
         StartScene = start,
@@ -48,14 +58,6 @@ root.SetAction(parsed =>
     {
         run.RunHeadless();
         return 0;
-    }
-    var size = (DesktopHost.Width, DesktopHost.Height);
-    if (parsed.GetValue(window) is string w)
-    {
-        var parts = w.ToLowerInvariant().Split('x');
-        if (parts.Length != 2 || !int.TryParse(parts[0], out int ww) || !int.TryParse(parts[1], out int wh) || ww < 320 || wh < 240)
-            return Usage("--window must be WIDTHxHEIGHT, at least 320x240");
-        size = (ww, wh);
     }
     return DesktopHost.Run(run, shot, size, parsed.GetValue(fpsReport));
 });

@@ -184,9 +184,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var span = new Span<byte>(wav, size);
         WriteWavHeader(span, clip.SampleRate, dataBytes);
         var pcm = MemoryMarshal.Cast<byte, short>(span[44..]);
-        for (int i = 0; i < clip.Samples.Length; i++)
-            pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-        if (clip.Samples.Length == 0) pcm[0] = 0;
+        ToPcm(clip.Samples, pcm);
 
         Music music;
         fixed (byte* type = ".wav"u8)
@@ -203,6 +201,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         int handle = nextHandle++;
         voices.Add(new Voice { Handle = handle, Loop = true, IsStream = true, Stream = music, Memory = (nint)wav });
         return handle;
+    }
+
+    // 16-bit samples; an empty clip becomes one silent sample (the buffer is never empty).
+    static void ToPcm(float[] samples, Span<short> into)
+    {
+        if (samples.Length == 0) into[0] = 0;
+        for (int i = 0; i < samples.Length; i++)
+            into[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
     }
 
     static void WriteWavHeader(Span<byte> h, int rate, int dataBytes)
@@ -226,8 +232,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (clips.TryGetValue(clip, out var known)) return known;
         var pcm = new short[Math.Max(1, clip.Samples.Length)];
-        for (int i = 0; i < clip.Samples.Length; i++)
-            pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        ToPcm(clip.Samples, pcm);
         Sound sound;
         fixed (short* data = pcm)
         {

@@ -19,8 +19,9 @@ internal static class FrameDrawer
     public static void Draw(Engine engine)
     {
         // Scenes without a camera (menus) are interface only.
-        if (Pitchfire.Platform.Rendering.Camera.Main == null) Raylib.ClearBackground(background);
-        else Scene.Draw(engine);
+        var camera = Pitchfire.Platform.Rendering.Camera.Main;
+        if (camera == null) Raylib.ClearBackground(background);
+        else Scene.Draw(engine, camera);
         UiDrawer.Draw(engine);
     }
 

@@ -48,9 +48,6 @@ internal sealed class GpuResources : IDisposable
     int frame;
     bool disposed;
 
-    public int MeshCount => meshList.Count;
-    public int TextureCount => textureList.Count;
-
     /// <summary>Call once per frame: counts frames and now and then frees the copies of collected objects.</summary>
     public void BeginFrame()
     {

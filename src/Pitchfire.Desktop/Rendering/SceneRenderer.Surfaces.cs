@@ -71,12 +71,12 @@ internal sealed partial class SceneRenderer
             if (lit) s.Set(s.Normal, Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world);
             Vector2 offset = m.MainTextureOffset, scale = m.MainTextureScale;
             s.Set(s.UvTransform, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
-            s.Set(s.Diffuse, new Vector4(colour.R, colour.G, colour.B, colour.A));
+            s.Set(s.Diffuse, colour.ToVector4());
             s.Set(s.Shading, new Vector4(0, 0, opaque ? 1 : 0, specular));
             if (specular > 0f)
             {
                 var sc = m.HasColor("_SpecColor") ? m.GetColor("_SpecColor") : GameColor.Gray;
-                s.Set(s.SpecColor, new Vector4(sc.R, sc.G, sc.B, sc.A));
+                s.Set(s.SpecColor, sc.ToVector4());
             }
 
             Rlgl.ActiveTextureSlot(0);

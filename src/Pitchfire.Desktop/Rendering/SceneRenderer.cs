@@ -40,15 +40,14 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame, for the frame-rate report.</summary>
     public int LastDrawCalls { get; private set; }
 
-    public void Draw(Engine engine)
+    /// <summary>Draws the scene as <paramref name="camera"/> (the main camera) sees it.</summary>
+    public void Draw(Engine engine, Camera camera)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (frame == 0) Precompile();
         gpu.BeginFrame();
         frame++;
         LastDrawCalls = 0;
-        var camera = Camera.Main;
-        if (camera == null) return;
         look = SceneLook.Resolve(engine, camera);
         DrawSky(camera);
 

@@ -3,20 +3,9 @@
 # "Dev_UI" scene, holds the mouse on the pass, shoot and sprint buttons and drags the
 # stick with xdotool, then checks the log for the queries each one raised.
 # Usage: tests/Pitchfire.Tests/Input/click-check.sh   (from the repository root; needs xvfb-run and xdotool)
-set -euo pipefail
-root=$(cd "$(dirname "$0")/../../.." && pwd)
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-dotnet build -v q --nologo "$root/src/Pitchfire.Desktop" >/dev/null
+source "$(dirname "$0")/../windowed-game.sh"
 
-xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
-  set -e
-  "$1" --scene Dev_UI --seconds 14 --data-dir "$2/data" --screenshot "$2/last.png" > "$2/out.txt" 2>&1 &
-  game=$!
-  for i in $(seq 1 100); do
-    win=$(xdotool search --name "^Pitchfire$" 2>/dev/null | head -1) && [ -n "$win" ] && break
-    sleep 0.1
-  done
+run_windowed '
   sleep 1.5
   hold() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.4; xdotool mouseup 1; sleep 0.4; }
   hold 965 615    # pass
@@ -25,8 +14,7 @@ xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
   # Stick: press at its centre, drag right, let go.
   xdotool mousemove --window "$win" 175 545; sleep 0.2; xdotool mousedown 1; sleep 0.2
   xdotool mousemove --window "$win" 300 545; sleep 0.4; xdotool mouseup 1; sleep 0.4
-  wait $game
-' _ "$root/src/Pitchfire.Desktop/bin/Debug/net10.0/Pitchfire.Desktop" "$work"
+' --scene Dev_UI --seconds 14 --data-dir "$work/data" --screenshot "$work/last.png"
 
 log="$work/data/pitchfire.log"
 fail=0

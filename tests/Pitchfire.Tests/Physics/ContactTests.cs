@@ -49,8 +49,9 @@ public class ContactTests
             playerLog = player.AddComponent<PhysicsLog>();
             ball = PhysicsScene.Ball(new Vector3(-3f, 0.11f, 0f));
         });
+        var rb = ball.GetComponent<Rigidbody>()!;
         engine.Run(1);
-        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(12f, 0f, 0f);
+        rb.Velocity = new Vector3(12f, 0f, 0f);
 
         engine.RunUntil(() => playerLog.Count("begin", "Ball") > 0);
         engine.Run(10);
@@ -62,18 +63,18 @@ public class ContactTests
         Assert.InRange(hit.RelativeVelocity.X, 8f, 12.5f);
 
         // Walking the player into the ball asleep on the ground (by setting its position) wakes it and pushes it along.
-        ball.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
-        ball.GetComponent<Rigidbody>()!.AngularVelocity = Vector3.Zero;
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
         ball.Transform.Position = new Vector3(-2f, 0.11f, 0f);
         engine.Run(100);
-        Assert.True(ball.GetComponent<Rigidbody>()!.IsSleeping, $"{ball.GetComponent<Rigidbody>()!.Velocity} {ball.GetComponent<Rigidbody>()!.AngularVelocity} {ball.Transform.Position}");
+        Assert.True(rb.IsSleeping, $"{rb.Velocity} {rb.AngularVelocity} {ball.Transform.Position}");
         for (int i = 0; i < 30; i++)
         {
             player.Transform.Position += new Vector3(-0.1f, 0f, 0f); // 5 m/s
             engine.Run(1);
         }
-        Assert.True(ball.Transform.Position.X < player.Transform.Position.X - 0.3f, $"ball at {ball.Transform.Position} should stay ahead of the walking player at {player.Transform.Position}, v {ball.GetComponent<Rigidbody>()!.Velocity}");
-        Assert.True(ball.GetComponent<Rigidbody>()!.Velocity.X < -1f);
+        Assert.True(ball.Transform.Position.X < player.Transform.Position.X - 0.3f, $"ball at {ball.Transform.Position} should stay ahead of the walking player at {player.Transform.Position}, v {rb.Velocity}");
+        Assert.True(rb.Velocity.X < -1f);
     }
 
     [Fact]

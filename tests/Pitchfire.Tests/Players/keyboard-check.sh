@@ -4,20 +4,9 @@
 # the home side must have had a controlled player and the pass key must have acted (passes
 # or sliding tackles, since the controlled player often has no ball).
 # Usage: tests/Pitchfire.Tests/Players/keyboard-check.sh   (from the repository root; needs xvfb-run, xdotool, python3)
-set -euo pipefail
-root=$(cd "$(dirname "$0")/../../.." && pwd)
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-dotnet build -v q --nologo "$root/src/Pitchfire.Desktop" >/dev/null
+source "$(dirname "$0")/../windowed-game.sh"
 
-xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
-  set -e
-  "$1" --scene Football_Match --seconds 45 --data-dir "$2/data" --report "$2/report.json" > "$2/out.txt" 2>&1 &
-  game=$!
-  for i in $(seq 1 100); do
-    win=$(xdotool search --name "^Pitchfire$" 2>/dev/null | head -1) && [ -n "$win" ] && break
-    sleep 0.1
-  done
+run_windowed '
   xdotool windowfocus "$win" 2>/dev/null || true
   sleep 3   # the opening camera flight
   keys=(Right Up Left Down)
@@ -28,8 +17,7 @@ xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
     xdotool keydown "$k"; sleep 0.8; xdotool keyup "$k"
     for i in 1 2 3; do xdotool keydown z; sleep 0.08; xdotool keyup z; sleep 0.2; done
   done
-  wait $game
-' _ "$root/src/Pitchfire.Desktop/bin/Debug/net10.0/Pitchfire.Desktop" "$work"
+' --scene Football_Match --seconds 45 --data-dir "$work/data" --report "$work/report.json"
 
 python3 - "$work/report.json" <<'PY'
 import json, sys

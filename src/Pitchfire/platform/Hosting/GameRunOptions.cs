@@ -24,7 +24,7 @@ public sealed class GameRunOptions
     /// <summary>Where a run report is written at the end, or null.</summary>
     public string? ReportPath { get; set; }
 
-    public int RandomSeed { get; set; } = 1234;
+    public int RandomSeed { get; set; } = Runtime.GameRandom.DefaultSeed;
 
     /// <summary>Write the log file into the data folder.</summary>
     public bool LogToFile { get; set; } = true;

@@ -63,11 +63,4 @@ public sealed class InputMap
             if (Axes[i].Name == name) return i;
         return -1;
     }
-
-    internal int ButtonIndex(string name)
-    {
-        for (int i = 0; i < Buttons.Count; i++)
-            if (Buttons[i].Name == name) return i;
-        return -1;
-    }
 }

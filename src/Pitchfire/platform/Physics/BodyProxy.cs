@@ -123,6 +123,14 @@ internal sealed class BodyProxy
         Body.SetActivationState(true);
     }
 
+    /// <summary>Mass, material and thickness again after a collider joined, left or changed shape.</summary>
+    public void ShapesChanged()
+    {
+        ApplyMass();
+        ApplyMaterial();
+        RefreshThickness();
+    }
+
     public void ApplyMaterial()
     {
         float bounce = 0f, friction = 0f;
@@ -148,7 +156,7 @@ internal sealed class BodyProxy
         Body.Damping = (Math.Clamp(c.Drag * dt, 0f, 1f), Math.Clamp(c.AngularDrag * dt, 0f, 1f));
     }
 
-    public void RefreshThickness()
+    void RefreshThickness()
     {
         float t = float.MaxValue;
         for (int i = 0; i < Colliders.Count; i++)

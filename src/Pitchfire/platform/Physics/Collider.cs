@@ -57,9 +57,6 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with: on its own object or an ancestor.</summary>
     public Rigidbody? AttachedRigidbody => proxy != null ? proxy.Component : Owner.GetComponentInParent<Rigidbody>();
 
-    /// <summary>World bounds centre of the collider (its centre through the object's placement).</summary>
-    public Vector3 WorldCenter => Transform.TransformPoint(center);
-
     protected internal override void OnEnable() => Owner.Engine.GetSystem<PhysicsSystem>().AddCollider(this);
 
     protected internal override void OnDisable() => system?.RemoveCollider(this);

@@ -62,14 +62,11 @@ internal static class PairTests
         return PairVerdict.Unknown; // near an edge or a corner
     }
 
-    /// <summary>Whether segment pq meets the centred box of half size h (slab clipping), and the part of pq inside it.</summary>
-    public static bool SegmentMeetsBox(Vector3 p, Vector3 q, Vector3 h) => SegmentMeetsBox(p, q, h, out _, out _);
-
-    public static bool SegmentMeetsBox(Vector3 p, Vector3 q, Vector3 h, out float enter, out float leave)
+    /// <summary>Whether segment pq meets the centred box of half size h (slab clipping).</summary>
+    public static bool SegmentMeetsBox(Vector3 p, Vector3 q, Vector3 h)
     {
         Vector3 d = q - p;
-        enter = 0f;
-        leave = 1f;
+        float enter = 0f, leave = 1f;
         return Slab(p.X, d.X, h.X, ref enter, ref leave) && Slab(p.Y, d.Y, h.Y, ref enter, ref leave) && Slab(p.Z, d.Z, h.Z, ref enter, ref leave);
     }
 

@@ -126,60 +126,43 @@ public sealed partial class PhysicsSystem
             {
                 case EventKind.TriggerExit:
                 case EventKind.TriggerEnter:
-                    bool enter = e.Kind == EventKind.TriggerEnter;
-                    SendTrigger(e.Trigger.Trigger, e.Trigger.Other, enter);
-                    SendTrigger(e.Trigger.Other, e.Trigger.Trigger, enter);
+                    SendTrigger(e.Trigger.Trigger, e.Trigger.Other, e.Kind);
+                    SendTrigger(e.Trigger.Other, e.Trigger.Trigger, e.Kind);
                     break;
                 case EventKind.ContactBegin:
-                    SendContact(e.Contact.A, e.Contact.B, e.Contact.Point, -e.Contact.Normal, begin: true);
-                    SendContact(e.Contact.B, e.Contact.A, e.Contact.Point, e.Contact.Normal, begin: true);
+                    SendContact(e.Contact.A, e.Contact.B, e.Contact.Point, -e.Contact.Normal, EventKind.ContactBegin);
+                    SendContact(e.Contact.B, e.Contact.A, e.Contact.Point, e.Contact.Normal, EventKind.ContactBegin);
                     goto case EventKind.ContactStay;
                 case EventKind.ContactStay:
-                    SendContact(e.Contact.A, e.Contact.B, e.Contact.Point, -e.Contact.Normal, begin: false);
-                    SendContact(e.Contact.B, e.Contact.A, e.Contact.Point, e.Contact.Normal, begin: false);
+                    SendContact(e.Contact.A, e.Contact.B, e.Contact.Point, -e.Contact.Normal, EventKind.ContactStay);
+                    SendContact(e.Contact.B, e.Contact.A, e.Contact.Point, e.Contact.Normal, EventKind.ContactStay);
                     break;
             }
         }
         events.Clear();
     }
 
-    void SendTrigger(Collider receiver, Collider other, bool enter)
+    void SendTrigger(Collider receiver, Collider other, EventKind kind)
     {
         if (!Live(receiver) || !Live(other)) return;
         var owner = receiver.Owner;
-        DeliverTrigger(owner, other, enter);
+        Deliver(owner, kind, other);
         var bodyOwner = receiver.proxy!.Owner;
-        if (bodyOwner != owner && Live(receiver) && Live(other)) DeliverTrigger(bodyOwner, other, enter);
-    }
-
-    static void DeliverTrigger(SceneObject o, Collider other, bool enter)
-    {
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try
-            {
-                if (enter) c.OnTriggerEnter(other);
-                else c.OnTriggerExit(other);
-            }
-            catch (Exception ex) { Log.Error($"{c} failed in a trigger callback: {ex}"); }
-        }
+        if (bodyOwner != owner && Live(receiver) && Live(other)) Deliver(bodyOwner, kind, other);
     }
 
     /// <summary>Tells the receiver's components about the contact; <paramref name="normal"/> points towards the receiver.</summary>
-    void SendContact(Collider receiver, Collider other, Vector3 point, Vector3 normal, bool begin)
+    void SendContact(Collider receiver, Collider other, Vector3 point, Vector3 normal, EventKind kind)
     {
         if (!Live(receiver) || !Live(other)) return;
         FillCollision(receiver, other, point, normal);
         var owner = receiver.Owner;
-        DeliverContact(owner, begin);
+        Deliver(owner, kind, other);
         var bodyOwner = receiver.proxy!.Owner;
         if (bodyOwner != owner && Live(receiver) && Live(other))
         {
             FillCollision(receiver, other, point, normal);
-            DeliverContact(bodyOwner, begin);
+            Deliver(bodyOwner, kind, other);
         }
     }
 
@@ -192,7 +175,8 @@ public sealed partial class PhysicsSystem
         collision.RelativeVelocity = other.proxy.StepVelocityAt(point) - receiver.proxy!.StepVelocityAt(point);
     }
 
-    void DeliverContact(SceneObject o, bool begin)
+    /// <summary>One callback to each active component of the object; contact callbacks get the filled <see cref="collision"/>.</summary>
+    void Deliver(SceneObject o, EventKind kind, Collider other)
     {
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -201,10 +185,15 @@ public sealed partial class PhysicsSystem
             if (!c.IsActiveAndEnabled) continue;
             try
             {
-                if (begin) c.OnContactBegin(collision);
-                else c.OnContactStay(collision);
+                switch (kind)
+                {
+                    case EventKind.TriggerEnter: c.OnTriggerEnter(other); break;
+                    case EventKind.TriggerExit: c.OnTriggerExit(other); break;
+                    case EventKind.ContactBegin: c.OnContactBegin(collision); break;
+                    case EventKind.ContactStay: c.OnContactStay(collision); break;
+                }
             }
-            catch (Exception ex) { Log.Error($"{c} failed in a contact callback: {ex}"); }
+            catch (Exception ex) { Log.Error($"{c} failed in a {(kind is EventKind.TriggerEnter or EventKind.TriggerExit ? "trigger" : "contact")} callback: {ex}"); }
         }
     }
 

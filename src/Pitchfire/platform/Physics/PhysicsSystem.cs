@@ -136,15 +136,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         var p = c.proxy;
         if (disposed || p == null || c.shape == null) return;
-        p.Body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
-        collidersByShape.Remove(c.shape.ShapeId);
-        var shape = BuildShape(c, p);
-        collidersByShape[shape.ShapeId] = c;
-        c.shape = shape;
-        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        p.ApplyMass();
-        p.ApplyMaterial();
-        p.RefreshThickness();
+        RemoveShape(c, p);
+        AddShape(c, p);
+        p.ShapesChanged();
     }
 
     /// <summary>Gives every collider registered since the last step its body.</summary>
@@ -186,25 +180,16 @@ public sealed partial class PhysicsSystem : EngineSystem
     void Attach(Collider c, BodyProxy p)
     {
         // Known before the shape enters the broad phase, which sorts its pairs as it goes in.
-        var shape = BuildShape(c, p);
-        collidersByShape[shape.ShapeId] = c;
-        c.shape = shape;
         c.proxy = p;
         p.Colliders.Add(c);
-        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        p.ApplyMass();
-        p.ApplyMaterial();
-        p.RefreshThickness();
+        AddShape(c, p);
+        p.ShapesChanged();
     }
 
     void Detach(Collider c)
     {
         var p = c.proxy!;
-        if (c.shape != null)
-        {
-            p.Body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
-            collidersByShape.Remove(c.shape.ShapeId);
-        }
+        if (c.shape != null) RemoveShape(c, p);
         p.Colliders.Remove(c);
         c.proxy = null;
         c.shape = null;
@@ -216,9 +201,22 @@ public sealed partial class PhysicsSystem : EngineSystem
             world.Remove(p.Body);
             return;
         }
-        p.ApplyMass();
-        p.ApplyMaterial();
-        p.RefreshThickness();
+        p.ShapesChanged();
+    }
+
+    /// <summary>Builds the collider's shape and puts it on the body; the collider is found by it from then on.</summary>
+    void AddShape(Collider c, BodyProxy p)
+    {
+        var shape = BuildShape(c, p);
+        collidersByShape[shape.ShapeId] = c;
+        c.shape = shape;
+        p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    void RemoveShape(Collider c, BodyProxy p)
+    {
+        p.Body.RemoveShape(c.shape!, MassInertiaUpdateMode.Preserve);
+        collidersByShape.Remove(c.shape!.ShapeId);
     }
 
     /// <summary>The collider's shape placed in its body's frame (the body object's position and rotation, unscaled).</summary>

@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     bool isKinematic;
     bool useGravity = true;
     bool freezeRotation;
+    bool neverSleeps;
     bool sleepRequested;
 
     // Owned by PhysicsSystem while the body is in the world.
@@ -109,8 +110,6 @@ public sealed class Rigidbody : Component
         get => neverSleeps;
         set { neverSleeps = value; proxy?.ApplyMotion(kinematicChanged: false); }
     }
-
-    bool neverSleeps;
 
     /// <summary>At rest and left out of the simulation until something touches or wakes it.</summary>
     public bool IsSleeping => proxy != null ? proxy.IsAsleep : sleepRequested;

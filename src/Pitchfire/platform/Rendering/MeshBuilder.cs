@@ -24,8 +24,6 @@ public sealed class MeshBuilder
 
     public int Count => vertices.Count;
 
-    public int IndexCount => indices.Count;
-
     public Vector3 Position(int i) => vertices[i];
 
     public Vector3 Normal(int i) => normals[i];
@@ -75,16 +73,6 @@ public sealed class MeshBuilder
         Vector3 n = normals[a] + normals[b] + normals[c] + normals[d];
         TriangleFacing(a, b, c, n);
         TriangleFacing(a, c, d, n);
-    }
-
-    /// <summary>A flat quad from four corners with one normal and uvs (0,0) top-left to (1,1).</summary>
-    public void AddQuad(Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector3 bottomLeft, Vector3 normal)
-    {
-        int a = Add(topLeft, normal, new Vector2(0, 0));
-        int b = Add(topRight, normal, new Vector2(1, 0));
-        int c = Add(bottomRight, normal, new Vector2(1, 1));
-        int d = Add(bottomLeft, normal, new Vector2(0, 1));
-        Quad(a, b, c, d);
     }
 
     /// <summary>Appends a mesh placed by <paramref name="transform"/> (row-vector, local to builder space).</summary>

@@ -21,7 +21,6 @@ public abstract class Component
     internal LifeStage Stage { get; private set; } = LifeStage.Attached;
     internal bool Started { get; private set; }
     internal bool StartPending { get; set; }
-    internal int PhaseMask { get; set; }
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");

@@ -49,7 +49,7 @@ internal sealed class DelayedCalls
 
     public void Clear() => pending.Clear();
 
-    /// <summary>Runs every call that is due, in the order they fall due.</summary>
+    /// <summary>Runs every call that is due, in the order they were scheduled.</summary>
     public void RunDue()
     {
         if (pending.Count == 0) return;

@@ -59,7 +59,7 @@ public sealed partial class Engine
     /// time back to zero, time scale 1, random numbers reseeded, and every static field
     /// that the game's components keep for a run back to its first value.
     /// </summary>
-    public static Engine StartFreshRun(SceneRegistry? registry = null, int randomSeed = 1234)
+    public static Engine StartFreshRun(SceneRegistry? registry = null, int randomSeed = GameRandom.DefaultSeed)
     {
         Current?.Shutdown();
         Time.Reset();
@@ -134,7 +134,7 @@ public sealed partial class Engine
             try
             {
                 RunPhase(fixedUpdaters, FixedPhase);
-                for (int i = 0; i < systems.Count; i++) FixedStepOf(systems[i]);
+                for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.FixedStep(Time.FixedDeltaTime), " in the fixed step");
             }
             finally { Time.inFixedStep = false; }
             RunPendingStarts();
@@ -145,7 +145,7 @@ public sealed partial class Engine
         RunPhase(updaters, UpdatePhase);
         Delayed.RunDue();
         Routines.Resume();
-        for (int i = 0; i < systems.Count; i++) AnimationUpdateOf(systems[i]);
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.AnimationUpdate(Time.frameDelta), " in the animation update");
         RunPhase(lateUpdaters, LatePhase);
         for (int i = 0; i < systems.Count; i++) Guard(systems[i], static s => s.EndFrame());
         RunPhase(guiUpdaters, GuiPhase);
@@ -156,22 +156,10 @@ public sealed partial class Engine
     }
 
     // A failing system is logged like a failing component: one bad frame must not end the run.
-    static void FixedStepOf(EngineSystem s)
-    {
-        try { s.FixedStep(Time.FixedDeltaTime); }
-        catch (Exception e) { Log.Error($"{s.GetType().Name} failed in the fixed step: {e}"); }
-    }
-
-    static void AnimationUpdateOf(EngineSystem s)
-    {
-        try { s.AnimationUpdate(Time.frameDelta); }
-        catch (Exception e) { Log.Error($"{s.GetType().Name} failed in the animation update: {e}"); }
-    }
-
-    static void Guard(EngineSystem s, Action<EngineSystem> call)
+    static void Guard(EngineSystem s, Action<EngineSystem> call, string during = "")
     {
         try { call(s); }
-        catch (Exception e) { Log.Error($"{s.GetType().Name} failed: {e}"); }
+        catch (Exception e) { Log.Error($"{s.GetType().Name} failed{during}: {e}"); }
     }
 
     void RunPhase(List<Component> list, int phase)
@@ -220,7 +208,6 @@ public sealed partial class Engine
     internal void OnComponentAdded(Component c)
     {
         int mask = PhaseMaskOf(c.GetType());
-        c.PhaseMask = mask;
         if ((mask & UpdatePhase) != 0) updaters.Add(c);
         if ((mask & FixedPhase) != 0) fixedUpdaters.Add(c);
         if ((mask & LatePhase) != 0) lateUpdaters.Add(c);

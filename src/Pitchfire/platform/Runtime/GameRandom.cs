@@ -6,7 +6,10 @@ namespace Pitchfire.Platform.Runtime;
 /// </summary>
 public static class GameRandom
 {
-    static Random random = new(1234);
+    /// <summary>Seed of a run that names none: runs replay alike unless asked otherwise.</summary>
+    public const int DefaultSeed = 1234;
+
+    static Random random = new(DefaultSeed);
 
     public static void Seed(int seed) => random = new Random(seed);
 

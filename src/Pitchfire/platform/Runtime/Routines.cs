@@ -22,8 +22,6 @@ public sealed class Routine
     public bool IsDone { get; private set; }
 
     public void Stop() => IsDone = true;
-
-    internal void Finish() => IsDone = true;
 }
 
 /// <summary>Runs routines between frames (after the per-frame calls), in game or real time.</summary>
@@ -76,7 +74,7 @@ internal sealed class RoutineScheduler
         r.WakeAtReal = 0;
         while (!r.IsDone)
         {
-            if (r.Owner.IsDestroyed) { r.Finish(); return; }
+            if (r.Owner.IsDestroyed) { r.Stop(); return; }
             var top = r.Frames.Peek();
             bool more;
             try
@@ -86,14 +84,14 @@ internal sealed class RoutineScheduler
             catch (Exception e)
             {
                 Log.Error($"routine of {r.Owner} failed: {e}");
-                r.Finish();
+                r.Stop();
                 return;
             }
             if (r.IsDone) return;
             if (!more)
             {
                 r.Frames.Pop();
-                if (r.Frames.Count == 0) { r.Finish(); return; }
+                if (r.Frames.Count == 0) { r.Stop(); return; }
                 continue;
             }
             switch (top.Current)

@@ -48,7 +48,7 @@ public sealed class SceneObject
         ThrowIfDestroyed();
         if (activeSelf == value) return;
         activeSelf = value;
-        UpdateHierarchyActive();
+        RefreshActive();
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -152,11 +152,8 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component c) => components.Remove(c);
 
-    internal void OnParentChanged(bool wasActive) => RefreshActive();
-
-    void UpdateHierarchyActive() => RefreshActive();
-
-    void RefreshActive()
+    /// <summary>Brings the active-in-hierarchy state (and its enabled/disabled calls) in line after a change of activity or parent.</summary>
+    internal void RefreshActive()
     {
         var parent = Transform.Parent;
         bool now = activeSelf && (parent == null || parent.Owner.activeInHierarchy);

@@ -40,11 +40,10 @@ public sealed class Transform
             if (t == this) throw new InvalidOperationException($"'{Owner.Name}' cannot become a child of its own descendant '{newParent!.Owner.Name}'");
         Vector3 pos = Position;
         Quaternion rot = Rotation;
-        bool wasActive = Owner.ActiveInHierarchy;
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        Owner.OnParentChanged(wasActive);
+        Owner.RefreshActive();
         if (keepWorld)
         {
             Position = pos;
@@ -195,11 +194,10 @@ public sealed class Transform
         parent = null;
     }
 
+    // A dirty transform's descendants are dirty already (a child refreshes its parent first).
     void MarkDirty()
     {
-        if (dirty) return;
-        dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyForced();
+        if (!dirty) MarkDirtyForced();
     }
 
     void MarkDirtyForced()

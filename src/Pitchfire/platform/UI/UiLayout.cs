@@ -17,10 +17,6 @@ public readonly record struct UiNode(SceneObject Object, Rect Rect, Vector2 Scal
 /// </summary>
 public static class UiLayout
 {
-    /// <summary>Window pixels to reference-canvas pixels for a window size.</summary>
-    public static Vector2 ScreenToReference(Vector2 pixels, float width, float height) =>
-        pixels / Canvas.ScaleFor(width, height);
-
     /// <summary>
     /// Fills <paramref name="nodes"/> (cleared first); <paramref name="canvases"/> is scratch
     /// space. With <paramref name="record"/> each <see cref="UiRect"/> keeps its rectangle

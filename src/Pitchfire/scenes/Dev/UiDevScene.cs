@@ -33,12 +33,7 @@ public static class UiDevScene
         showcase.AnchoredPosition = new Vector2(0, 10);
         OnScreenControls.Build(canvas.Transform);
 
-        var probeObj = new SceneObject("InputProbe", canvas.Transform);
-        var r = probeObj.AddComponent<UiRect>();
-        r.SetAnchor(0f, 0f);
-        r.Pivot = Vector2.Zero;
-        r.AnchoredPosition = new Vector2(24, 20);
-        r.Size = new Vector2(760, 40);
+        var probeObj = Pinned("InputProbe", canvas.Transform, 0f, new Vector2(24, 20), new Vector2(760, 40));
         var label = probeObj.AddComponent<Text>();
         label.Align = TextAlign.Left;
         label.FontSize = 22;
@@ -51,7 +46,7 @@ public static class UiDevScene
     // A radial timer, a sprite picture and a button that plays an intro clip over everything.
     static void BuildExtras(Transform canvas)
     {
-        var timer = Corner("RadialTimer", canvas, new Vector2(-40, 20), new Vector2(84, 84));
+        var timer = Pinned("RadialTimer", canvas, 1f, new Vector2(-40, 20), new Vector2(84, 84));
         var timerBack = timer.AddComponent<Image>();
         timerBack.Color = new Color(0f, 0f, 0f, 0.35f);
         timerBack.CornerRadius = 42;
@@ -65,18 +60,13 @@ public static class UiDevScene
         dialFill.Bar = dialImage;
         dialFill.Start = 0.2f;
 
-        var shield = Corner("Shield", canvas, new Vector2(-140, 20), new Vector2(84, 84));
+        var shield = Pinned("Shield", canvas, 1f, new Vector2(-140, 20), new Vector2(84, 84));
         var shieldImage = shield.AddComponent<Image>();
         shieldImage.Sprite = new Sprite("shield", Stripes());
         shieldImage.PreserveAspect = true;
         shieldImage.Color = new Color(1f, 0.9f, 0.9f);
 
-        var play = new SceneObject("PlayIntroButton", canvas);
-        var pr = play.AddComponent<UiRect>();
-        pr.SetAnchor(0f, 0f);
-        pr.Pivot = Vector2.Zero;
-        pr.AnchoredPosition = new Vector2(24, 70);
-        pr.Size = new Vector2(200, 50);
+        var play = Pinned("PlayIntroButton", canvas, 0f, new Vector2(24, 70), new Vector2(200, 50));
         var playButton = play.AddComponent<Button>();
         var playLabel = new SceneObject("Label", play.Transform);
         playLabel.AddComponent<UiRect>().Stretch();
@@ -102,13 +92,14 @@ public static class UiDevScene
         playButton.Clicked += () => video.SetActive(true);
     }
 
-    static SceneObject Corner(string name, Transform canvas, Vector2 fromTopRight, Vector2 size)
+    // A box pinned by its own top corner to the canvas's top-left (side 0) or top-right (side 1) corner.
+    static SceneObject Pinned(string name, Transform canvas, float side, Vector2 offset, Vector2 size)
     {
         var o = new SceneObject(name, canvas);
         var r = o.AddComponent<UiRect>();
-        r.SetAnchor(1f, 0f);
-        r.Pivot = new Vector2(1f, 0f);
-        r.AnchoredPosition = fromTopRight;
+        r.SetAnchor(side, 0f);
+        r.Pivot = new Vector2(side, 0f);
+        r.AnchoredPosition = offset;
         r.Size = size;
         return o;
     }

@@ -84,15 +84,12 @@ public static partial class InterimScenes
         for (int y = 0; y < h; y++)
         {
             float f = y / (float)(h - 1);
-            Color c = f < 0.6f ? Mix(top, mid, f / 0.6f) : Mix(((y / 12) & 1) == 0 ? lawn : stripe, mid, (1f - f) / 0.4f * 0.5f);
+            Color c = f < 0.6f ? Color.Lerp(top, mid, f / 0.6f) : Color.Lerp(((y / 12) & 1) == 0 ? lawn : stripe, mid, (1f - f) / 0.4f * 0.5f);
             for (int x = 0; x < w; x++) t.SetPixel(x, y, c);
         }
         t.Apply();
         return new Sprite("InterimBackdrop", t);
     }
-
-    static Color Mix(Color a, Color b, float f) =>
-        new(a.R + (b.R - a.R) * f, a.G + (b.G - a.G) * f, a.B + (b.B - a.B) * f, 1f);
 
     /// <summary>The eight teams' flags or shields in a centred row.</summary>
     static void FlagRow(Transform parent, string name, Vector2 at, string pathPrefix, Vector2 each, float spacing)
