@@ -19,7 +19,7 @@ public sealed class MatchBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        int seed = args.Length > 0 && int.TryParse(args[0], out int s) ? s : 1234;
+        int seed = args.Length > 0 && int.TryParse(args[0], out int s) ? s : GameRandom.DefaultSeed;
         Log.ToConsole = false;
         // A first, untimed match lets the JIT settle, so the timed one shows steady play.
         PlayMatch(seed + 1, timed: false);
