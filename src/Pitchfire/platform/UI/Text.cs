@@ -1,3 +1,4 @@
+using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 
@@ -8,7 +9,45 @@ public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft,
 /// <summary>A text label in its object's rectangle.</summary>
 public sealed class Text : Component
 {
-    public string Value { get; set; } = "";
+    string value = "";
+    string? key;
+    int tableVersion;
+
+    /// <summary>
+    /// The text shown. With a <see cref="Key"/> it is the key's entry in the string table of
+    /// the selected language, refreshed when the language changes.
+    /// </summary>
+    public string Value
+    {
+        get
+        {
+            if (key != null && tableVersion != StringTables.Version)
+            {
+                value = StringTables.Get(key);
+                tableVersion = StringTables.Version;
+            }
+            return value;
+        }
+        set
+        {
+            this.value = value;
+            key = null;
+        }
+    }
+
+    /// <summary>String-table key of a fixed caption; null for texts made at run time. Setting <see cref="Value"/> clears it.</summary>
+    public string? Key
+    {
+        get => key;
+        set
+        {
+            key = value;
+            if (value == null) return;
+            this.value = StringTables.Get(value);
+            tableVersion = StringTables.Version;
+        }
+    }
+
     /// <summary>Size in reference pixels.</summary>
     public float FontSize { get; set; } = 24f;
     public Color Color { get; set; } = Color.White;

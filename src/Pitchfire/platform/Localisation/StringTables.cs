@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Platform.Localisation;
+
+/// <summary>
+/// The string tables: one folder per language under content/Strings ("en", "es", ...), each
+/// holding any number of flat JSON files of key → text, merged into one table per language.
+/// Lookups go to the selected language, then English, then the key itself, so a screen
+/// shows its English caption until a table has the key. Main thread only.
+/// </summary>
+[RunStatics]
+public static class StringTables
+{
+    public const string English = "en";
+
+    static readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
+
+    /// <summary>Code of the selected language ("en" until one is chosen).</summary>
+    public static string Current { get; private set; } = English;
+
+    /// <summary>Raised after <see cref="Select"/> changes the language.</summary>
+    public static event Action? Changed;
+
+    /// <summary>Goes up by one at every change of language; keyed texts compare it to refresh themselves.</summary>
+    public static int Version { get; private set; }
+
+    /// <summary>Selects a language by code; an unknown or empty code selects English. Same language: nothing happens.</summary>
+    public static void Select(string code)
+    {
+        string chosen = string.IsNullOrEmpty(code) || Table(code).Count == 0 ? English : code;
+        if (chosen == Current) return;
+        Current = chosen;
+        Version++;
+        Changed?.Invoke();
+    }
+
+    /// <summary>The text of <paramref name="key"/> in the selected language, else English, else the key.</summary>
+    public static string Get(string key)
+    {
+        if (Table(Current).TryGetValue(key, out var text)) return text;
+        if (Current != English && Table(English).TryGetValue(key, out text)) return text;
+        return key;
+    }
+
+    /// <summary>True when the selected language or English has <paramref name="key"/>.</summary>
+    public static bool Has(string key) => Table(Current).ContainsKey(key) || Table(English).ContainsKey(key);
+
+    /// <summary>A keyed template ("{0} coins") filled with <paramref name="args"/>.</summary>
+    public static string Format(string key, params object?[] args)
+    {
+        string template = Get(key);
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, template, args); }
+        catch (FormatException)
+        {
+            Log.Warning($"string table: template \"{key}\" in \"{Current}\" is malformed");
+            return template;
+        }
+    }
+
+    /// <summary>The merged table of one language, loaded on first use (empty when there is none).</summary>
+    public static IReadOnlyDictionary<string, string> Table(string code)
+    {
+        if (tables.TryGetValue(code, out var table)) return table;
+        table = Load(code);
+        tables[code] = table;
+        return table;
+    }
+
+    /// <summary>Back to English at a fresh run; the loaded tables stay, they come from the shipped content.</summary>
+    static void ResetStatics()
+    {
+        Current = English;
+        Version++;
+        Changed = null;
+    }
+
+    /// <summary>Forgets loaded tables, for tests that point the content root elsewhere.</summary>
+    public static void ClearCache() => tables.Clear();
+
+    static Dictionary<string, string> Load(string code)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (code.Length == 0 || code.Any(c => !char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_')) return table;
+        string folder = Path.Combine(Resources.ContentRoot, "Strings", code);
+        if (!Directory.Exists(folder)) return table;
+        foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                var entries = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file));
+                if (entries == null) continue;
+                foreach (var (k, v) in entries) table[k] = v;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+            {
+                Log.Error($"string table {file} cannot be read: {e.Message}");
+            }
+        }
+        return table;
+    }
+}
