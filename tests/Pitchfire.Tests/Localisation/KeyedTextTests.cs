@@ -1,0 +1,88 @@
+using Pitchfire.Platform.Localisation;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.UI;
+
+namespace Pitchfire.Tests.Localisation;
+
+/// <summary>Keyed captions over a small pair of tables in a content folder of the test's own.</summary>
+public sealed class KeyedTextTests : IDisposable
+{
+    readonly string root = Directory.CreateTempSubdirectory("pf-strings").FullName;
+    readonly string savedRoot = Resources.ContentRoot;
+
+    public KeyedTextTests()
+    {
+        Write("en", "a.json", """{ "menu.play": "Play", "menu.quit": "Quit", "coins": "{0} coins", "bad": "{0 coins" }""");
+        Write("en", "b.json", """{ "menu.rate": "Rate us" }""");
+        Write("es", "a.json", """{ "menu.play": "Jugar", "coins": "{0} monedas" }""");
+        Write("de", "broken.json", "{ not json");
+        Resources.ContentRoot = root;
+        StringTables.ClearCache();
+        Engine.StartFreshRun(new SceneRegistry(), 1);
+    }
+
+    public void Dispose()
+    {
+        Resources.ContentRoot = savedRoot;
+        StringTables.ClearCache();
+        Engine.StartFreshRun(new SceneRegistry(), 1);
+        Directory.Delete(root, recursive: true);
+    }
+
+    void Write(string lang, string file, string json)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Strings", lang));
+        File.WriteAllText(Path.Combine(root, "Strings", lang, file), json);
+    }
+
+    [Fact]
+    public void AKeyedTextFollowsTheLanguageAndFallsBackToEnglishThenToTheKey()
+    {
+        var play = new SceneObject("Play").AddComponent<Text>();
+        var quit = new SceneObject("Quit").AddComponent<Text>();
+        var missing = new SceneObject("Missing").AddComponent<Text>();
+        play.Key = "menu.play";
+        quit.Key = "menu.quit";
+        missing.Key = "menu.nowhere";
+        Assert.Equal(("Play", "Quit", "menu.nowhere"), (play.Value, quit.Value, missing.Value));
+
+        StringTables.Select("es");
+        Assert.Equal(("Jugar", "Quit"), (play.Value, quit.Value));
+        Assert.Equal("Rate us", StringTables.Get("menu.rate")); // merged from a second English file
+
+        StringTables.Select("en");
+        Assert.Equal("Play", play.Value);
+    }
+
+    [Fact]
+    public void SettingAValueDropsTheKeySoARunTimeTextStaysPut()
+    {
+        var t = new SceneObject("Score").AddComponent<Text>();
+        t.Key = "menu.play";
+        t.Value = "2 - 1";
+        StringTables.Select("es");
+        Assert.Equal("2 - 1", t.Value);
+        Assert.Null(t.Key);
+    }
+
+    [Theory]
+    [InlineData("", "en")]
+    [InlineData("xx", "en")]
+    [InlineData("de", "en")]      // its only file is unreadable: an empty table is no language
+    [InlineData("../es", "en")]   // never a path outside the tables
+    [InlineData("es", "es")]
+    public void SelectingAnUnusableLanguageKeepsEnglish(string code, string expected)
+    {
+        StringTables.Select(code);
+        Assert.Equal(expected, StringTables.Current);
+    }
+
+    [Fact]
+    public void TemplatesFillInTheLanguageAndAMalformedOneShowsAsWritten()
+    {
+        Assert.Equal("5 coins", StringTables.Format("coins", 5));
+        StringTables.Select("es");
+        Assert.Equal("5 monedas", StringTables.Format("coins", 5));
+        Assert.Equal("{0 coins", StringTables.Format("bad", 5));
+    }
+}
