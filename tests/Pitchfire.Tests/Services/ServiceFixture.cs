@@ -6,6 +6,10 @@ namespace Pitchfire.Tests.Services;
 /// <summary>Frame pumping for services that answer on other threads, and a log recorder.</summary>
 internal static class ServiceFixture
 {
+    static readonly List<string> RecentLog = new();
+
+    static ServiceFixture() => Log.Written += (_, line) => { lock (RecentLog) { RecentLog.Add(line); if (RecentLog.Count > 8) RecentLog.RemoveAt(0); } };
+
     /// <summary>Steps frames (with a short real pause) until <paramref name="done"/> or a few real seconds pass.</summary>
     public static void PumpUntil(this Engine engine, Func<bool> done, double seconds = 5)
     {
@@ -15,7 +19,7 @@ internal static class ServiceFixture
             engine.Tick(1f / 60f);
             Thread.Sleep(2);
         }
-        Assert.True(done(), $"not done within {seconds} s");
+        Assert.True(done(), $"not done within {seconds} s; log: {string.Join(" | ", RecentLog)}");
     }
 
     /// <summary>Steps frames for a while of real time (for what must not happen).</summary>

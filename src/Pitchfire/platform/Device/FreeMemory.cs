@@ -7,6 +7,7 @@ namespace Pitchfire.Platform.Device;
 /// /proc/meminfo, elsewhere what the runtime reports as available to it. The source can
 /// be replaced (tests); a source that cannot be read throws <see cref="IOException"/>.
 /// </summary>
+[Runtime.RunStatics]
 public static class FreeMemory
 {
     public const string MemInfoPath = "/proc/meminfo";
@@ -15,6 +16,8 @@ public static class FreeMemory
     public static Func<long> Source { get; set; } = ReadMachine;
 
     public static long AvailableBytes() => Source();
+
+    static void ResetStatics() => Source = ReadMachine;
 
     static long ReadMachine()
     {

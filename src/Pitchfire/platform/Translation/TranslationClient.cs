@@ -43,6 +43,12 @@ public static class TranslationClient
         return SendAsync(TranslationRequest.Url(host, toLang, text), cancel);
     }
 
+    static void ResetStatics()
+    {
+        Timeout = TimeSpan.FromSeconds(10);
+        MaxBodyBytes = 16 * 1024;
+    }
+
     static async Task<Result> SendAsync(string url, CancellationToken cancel)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
