@@ -35,7 +35,7 @@ public sealed class events_manager : Component
     public void LogEvent(string name) => AnalyticsService.LogEvent(name);
 
     public void level_up_event(int levelNo) =>
-        AnalyticsService.LogEvent(AnalyticsService.EventLevelUp, new AnalyticsParameter(AnalyticsService.ParameterLevel, levelNo));
+        AnalyticsService.LogEvent(AnalyticsService.EventLevelUp, AnalyticsService.ParameterLevel, levelNo);
 
     public void level_start_event(int levelNo) => LogEvent("LevelStart_" + N(levelNo) + "_" + Mode);
     public void level_complete_event(int levelNo) => LogEvent("LvlCmplt_" + N(levelNo) + "_" + Mode);

@@ -143,6 +143,8 @@ public sealed partial class EventStore : IDisposable
         lock (gate)
         {
             if (incoming.Count == 0) return;
+            // The list handed to the frame thread is grown here, off that thread, to the largest burst seen.
+            if (draining.Capacity < incoming.Capacity) draining.Capacity = incoming.Capacity;
             (incoming, draining) = (draining, incoming);
         }
         try
