@@ -57,7 +57,7 @@ public sealed class Toast : Component
         r.AnchoredPosition = new Vector2(0, -110);
         r.Size = new Vector2(820, 110);
         var bg = card.AddComponent<Image>();
-        bg.Color = new Color(0.05f, 0.07f, 0.12f, 0.92f);
+        bg.Color = new Color(0.05f, 0.07f, 0.12f, 0.97f);
         bg.CornerRadius = 20f;
         bg.BlocksClicks = false;
 

@@ -28,6 +28,8 @@ public static partial class InterimScenes
 
         var language = Kit.Ui.Button("LanguageButton", canvas, "language.button", new Vector2(520, -300), new Vector2(200, 60), QuitColour, 26f);
         language.Clicked += menu.OpenLanguagePanel;
+        var share = Kit.Ui.Button("ShareButton", canvas, "device.share", new Vector2(520, -225), new Vector2(200, 60), QuitColour, 26f);
+        share.Clicked += share.Owner.AddComponent<Device.ShareApp>().shareText;
         MainMenu.LanguagePanel.Build(canvas);
     }
 

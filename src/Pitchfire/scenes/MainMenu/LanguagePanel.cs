@@ -26,7 +26,7 @@ public static class LanguagePanel
         var panel = Ui.Node(ObjectName, canvas);
         panel.GetComponent<UiRect>()!.Stretch();
         Ui.Dimmer("Dimmer", panel.Transform, 0.55f);
-        var card = Ui.Panel("Card", panel.Transform, Vector2.Zero, new Vector2(760, 520), Ui.Card);
+        var card = Ui.Panel("Card", panel.Transform, Vector2.Zero, new Vector2(760, 520), new Color(0.06f, 0.08f, 0.14f, 0.97f));
         var title = Ui.Label("Title", card.Transform, "language.title", 46f, new Vector2(0, -205), new Vector2(700, 70));
         title.Bold = true;
         title.Color = Ui.Accent;
