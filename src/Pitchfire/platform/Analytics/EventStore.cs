@@ -100,14 +100,14 @@ public sealed partial class EventStore : IDisposable
     public void Flush()
     {
         if (connection == null) return;
-        lock (gate)
-        {
-            if (writer == null || !writer.IsAlive) { WriteBatch(); return; }
-        }
         // Ask the writer for a pass and wait until the queue it drained is committed.
         while (true)
         {
-            lock (gate) if (incoming.Count == 0 && draining.Count == 0) return;
+            lock (gate)
+            {
+                if (incoming.Count == 0 && draining.Count == 0) return;
+                if (writer == null || !writer.IsAlive) { WriteBatch(); return; }
+            }
             wake.Set();
             Thread.Sleep(1);
         }
@@ -168,7 +168,7 @@ public sealed partial class EventStore : IDisposable
             tx.Commit();
             Interlocked.Add(ref written, draining.Count);
         }
-        catch (SqliteException ex)
+        catch (Exception ex) when (ex is SqliteException or InvalidOperationException or IOException)
         {
             Log.Error($"events database {FilePath}: {draining.Count} events could not be written ({ex.Message})");
         }
