@@ -16,7 +16,7 @@ namespace Pitchfire.Scenes.MainMenu;
 /// </summary>
 public static class LanguagePanel
 {
-    public const string ObjectName = "languageSelectionPanel";
+    public const string ObjectName = "LanguageSelectionPanel";
 
     static readonly Vector2 ButtonSize = new(300, 84);
     static Sprite? selected, unselected;
@@ -51,7 +51,12 @@ public static class LanguagePanel
         }
 
         var close = Ui.Button("CloseButton", card.Transform, "common.close", new Vector2(0, 205), new Vector2(260, 70), Ui.Go);
-        close.Clicked += () => panel.SetActive(false);
+        // The menu's own close step (it offers the profile panel once); without a menu, just hide.
+        close.Clicked += () =>
+        {
+            if (Frontend.MainMenu.instance is { } menu) menu.CloseLanguagePanel();
+            else panel.SetActive(false);
+        };
         panel.SetActive(false);
         return panel;
     }
