@@ -39,6 +39,8 @@ internal static class DesktopHost
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         using var audio = RaylibAudioBackend.Install();
+        Pitchfire.Platform.Device.Clipboard.Writer = Raylib.SetClipboardText;
+        Pitchfire.Platform.Device.LocalNotifications.DesktopNotifier = DesktopNotifier.Show;
         bool saved = true;
         try
         {

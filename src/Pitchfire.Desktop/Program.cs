@@ -16,13 +16,15 @@ var report = new Option<string?>("--report") { Description = "Write a report of 
 var window = new Option<string?>("--window") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH" };
 var fpsReport = new Option<string?>("--fps-report") { Description = "Run without the 60 fps cap and write frame-rate figures to PATH", HelpName = "PATH" };
 var seed = new Option<int>("--seed") { Description = "Seed of the run's random numbers", HelpName = "N", DefaultValueFactory = _ => GameRandom.DefaultSeed };
+var eventsSummary = new Option<bool>("--events-summary") { Description = "Print a summary of the stored analytics events (counts by name, the funnel), then exit" };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
-var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, verifyPng };
+var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, verifyPng, eventsSummary };
 
 root.SetAction(parsed =>
 {
     if (parsed.GetValue(verifyPng) is string png) return PngCheck.Run(png);
+    if (parsed.GetValue(eventsSummary)) return EventsSummaryCommand.Run(parsed.GetValue(dataDir));
 
     if (parsed.GetValue(frames) is < 0) return Usage("--frames must be zero or more");
     if (parsed.GetValue(seconds) is double limit && !(limit >= 0 && double.IsFinite(limit))) return Usage("--seconds must be zero or more");

@@ -1,3 +1,4 @@
+using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
 using Raylib_cs;
 
@@ -53,7 +54,8 @@ internal static class UiFonts
         return font;
     }
 
-    // Latin with accents (team and player names, the European languages), Greek and Cyrillic, common punctuation.
+    // Latin with accents (team and player names, the European languages), Greek and Cyrillic,
+    // common punctuation, and every character of the string tables.
     static int[] Codepoints()
     {
         var list = new List<int>();
@@ -64,6 +66,9 @@ internal static class UiFonts
         for (int c = 0x391; c < 0x3CA; c++) list.Add(c);
         for (int c = 0x400; c < 0x460; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B6, 0x2713]);
-        return list.ToArray();
+        // Whatever else the string tables of every language use, so no caption shows a missing glyph.
+        foreach (int c in StringTables.AllCharacters())
+            if (c >= 32) list.Add(c);
+        return list.Distinct().Order().ToArray();
     }
 }

@@ -12,4 +12,6 @@ public sealed class MainMenu : Component
 
     /// <summary>Number of the career level or drill being played.</summary>
     public static int Selected_Level_No;
+
+    public void CloseLanguagePanel() { }
 }

@@ -10,4 +10,6 @@ public sealed class interactivesound : Component
     public static interactivesound? instance;
 
     public void Play_Win_Music() { }
+
+    public void Click() { }
 }

@@ -16,7 +16,6 @@ public sealed partial class CoreGame
     public List<Player> playersLocal = new();
     public List<Player> playersVisit = new();
 
-    const string LevelTimeCaption = "LEVEL TIME: ";
 
     protected internal override void OnCreate()
     {
@@ -41,7 +40,7 @@ public sealed partial class CoreGame
         if (!MainMenu.is_Training_Mode)
         {
             change2 = true;
-            if (Level_time_Text != null) Level_time_Text.Value = LevelTimeCaption + 29 + " : 00";
+            if (Level_time_Text != null) Level_time_Text.Value = Platform.Localisation.StringTables.Format("match.level_time", 29);
         }
         Invoke(nameof(Disable_Level_No_Text), 2f);
         AudioListener.Volume = 1f;

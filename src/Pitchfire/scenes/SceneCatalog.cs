@@ -23,7 +23,8 @@ public static class SceneCatalog
         .Add(Dev.UiDevScene.Name, Dev.UiDevScene.Build)
         .Add(Dev.DevRenderScene.Name, Dev.DevRenderScene.Build)
         .Add(Dev.RigDevScene.Name, Dev.RigDevScene.Build)
-        .Add(Dev.RigDevScene.ClipSheetName, Dev.RigDevScene.BuildClipSheet);
+        .Add(Dev.RigDevScene.ClipSheetName, Dev.RigDevScene.BuildClipSheet)
+        .Add(Dev.WinPanelDevScene.Name, Dev.WinPanelDevScene.Build);
 
     /// <summary>An empty scene with its name written across the middle of the screen.</summary>
     public static Action Captioned(string caption) => () => BuildCaption(caption);

@@ -66,11 +66,14 @@ public sealed class GameRun : IDisposable
 
         var engine = Engine.StartFreshRun(registry, options.RandomSeed);
         engine.GetSystem<SettingsPersistence>();
+        if (options.UseSettingsFile) Analytics.AnalyticsService.Open(DataFolder.Path);
+        Scenes.Services.ServiceObjects.Create(engine);
         var run = new GameRun(options, engine);
         Current = run;
         // Autoplay and the run report (Options.Autoplay, Options.ReportPath).
         Players.RunAids.Attach(engine, options);
         engine.Scenes.LoadNow(options.StartScene);
+        Device.LocalNotifications.DeliverDue(DateTime.Now);
         return run;
     }
 
@@ -97,6 +100,7 @@ public sealed class GameRun : IDisposable
         if (Engine.Current == Engine) Engine.Shutdown();
         // Back to a memory store: the next run (a test, say) opens its own.
         StoredSettings.Close();
+        Analytics.AnalyticsService.Close();
         if (Current == this) Current = null;
         Log.Info($"run ends after {FramesRun} frames, {SecondsRun:0.00} s");
         if (Options.LogToFile) Log.CloseFile();

@@ -26,16 +26,16 @@ public static class OnScreenControls
         stickRect.AnchoredPosition = new Vector2(175, -175);
         var stick = stickObj.AddComponent<VirtualStick>();
 
-        var shoot = MakeButton(root.Transform, "ShootButton", "SHOOT", 150, new Vector2(-135, -135), Key.X, null);
-        var pass = MakeButton(root.Transform, "PassButton", "PASS", 118, new Vector2(-315, -105), Key.Z, null);
-        var sprint = MakeButton(root.Transform, "SprintButton", "SPRINT", 108, new Vector2(-120, -315), Key.None, "Sprint");
+        var shoot = MakeButton(root.Transform, "ShootButton", "controls.shoot", 150, new Vector2(-135, -135), Key.X, null);
+        var pass = MakeButton(root.Transform, "PassButton", "controls.pass", 118, new Vector2(-315, -105), Key.Z, null);
+        var sprint = MakeButton(root.Transform, "SprintButton", "controls.sprint", 108, new Vector2(-120, -315), Key.None, "Sprint");
         shoot.Glyph = ButtonGlyph.Shoot;
         pass.Glyph = ButtonGlyph.Pass;
         sprint.Glyph = ButtonGlyph.Sprint;
         return new OnScreenControlSet(root, stick, pass, shoot, sprint);
     }
 
-    static VirtualButton MakeButton(Transform parent, string name, string label, float size, Vector2 fromCorner, Key key, string? button)
+    static VirtualButton MakeButton(Transform parent, string name, string labelKey, float size, Vector2 fromCorner, Key key, string? button)
     {
         var o = new SceneObject(name, parent);
         var r = o.AddComponent<UiRect>();
@@ -43,7 +43,7 @@ public static class OnScreenControls
         r.Size = new Vector2(size, size);
         r.AnchoredPosition = fromCorner;
         var b = o.AddComponent<VirtualButton>();
-        b.Label = label;
+        b.LabelKey = labelKey;
         b.EmitKey = key;
         b.EmitButton = button;
         return b;

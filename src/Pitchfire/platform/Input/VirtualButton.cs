@@ -19,7 +19,17 @@ public sealed class VirtualButton : Component, IPointerTarget
     bool heldByCode, codeHoldPending, codeReleasePending;
     long downFrame = -1, upFrame = -1;
 
-    public string Label { get; set; } = "";
+    /// <summary>The caption drawn on the button: the entry of <see cref="LabelKey"/> in the selected language when one is set.</summary>
+    public string Label
+    {
+        get => LabelKey != null ? Localisation.StringTables.Get(LabelKey) : label;
+        set => label = value;
+    }
+
+    /// <summary>String-table key of the caption, or null for a fixed <see cref="Label"/>.</summary>
+    public string? LabelKey { get; set; }
+
+    string label = "";
     public Sprite? Icon { get; set; }
     /// <summary>Drawn above the label when there is no <see cref="Icon"/>.</summary>
     public ButtonGlyph Glyph { get; set; }

@@ -67,6 +67,47 @@ public static class StringTables
         return table;
     }
 
+    // The panel's order; any other language folder follows, by code.
+    static readonly string[] preferredOrder = [English, "es", "fr", "de", "pt", "it"];
+    static string[]? locales;
+
+    /// <summary>The available languages: every folder of content/Strings with at least one entry, English first.</summary>
+    public static IReadOnlyList<string> Locales => locales ??= FindLocales();
+
+    /// <summary>The code of the available language <paramref name="code"/>, or null when there is none.</summary>
+    public static string? FindLocale(string? code)
+    {
+        if (string.IsNullOrEmpty(code)) return null;
+        foreach (var l in Locales)
+            if (l == code) return l;
+        return null;
+    }
+
+    /// <summary>Every character of every language's table, in code-point order (for the fonts).</summary>
+    public static int[] AllCharacters()
+    {
+        var set = new SortedSet<int>();
+        foreach (var code in Locales)
+            foreach (var text in Table(code).Values)
+                for (int i = 0; i < text.Length; i++)
+                {
+                    int cp = char.ConvertToUtf32(text, i);
+                    if (char.IsSurrogatePair(text, i)) i++;
+                    set.Add(cp);
+                }
+        return set.ToArray();
+    }
+
+    static string[] FindLocales()
+    {
+        string root = Path.Combine(Resources.ContentRoot, "Strings");
+        var found = Directory.Exists(root)
+            ? Directory.GetDirectories(root).Select(Path.GetFileName).OfType<string>().Where(c => Table(c).Count > 0).ToList()
+            : [];
+        return found.OrderBy(c => Array.IndexOf(preferredOrder, c) is int i && i >= 0 ? i : preferredOrder.Length)
+            .ThenBy(c => c, StringComparer.Ordinal).ToArray();
+    }
+
     /// <summary>Back to English at a fresh run; the loaded tables stay, they come from the shipped content.</summary>
     static void ResetStatics()
     {
@@ -76,7 +117,11 @@ public static class StringTables
     }
 
     /// <summary>Forgets loaded tables, for tests that point the content root elsewhere.</summary>
-    public static void ClearCache() => tables.Clear();
+    public static void ClearCache()
+    {
+        tables.Clear();
+        locales = null;
+    }
 
     static Dictionary<string, string> Load(string code)
     {

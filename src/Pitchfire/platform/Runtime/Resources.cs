@@ -78,6 +78,14 @@ public static class Resources
 
     internal static void ClearCaches() => textCache.Clear();
 
+    /// <summary>Drops cached text resources (a caller that needs one reads it again); returns how many.</summary>
+    public static int UnloadUnusedAssets()
+    {
+        int n = textCache.Count;
+        textCache.Clear();
+        return n;
+    }
+
     static string Normalise(string path) => path.Replace('\\', '/').Trim('/');
 
     // Paths come from team files and the like: keep them inside the content folder.

@@ -35,8 +35,8 @@ public static partial class FootballMatchScene
         caption.Color = Accent;
         core.Level_time_Text = caption;
 
-        core.User_Goal_Img = Banner("User_Goal_Img", canvas, "GOAL!", new Color(0.1f, 0.55f, 0.2f, 0.9f));
-        core.Opponent_Goal_Img = Banner("Opponent_Goal_Img", canvas, "GOAL AGAINST", new Color(0.7f, 0.12f, 0.12f, 0.9f));
+        core.User_Goal_Img = Banner("User_Goal_Img", canvas, "match.goal", new Color(0.1f, 0.55f, 0.2f, 0.9f));
+        core.Opponent_Goal_Img = Banner("Opponent_Goal_Img", canvas, "match.goal_against", new Color(0.7f, 0.12f, 0.12f, 0.9f));
 
         BuildButtons(core, gameplay.Transform);
         BuildControls(core, canvas);
@@ -155,9 +155,9 @@ public static partial class FootballMatchScene
 
     static void BuildPanels(CoreGame core, Transform canvas)
     {
-        var fail = Panel("Level_Failed_Screen", canvas, "MATCH LOST", "Better luck next time", new Color(0.55f, 0.1f, 0.12f, 0.92f));
+        var fail = Panel("Level_Failed_Screen", canvas, "match.lost", "match.lost_line", new Color(0.55f, 0.1f, 0.12f, 0.92f));
         core.Level_failed_Screen = fail;
-        var win = Panel("Win_Panel", canvas, "YOU WIN!", "", new Color(0.08f, 0.45f, 0.2f, 0.92f));
+        var win = Panel("Win_Panel", canvas, "match.win", "", new Color(0.08f, 0.45f, 0.2f, 0.92f));
         core.completepanel = win;
         var coins = Node("Cash_Icon", win.Transform);
         var cr = coins.GetComponent<UiRect>()!;
@@ -177,7 +177,7 @@ public static partial class FootballMatchScene
         win.SetActive(false);
     }
 
-    static SceneObject Panel(string name, Transform canvas, string title, string line, Color colour)
+    static SceneObject Panel(string name, Transform canvas, string titleKey, string lineKey, Color colour)
     {
         var o = Node(name, canvas);
         var r = o.GetComponent<UiRect>()!;
@@ -185,13 +185,14 @@ public static partial class FootballMatchScene
         var bg = o.AddComponent<Image>();
         bg.Color = colour;
         bg.CornerRadius = 24f;
-        var t = Label("Title", o.Transform, title, 72f, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(600, 100));
+        var t = Label("Title", o.Transform, "", 72f, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(600, 100));
+        t.Key = titleKey;
         t.Bold = true;
-        if (line.Length > 0) Label("Line", o.Transform, line, 30f, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 50));
+        if (lineKey.Length > 0) Label("Line", o.Transform, "", 30f, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 50)).Key = lineKey;
         return o;
     }
 
-    static SceneObject Banner(string name, Transform canvas, string text, Color colour)
+    static SceneObject Banner(string name, Transform canvas, string key, Color colour)
     {
         var o = Node(name, canvas);
         var r = o.GetComponent<UiRect>()!;
@@ -201,7 +202,8 @@ public static partial class FootballMatchScene
         bg.Color = colour;
         bg.CornerRadius = 18f;
         bg.BlocksClicks = false;
-        var t = Label("Text", o.Transform, text, 76f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 120));
+        var t = Label("Text", o.Transform, "", 76f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 120));
+        t.Key = key;
         t.Bold = true;
         o.AddComponent<GoalHUD>();
         o.SetActive(false);

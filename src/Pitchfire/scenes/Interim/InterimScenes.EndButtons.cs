@@ -5,13 +5,13 @@ namespace Pitchfire.Scenes.Interim;
 
 public static partial class InterimScenes
 {
-    /// <summary>"Play again" and "Menu" along the bottom of a 620 × 340 end panel.</summary>
+    /// <summary>"match.play_again" and "match.menu" along the bottom of a 620 × 340 end panel.</summary>
     public static void AddEndButtons(Transform panel)
     {
         var buttons = panel.Owner.AddComponent<InterimEndButtons>();
-        var again = SmallButton("PlayAgainButton", panel, "Play again", new Vector2(-140, 122), PlayColour);
+        var again = SmallButton("PlayAgainButton", panel, "match.play_again", new Vector2(-140, 122), PlayColour);
         again.Clicked += buttons.PlayAgain;
-        var menu = SmallButton("MenuButton", panel, "Menu", new Vector2(140, 122), QuitColour);
+        var menu = SmallButton("MenuButton", panel, "match.menu", new Vector2(140, 122), QuitColour);
         menu.Clicked += buttons.BackToMenu;
     }
 }

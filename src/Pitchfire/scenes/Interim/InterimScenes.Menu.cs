@@ -18,22 +18,28 @@ public static partial class InterimScenes
         var title = Label("Title", canvas, "Pitchfire", 110f, new Vector2(0, -230), new Vector2(900, 140));
         title.Bold = true;
         title.Color = Accent;
-        Label("Subtitle", canvas, "Friendly match", 30f, new Vector2(0, -150), new Vector2(700, 44)).Color = Soft;
+        Keyed("Subtitle", canvas, "interim.friendly", 30f, new Vector2(0, -150), new Vector2(700, 44)).Color = Soft;
 
-        BigButton("PlayMatchButton", canvas, "Play match", new Vector2(0, -30), PlayColour).Clicked += menu.PlayMatch;
-        BigButton("QuitButton", canvas, "Quit", new Vector2(0, 90), QuitColour).Clicked += menu.Quit;
+        BigButton("PlayMatchButton", canvas, "interim.play_match", new Vector2(0, -30), PlayColour).Clicked += menu.PlayMatch;
+        BigButton("QuitButton", canvas, "interim.quit", new Vector2(0, 90), QuitColour).Clicked += menu.Quit;
 
         FlagRow(canvas, "Shields", new Vector2(0, 230), "Sprites/Shields/", new Vector2(64, 72), 96f);
-        Label("Hint", canvas, "Enter: play match    Escape in the match: pause", 22f, new Vector2(0, 320), new Vector2(900, 34)).Color = Soft;
+        Keyed("Hint", canvas, "interim.hint", 22f, new Vector2(0, 320), new Vector2(900, 34)).Color = Soft;
+
+        var language = Kit.Ui.Button("LanguageButton", canvas, "language.button", new Vector2(520, -300), new Vector2(200, 60), QuitColour, 26f);
+        language.Clicked += menu.OpenLanguagePanel;
+        var share = Kit.Ui.Button("ShareButton", canvas, "device.share", new Vector2(520, -225), new Vector2(200, 60), QuitColour, 26f);
+        share.Clicked += share.Owner.AddComponent<Device.ShareApp>().shareText;
+        MainMenu.LanguagePanel.Build(canvas);
     }
 
-    static Button BigButton(string name, Transform parent, string caption, Vector2 at, Color colour) =>
-        MenuButton(name, parent, caption, at, colour, new Vector2(440, 96), 44f);
+    static Button BigButton(string name, Transform parent, string captionKey, Vector2 at, Color colour) =>
+        MenuButton(name, parent, captionKey, at, colour, new Vector2(440, 96), 44f);
 
-    static Button SmallButton(string name, Transform parent, string caption, Vector2 at, Color colour) =>
-        MenuButton(name, parent, caption, at, colour, new Vector2(250, 64), 30f);
+    static Button SmallButton(string name, Transform parent, string captionKey, Vector2 at, Color colour) =>
+        MenuButton(name, parent, captionKey, at, colour, new Vector2(250, 64), 30f);
 
-    static Button MenuButton(string name, Transform parent, string caption, Vector2 at, Color colour, Vector2 size, float fontSize)
+    static Button MenuButton(string name, Transform parent, string captionKey, Vector2 at, Color colour, Vector2 size, float fontSize)
     {
         var o = Box(name, parent, Centre, at, size);
         var img = o.AddComponent<Image>();
@@ -45,7 +51,7 @@ public static partial class InterimScenes
         var label = new SceneObject("Label", o.Transform);
         label.AddComponent<UiRect>().Stretch();
         var t = label.AddComponent<Text>();
-        t.Value = caption;
+        t.Key = captionKey;
         t.FontSize = fontSize;
         t.Bold = true;
         t.Outline = true;

@@ -29,7 +29,7 @@ public static partial class InterimScenes
         var title = Label("GameName", canvas, "PITCHFIRE", 120f, new Vector2(0, -30), new Vector2(1100, 150));
         title.Bold = true;
         title.Color = Accent;
-        Label("Line", canvas, "3D football", 34f, new Vector2(0, 70), new Vector2(900, 50)).Color = Soft;
+        Keyed("Line", canvas, "interim.tagline_short", 34f, new Vector2(0, 70), new Vector2(900, 50)).Color = Soft;
         Timer(canvas, "SplashActivity", StartSeconds, skip: false);
     }
 
@@ -44,10 +44,11 @@ public static partial class InterimScenes
         var title = Label("Title", card.Transform, "Pitchfire", 104f, new Vector2(0, -90), new Vector2(800, 130));
         title.Bold = true;
         title.Color = Accent;
-        Label("Tagline", card.Transform, "Eight nations. One pitch. Thirty minutes on the clock.", 30f, new Vector2(0, 10), new Vector2(800, 50)).Color = Soft;
+        Keyed("Tagline", card.Transform, "interim.tagline", 30f, new Vector2(0, 10), new Vector2(800, 50)).Color = Soft;
         FlagRow(card.Transform, "Flags", new Vector2(0, 110), "Sprites/Flags/", new Vector2(74, 50), 90f);
-        Label("Hint", canvas, "Press any key", 26f, new Vector2(0, 290), new Vector2(600, 40)).Color = Soft;
+        Keyed("Hint", canvas, "interim.press_any_key", 26f, new Vector2(0, 290), new Vector2(600, 40)).Color = Soft;
         Timer(canvas, "MainMenu", SplashSeconds, skip: true);
+        Platform.Analytics.AnalyticsService.LogEvent("game_open");
     }
 
     static void Timer(Transform canvas, string next, float seconds, bool skip)
@@ -116,6 +117,13 @@ public static partial class InterimScenes
         t.Value = value;
         t.FontSize = size;
         t.Outline = true;
+        return t;
+    }
+
+    static Text Keyed(string name, Transform parent, string key, float size, Vector2 at, Vector2 box)
+    {
+        var t = Label(name, parent, "", size, at, box);
+        t.Key = key;
         return t;
     }
 

@@ -1,0 +1,145 @@
+using System.Text.Json;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+
+namespace Pitchfire.Platform.Device;
+
+public enum NotificationStatus { Unknown, Scheduled, Delivered }
+
+public sealed record NotificationChannel(string Id, string Name, string Importance, string Description);
+
+public sealed class ScheduledNotification
+{
+    public int Id { get; set; }
+    public string Channel { get; set; } = "";
+    public string Title { get; set; } = "";
+    public string Text { get; set; } = "";
+    public DateTime FireTime { get; set; }
+    /// <summary>Shown to the player (at a start after its fire time) and still on display.</summary>
+    public bool Displayed { get; set; }
+}
+
+/// <summary>
+/// Local notifications on the desktop: the schedule is kept in "notifications.json" in the
+/// data folder (in memory while the settings are, as in tests). A notification whose time
+/// has come is shown at the next start of the game (<see cref="DeliverDue"/>) as a toast,
+/// and through the desktop's notification service when the host installs one.
+/// </summary>
+[RunStatics]
+public static class LocalNotifications
+{
+    public const string FileName = "notifications.json";
+
+    sealed class Schedule
+    {
+        public int NextId { get; set; } = 1;
+        public List<NotificationChannel> Channels { get; set; } = new();
+        public List<ScheduledNotification> Notifications { get; set; } = new();
+    }
+
+    static Schedule? memory;
+    static readonly JsonSerializerOptions json = new() { WriteIndented = true };
+
+    /// <summary>Shows a due notification outside the game (title, text); set by the desktop host where a service exists.</summary>
+    public static Action<string, string>? DesktopNotifier { get; set; }
+
+    static string? FilePath
+    {
+        get
+        {
+            string? settings = StoredSettings.Store.FilePath;
+            return settings == null ? null : Path.Combine(Path.GetDirectoryName(settings)!, FileName);
+        }
+    }
+
+    public static IReadOnlyList<ScheduledNotification> All => Load().Notifications;
+
+    public static void RegisterNotificationChannel(NotificationChannel channel)
+    {
+        var s = Load();
+        s.Channels.RemoveAll(c => c.Id == channel.Id);
+        s.Channels.Add(channel);
+        Save(s);
+    }
+
+    /// <summary>Schedules a notification and returns its id.</summary>
+    public static int SendNotification(string title, string text, DateTime fireTime, string channel)
+    {
+        var s = Load();
+        var n = new ScheduledNotification { Id = s.NextId++, Channel = channel, Title = title, Text = text, FireTime = fireTime };
+        s.Notifications.Add(n);
+        Save(s);
+        return n.Id;
+    }
+
+    public static NotificationStatus CheckScheduleStatus(int id)
+    {
+        var n = Load().Notifications.Find(x => x.Id == id);
+        if (n == null) return NotificationStatus.Unknown;
+        return n.Displayed ? NotificationStatus.Delivered : NotificationStatus.Scheduled;
+    }
+
+    public static void CancelAllDisplayedNotifications()
+    {
+        var s = Load();
+        s.Notifications.RemoveAll(n => n.Displayed);
+        Save(s);
+    }
+
+    public static void CancelAllNotifications()
+    {
+        var s = Load();
+        s.Notifications.Clear();
+        Save(s);
+    }
+
+    /// <summary>Shows every notification whose time has come and marks it displayed; returns them.</summary>
+    public static List<ScheduledNotification> DeliverDue(DateTime now)
+    {
+        var s = Load();
+        var due = s.Notifications.Where(n => !n.Displayed && n.FireTime <= now).ToList();
+        if (due.Count == 0) return due;
+        foreach (var n in due)
+        {
+            n.Displayed = true;
+            UI.Toast.Show(n.Title.Length > 0 ? n.Title + "\n" + n.Text : n.Text, 6f);
+            try { DesktopNotifier?.Invoke(n.Title, n.Text); }
+            catch (Exception e) { Log.Warning($"desktop notification failed: {e.Message}"); }
+        }
+        Save(s);
+        return due;
+    }
+
+    static Schedule Load()
+    {
+        string? path = FilePath;
+        if (path == null) return memory ??= new Schedule();
+        if (!File.Exists(path)) return new Schedule();
+        try
+        {
+            return JsonSerializer.Deserialize<Schedule>(File.ReadAllText(path)) ?? new Schedule();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warning($"notification schedule {path} cannot be read ({e.Message}); starting a new one");
+            return new Schedule();
+        }
+    }
+
+    static void Save(Schedule s)
+    {
+        string? path = FilePath;
+        if (path == null) { memory = s; return; }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string temp = path + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(s, json));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"notification schedule {path} cannot be written: {e.Message}");
+        }
+    }
+}
