@@ -16,20 +16,24 @@ internal static partial class DisplayProbe
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? "DISPLAY is not set" : null;
         try
         {
-            IntPtr d = XOpenDisplay(display);
-            if (d == IntPtr.Zero) return $"cannot open display {display}";
-            XCloseDisplay(d);
-            return null;
+            // xcb rather than Xlib: Xlib prints its own lines on a refused connection.
+            IntPtr c = xcb_connect(display, IntPtr.Zero);
+            int error = xcb_connection_has_error(c);
+            xcb_disconnect(c);
+            return error == 0 ? null : $"cannot open display {display}";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "the X11 library (libX11.so.6) is not installed";
+            return "the X11 connection library (libxcb.so.1) is not installed";
         }
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
+    [LibraryImport("libxcb.so.1", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr xcb_connect(string? name, IntPtr screen);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    [LibraryImport("libxcb.so.1")]
+    private static partial int xcb_connection_has_error(IntPtr connection);
+
+    [LibraryImport("libxcb.so.1")]
+    private static partial void xcb_disconnect(IntPtr connection);
 }

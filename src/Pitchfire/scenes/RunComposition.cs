@@ -1,0 +1,34 @@
+using Pitchfire.Platform.Hosting;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.UI;
+using Pitchfire.Players;
+
+namespace Pitchfire.Scenes;
+
+/// <summary>
+/// A run of this game: the engine's run over the scene catalogue, with the run aids the
+/// options ask for (autoplay, the match report, a series of matches).
+/// </summary>
+public static class RunComposition
+{
+    /// <summary>The end panels' restart control: it reloads "Football_Match", as a player's press does.</summary>
+    public const string RestartButton = "PlayAgainButton";
+
+    public static GameRun Start(GameRunOptions options) =>
+        GameRun.Start(options, SceneCatalog.Create(), static (engine, o) => RunAids.Attach(engine, o, PressRestart));
+
+    /// <summary>True when <paramref name="scene"/> is one of the game's scenes.</summary>
+    public static bool IsKnownScene(string scene) => SceneCatalog.Create().IndexOf(scene) >= 0;
+
+    /// <summary>Every scene name in build order (for messages).</summary>
+    public static IEnumerable<string> SceneNames => SceneCatalog.Create().Names;
+
+    // The shown end panel's restart button, pressed; false when no panel shows one.
+    static bool PressRestart()
+    {
+        var button = SceneObject.Find(RestartButton)?.GetComponent<Button>();
+        if (button == null || !button.Interactable) return false;
+        button.Click();
+        return true;
+    }
+}
