@@ -90,11 +90,17 @@ internal static class CommandLineValues
             return $"--data-dir must name a folder ('{folder}' is not a usable path)";
         }
         if (File.Exists(full)) return $"--data-dir must name a folder, not a file ('{folder}' is a file)";
-        // The folder is made on first write; a file on its way there would make that fail.
-        for (string? up = Path.GetDirectoryName(full); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        if (FileOnTheWay(full) is string file) return $"--data-dir must name a folder ('{file}' on its way is a file)";
+        return null;
+    }
+
+    // Folders are made on first write; a file where one of them should be would make that fail.
+    static string? FileOnTheWay(string fullPath)
+    {
+        for (string? up = Path.GetDirectoryName(fullPath); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
         {
-            if (Directory.Exists(up)) break;
-            if (File.Exists(up)) return $"--data-dir must name a folder ('{up}' on its way is a file)";
+            if (Directory.Exists(up)) return null;
+            if (File.Exists(up)) return up;
         }
         return null;
     }
@@ -105,6 +111,14 @@ internal static class CommandLineValues
         if (path == null) return null;
         if (string.IsNullOrWhiteSpace(path)) return "--report must name a file (got an empty value)";
         if (Directory.Exists(path)) return $"--report must name a file, not a folder ('{path}' is a folder)";
+        try
+        {
+            if (FileOnTheWay(Path.GetFullPath(path)) is string file) return $"--report cannot be written to '{path}' ('{file}' on its way is a file)";
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--report must name a file ('{path}' is not a usable path)";
+        }
         return null;
     }
 

@@ -86,9 +86,13 @@ public sealed class RunAids : EngineSystem
     public override void Shutdown()
     {
         if (reportFile == null) return;
-        if (played < matches && !restarting && reportFile.Failure == null) WriteReport();
+        if (played < matches && !restarting) WriteReport();
+        bool failedBefore = reportFile.Failure != null;
         reportFile.Dispose();
-        if (reportFile.Failure != null) GameRun.Current?.Fail(reportFile.Failure);
+        if (reportFile.Failure != null)
+        {
+            if (!failedBefore) GameRun.Current?.Fail(reportFile.Failure);
+        }
         else Log.Info(matches > 1 || reportFile.Written > 1
             ? $"{reportFile.Written} match reports written to {reportFile.Path}"
             : $"match report written to {reportFile.Path}");
@@ -98,6 +102,7 @@ public sealed class RunAids : EngineSystem
     bool WriteReport()
     {
         if (reportFile == null) return true;
+        if (reportFile.Failure != null) return false;
         var report = Engine.FindSystem<MatchReport>();
         if (report == null || reportFile.Add(report.ToJson())) return true;
         GameRun.Current?.Fail(reportFile.Failure!);
