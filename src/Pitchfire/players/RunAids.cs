@@ -58,7 +58,8 @@ public sealed class RunAids : EngineSystem
         {
             // Soak runs watch memory over thousands of matches: resident set and the managed heap after the last collection.
             var (home, away) = Engine.FindSystem<MatchReport>()?.Score ?? (core.score_local, core.score_visiting);
-            Log.Info($"match {played} of {matches}: {home}-{away}; memory {Environment.WorkingSet >> 20} MiB resident, {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MiB managed heap");
+            var gc = GC.GetGCMemoryInfo();
+            Log.Info($"match {played} of {matches}: {home}-{away}; memory {Environment.WorkingSet >> 20} MiB resident, managed heap {gc.HeapSizeBytes >> 20} MiB ({gc.TotalCommittedBytes >> 20} MiB committed)");
         }
         if (!WriteReport()) return;
         if (played >= matches)
