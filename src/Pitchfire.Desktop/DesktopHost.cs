@@ -29,9 +29,14 @@ internal static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // A display can still go away between our check and the window library's own
         // connection; RaylibLog ends the run with one line then (raylib would crash on).
+        // The check's connection is held until the window has its own (see DisplayProbe).
         RaylibLog.OpeningWindow = true;
-        Raylib.InitWindow(size.Width, size.Height, "Pitchfire");
-        RaylibLog.OpeningWindow = false;
+        try { Raylib.InitWindow(size.Width, size.Height, "Pitchfire"); }
+        finally
+        {
+            RaylibLog.OpeningWindow = false;
+            DisplayProbe.Release();
+        }
         if (!Raylib.IsWindowReady()) return "could not open a window (is a display available? try --headless)";
         return null;
     }

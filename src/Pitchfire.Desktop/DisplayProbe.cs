@@ -4,10 +4,15 @@ namespace Pitchfire.Desktop;
 
 /// <summary>
 /// Tells whether a window can be opened. The window library crashes inside InitWindow when
-/// the X display is missing or unreachable, so on Linux we try the display first.
+/// the X display is missing or unreachable, so on Linux we try the display first. The test
+/// connection stays open until the window has its own (<see cref="Release"/>): an X server
+/// resets when its last client leaves, and a window library that connects during that reset
+/// is refused (on a loaded machine, about one start in ten).
 /// </summary>
 internal static partial class DisplayProbe
 {
+    static IntPtr held;
+
     public static string? WhyNoDisplay()
     {
         if (!OperatingSystem.IsLinux()) return null;
@@ -17,15 +22,28 @@ internal static partial class DisplayProbe
         try
         {
             // xcb rather than Xlib: Xlib prints its own lines on a refused connection.
+            Release();
             IntPtr c = xcb_connect(display, IntPtr.Zero);
-            int error = xcb_connection_has_error(c);
+            if (xcb_connection_has_error(c) == 0)
+            {
+                held = c;
+                return null;
+            }
             xcb_disconnect(c);
-            return error == 0 ? null : $"cannot open display {display}";
+            return $"cannot open display {display}";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the X11 connection library (libxcb.so.1) is not installed";
         }
+    }
+
+    /// <summary>Closes the test connection (once the window is open, or has failed to).</summary>
+    public static void Release()
+    {
+        if (held == IntPtr.Zero) return;
+        xcb_disconnect(held);
+        held = IntPtr.Zero;
     }
 
     [LibraryImport("libxcb.so.1", StringMarshalling = StringMarshalling.Utf8)]
