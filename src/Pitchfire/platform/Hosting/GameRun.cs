@@ -6,8 +6,9 @@ namespace Pitchfire.Platform.Hosting;
 /// <summary>
 /// One run of the game as the desktop host, the tests and the benchmarks start it: data
 /// folder, log file, stored settings, a fresh engine over the given scenes, the first
-/// scene. The game composes its runs (its scenes and run aids) beside its scenes. The host calls <see cref="Step"/> once a frame (or <see cref="RunHeadless"/>)
-/// and disposes the run at the end, which writes the settings and closes the log.
+/// scene. The game says which scenes and what else a run has (beside its scenes). The host
+/// calls <see cref="Step"/> once a frame (or <see cref="RunHeadless"/>) and disposes the
+/// run at the end, which writes the settings and closes the log.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
