@@ -14,14 +14,19 @@ public static class RunComposition
     /// <summary>The end panels' restart control: it reloads "Football_Match", as a player's press does.</summary>
     public const string RestartButton = "PlayAgainButton";
 
-    public static GameRun Start(GameRunOptions options) =>
-        GameRun.Start(options, SceneCatalog.Create(), static (engine, o) => RunAids.Attach(engine, o, PressRestart));
+    public static GameRun Start(GameRunOptions options) => GameRun.Start(options, SceneCatalog.Create(), Compose);
 
     /// <summary>True when <paramref name="scene"/> is one of the game's scenes.</summary>
     public static bool IsKnownScene(string scene) => SceneCatalog.Create().IndexOf(scene) >= 0;
 
     /// <summary>Every scene name in build order (for messages).</summary>
     public static IEnumerable<string> SceneNames => SceneCatalog.Create().Names;
+
+    // What a run of this game has besides its scenes, added before the first scene loads.
+    static void Compose(Engine engine, GameRunOptions options)
+    {
+        RunAids.Attach(engine, options, PressRestart);
+    }
 
     // The shown end panel's restart button, pressed; false when no panel shows one.
     static bool PressRestart()
