@@ -11,8 +11,12 @@ namespace Pitchfire.Scenes;
 /// </summary>
 public static class RunComposition
 {
-    /// <summary>The end panels' restart control: it reloads "Football_Match", as a player's press does.</summary>
-    public const string RestartButton = "PlayAgainButton";
+    /// <summary>
+    /// The shown end panel's restart control, which reloads "Football_Match" as a player's
+    /// press does: the win and fail panels' "RestartButton", or the interim end buttons'
+    /// "PlayAgainButton" where those panels are not built yet.
+    /// </summary>
+    static readonly string[] RestartButtons = ["RestartButton", "PlayAgainButton"];
 
     public static GameRun Start(GameRunOptions options) => GameRun.Start(options, SceneCatalog.Create(), Compose);
 
@@ -31,9 +35,14 @@ public static class RunComposition
     // The shown end panel's restart button, pressed; false when no panel shows one.
     static bool PressRestart()
     {
-        var button = SceneObject.Find(RestartButton)?.GetComponent<Button>();
-        if (button == null || !button.Interactable) return false;
-        button.Click();
-        return true;
+        foreach (var name in RestartButtons)
+        {
+            // Find sees active objects only: the button of the panel that is shown.
+            var button = SceneObject.Find(name)?.GetComponent<Button>();
+            if (button == null || !button.Interactable) continue;
+            button.Click();
+            return true;
+        }
+        return false;
     }
 }
