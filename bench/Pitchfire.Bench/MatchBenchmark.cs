@@ -38,7 +38,7 @@ public sealed class MatchBenchmark : IBenchmark
             UseSettingsFile = false,
             Seconds = 600, // a stuck match still ends
         };
-        using var run = GameRun.Start(options);
+        using var run = Pitchfire.Scenes.RunComposition.Start(options);
         const int warmUpFrames = 60;
         for (int i = 0; i < warmUpFrames; i++) run.Step(GameRun.HeadlessFrameTime);
 

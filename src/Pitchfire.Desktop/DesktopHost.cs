@@ -17,22 +17,33 @@ internal static class DesktopHost
 {
     public const int Width = 1280, Height = 720;
 
-    public static int Run(GameRun run, string? screenshotPath, (int Width, int Height)? size = null, string? fpsReportPath = null)
+    /// <summary>
+    /// Opens the window, or says why it cannot (null when it is open). Runs before the run
+    /// starts, so a run without a window touches nothing of the player's data.
+    /// </summary>
+    public static string? OpenWindow((int Width, int Height) size)
     {
         if (DisplayProbe.WhyNoDisplay() is string why)
-        {
-            Console.Error.WriteLine($"pitchfire: cannot open a window: {why} (use xvfb-run, or pass --headless)");
-            return 1;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            return $"cannot open a window: {why} (use xvfb-run, or pass --headless)";
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = size ?? (Width, Height);
-        Raylib.InitWindow(width, height, "Pitchfire");
-        if (!Raylib.IsWindowReady())
+        // A display can still go away between our check and the window library's own
+        // connection; RaylibLog ends the run with one line then (raylib would crash on).
+        // The check's connection is held until the window has its own (see DisplayProbe).
+        RaylibLog.OpeningWindow = true;
+        try { Raylib.InitWindow(size.Width, size.Height, "Pitchfire"); }
+        finally
         {
-            Console.Error.WriteLine("pitchfire: could not open a window (is a display available? try --headless)");
-            return 1;
+            RaylibLog.OpeningWindow = false;
+            DisplayProbe.Release();
         }
+        if (!Raylib.IsWindowReady()) return "could not open a window (is a display available? try --headless)";
+        return null;
+    }
+
+    /// <summary>Runs the game in the window <see cref="OpenWindow"/> opened, and closes it.</summary>
+    public static int Run(GameRun run, string? screenshotPath, string? fpsReportPath = null)
+    {
         // A frame-rate run measures what the machine can do, so it draws as fast as it can.
         var meter = fpsReportPath != null ? new FrameRateMeter() : null;
         Raylib.SetTargetFPS(meter != null ? 0 : 60);

@@ -4,10 +4,15 @@ namespace Pitchfire.Desktop;
 
 /// <summary>
 /// Tells whether a window can be opened. The window library crashes inside InitWindow when
-/// the X display is missing or unreachable, so on Linux we try the display first.
+/// the X display is missing or unreachable, so on Linux we try the display first. The test
+/// connection stays open until the window has its own (<see cref="Release"/>): an X server
+/// resets when its last client leaves, and a window library that connects during that reset
+/// is refused (on a loaded machine, about one start in ten).
 /// </summary>
 internal static partial class DisplayProbe
 {
+    static IntPtr held;
+
     public static string? WhyNoDisplay()
     {
         if (!OperatingSystem.IsLinux()) return null;
@@ -16,20 +21,37 @@ internal static partial class DisplayProbe
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? "DISPLAY is not set" : null;
         try
         {
-            IntPtr d = XOpenDisplay(display);
-            if (d == IntPtr.Zero) return $"cannot open display {display}";
-            XCloseDisplay(d);
-            return null;
+            // xcb rather than Xlib: Xlib prints its own lines on a refused connection.
+            Release();
+            IntPtr c = xcb_connect(display, IntPtr.Zero);
+            if (xcb_connection_has_error(c) == 0)
+            {
+                held = c;
+                return null;
+            }
+            xcb_disconnect(c);
+            return $"cannot open display {display}";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return "the X11 library (libX11.so.6) is not installed";
+            return "the X11 connection library (libxcb.so.1) is not installed";
         }
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
+    /// <summary>Closes the test connection (once the window is open, or has failed to).</summary>
+    public static void Release()
+    {
+        if (held == IntPtr.Zero) return;
+        xcb_disconnect(held);
+        held = IntPtr.Zero;
+    }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    [LibraryImport("libxcb.so.1", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr xcb_connect(string? name, IntPtr screen);
+
+    [LibraryImport("libxcb.so.1")]
+    private static partial int xcb_connection_has_error(IntPtr connection);
+
+    [LibraryImport("libxcb.so.1")]
+    private static partial void xcb_disconnect(IntPtr connection);
 }

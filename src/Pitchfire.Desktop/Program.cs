@@ -3,65 +3,86 @@ using Pitchfire.Desktop;
 using Pitchfire.Desktop.Tools;
 using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Scenes;
 
 // Exit codes: 0 done, 1 the run failed, 2 bad command line.
 var scene = new Option<string>("--scene") { Description = "Start in this scene instead of \"startActivity\"", HelpName = "NAME", DefaultValueFactory = _ => GameRun.FirstScene };
 var headless = new Option<bool>("--headless") { Description = "No window: fixed frame time of 1/60 s, as fast as possible" };
-var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N" };
-var seconds = new Option<double?>("--seconds") { Description = "Stop after S seconds of frame time (real time in a window, 60 frames a second headless)", HelpName = "S" };
+var frames = CommandLineValues.Count("--frames", "Stop after N frames", 0);
+var seconds = CommandLineValues.Seconds("--seconds", "Stop after S seconds of frame time (real time in a window, 60 frames a second headless)");
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window only)", HelpName = "PATH" };
 var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings and log in DIR instead of ~/.config/pitchfire", HelpName = "DIR" };
 var autoplay = new Option<bool>("--autoplay") { Description = "The computer plays the human side too" };
-var report = new Option<string?>("--report") { Description = "Write a report of the run to PATH", HelpName = "PATH" };
-var window = new Option<string?>("--window") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH" };
+var report = new Option<string?>("--report") { Description = "Write a report of the run to PATH (with --matches, a JSON array of one report per match)", HelpName = "PATH" };
+var window = CommandLineValues.WindowSize("--window", "Window size in pixels (default 1280x720)");
 var fpsReport = new Option<string?>("--fps-report") { Description = "Run without the 60 fps cap and write frame-rate figures to PATH", HelpName = "PATH" };
-var seed = new Option<int>("--seed") { Description = "Seed of the run's random numbers", HelpName = "N", DefaultValueFactory = _ => GameRandom.DefaultSeed };
+var seed = CommandLineValues.Seed("--seed", "Seed of the run's random numbers");
+var matches = CommandLineValues.Count("--matches", "Play N matches back to back from \"Football_Match\", each restarted from the end panel (needs --headless and --autoplay)", 1);
 var eventsSummary = new Option<bool>("--events-summary") { Description = "Print a summary of the stored analytics events (counts by name, the funnel), then exit" };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
-var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, verifyPng, eventsSummary };
+var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, matches, verifyPng, eventsSummary };
 
 root.SetAction(parsed =>
 {
     if (parsed.GetValue(verifyPng) is string png) return PngCheck.Run(png);
     if (parsed.GetValue(eventsSummary)) return EventsSummaryCommand.Run(parsed.GetValue(dataDir));
 
-    if (parsed.GetValue(frames) is < 0) return Usage("--frames must be zero or more");
-    if (parsed.GetValue(seconds) is double limit && !(limit >= 0 && double.IsFinite(limit))) return Usage("--seconds must be zero or more");
+    bool noWindow = parsed.GetValue(headless);
+    int? series = parsed.GetValue(matches);
     string start = parsed.GetValue(scene)!;
-    if (!GameRun.IsKnownScene(start))
-        return Usage($"unknown scene '{start}' (scenes: {string.Join(", ", GameRun.SceneNames)})");
-    // The window size is checked before the run opens its log and settings (a headless run has none).
-    var size = (DesktopHost.Width, DesktopHost.Height);
-    if (!parsed.GetValue(headless) && parsed.GetValue(window) is string w)
+    if (series != null)
     {
-        var parts = w.ToLowerInvariant().Split('x');
-        if (parts.Length != 2 || !int.TryParse(parts[0], out int ww) || !int.TryParse(parts[1], out int wh) || ww < 320 || wh < 240)
-            return Usage("--window must be WIDTHxHEIGHT, at least 320x240");
-        size = (ww, wh);
+        if (!noWindow || !parsed.GetValue(autoplay)) return Usage("--matches needs --headless and --autoplay");
+        // A series is of matches: it starts in the match unless told otherwise.
+        if (parsed.GetResult(scene) is null or { Implicit: true }) start = "Football_Match";
+        else if (start != "Football_Match") return Usage("--matches plays \"Football_Match\"; leave out --scene or give that scene");
     }
+    if (!RunComposition.IsKnownScene(start))
+        return Usage($"unknown scene '{start}' (scenes: {string.Join(", ", RunComposition.SceneNames)})");
+    if (CommandLineValues.WhyNotDataFolder(parsed.GetResult(dataDir) != null, parsed.GetValue(dataDir)) is string badDir) return Usage(badDir);
+    if (CommandLineValues.WhyNotReportPath(parsed.GetValue(report)) is string badReport) return Usage(badReport);
+
     var options = new GameRunOptions
     {
         StartScene = start,
-        Headless = parsed.GetValue(headless),
+        Headless = noWindow,
         Frames = parsed.GetValue(frames),
         Seconds = parsed.GetValue(seconds),
         DataDir = parsed.GetValue(dataDir),
         Autoplay = parsed.GetValue(autoplay),
         ReportPath = parsed.GetValue(report),
         RandomSeed = parsed.GetValue(seed),
+        Matches = series,
     };
     string? shot = parsed.GetValue(screenshot);
     if (options.Headless && shot != null)
         Console.Error.WriteLine("pitchfire: --screenshot needs a window; ignored with --headless");
 
-    using var run = GameRun.Start(options);
-    if (options.Headless)
+    // The window comes first: a run that cannot have one touches nothing of the player's data.
+    if (!options.Headless && DesktopHost.OpenWindow(parsed.GetValue(window) ?? (DesktopHost.Width, DesktopHost.Height)) is string noDisplay)
     {
-        run.RunHeadless();
-        return 0;
+        Console.Error.WriteLine($"pitchfire: {noDisplay}");
+        return 1;
     }
-    return DesktopHost.Run(run, shot, size, parsed.GetValue(fpsReport));
+
+    int code;
+    var run = RunComposition.Start(options);
+    try
+    {
+        if (options.Headless)
+        {
+            run.RunHeadless();
+            code = 0;
+        }
+        else code = DesktopHost.Run(run, shot, parsed.GetValue(fpsReport));
+    }
+    finally
+    {
+        run.Dispose();
+    }
+    // A failure is logged where it happens; a failed run does not exit as if it had worked.
+    return run.Failure != null && code == 0 ? 1 : code;
 });
 
 var parseResult = root.Parse(args);

@@ -47,10 +47,15 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// </summary>
     public static RaylibAudioBackend? Install()
     {
-        // Raylib reports a missing device itself; one line of ours is enough.
+        // Raylib and ALSA report a missing device themselves; one line of ours is enough.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        AlsaProbeNoise.Quiet();
+        try { Raylib.InitAudioDevice(); }
+        finally
+        {
+            AlsaProbeNoise.Restore();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("no sound device: the game goes on without sound");

@@ -6,25 +6,6 @@ namespace Pitchfire.Players;
 
 public sealed partial class MatchReport
 {
-    /// <summary>Where the report is written when the run ends; null writes nothing.</summary>
-    public string? Path { get; set; }
-
-    public override void Shutdown()
-    {
-        if (Path == null) return;
-        try
-        {
-            string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
-            if (dir != null) Directory.CreateDirectory(dir);
-            File.WriteAllText(Path, ToJson(), new UTF8Encoding(false));
-            Log.Info($"match report written to {Path}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"match report could not be written to {Path}: {e.Message}");
-        }
-    }
-
     public string ToJson()
     {
         using var stream = new MemoryStream();

@@ -1,3 +1,4 @@
+using Pitchfire.Scenes;
 using Pitchfire.Device;
 using Pitchfire.Platform.Device;
 using Pitchfire.Platform.Hosting;
@@ -72,7 +73,7 @@ public class DeviceTests
     public void A_due_reminder_is_shown_as_a_toast_at_the_next_start_and_only_once()
     {
         using var dir = new TempFolder();
-        using (var run = GameRun.Start(new GameRunOptions { DataDir = dir.Path, StartScene = "MainMenu", Frames = 1 }))
+        using (var run = RunComposition.Start(new GameRunOptions { DataDir = dir.Path, StartScene = "MainMenu", Frames = 1 }))
         {
             LocalNotifications.SendNotification("Pitchfire", "Come back!", DateTime.Now.AddMinutes(-1), MobileNotification.ChannelId);
             LocalNotifications.SendNotification("Pitchfire", "Later", DateTime.Now.AddDays(2), MobileNotification.ChannelId);
@@ -80,13 +81,13 @@ public class DeviceTests
         }
         Assert.True(File.Exists(dir.File(LocalNotifications.FileName)));
 
-        using (var run = GameRun.Start(new GameRunOptions { DataDir = dir.Path, StartScene = "MainMenu", Frames = 1 }))
+        using (var run = RunComposition.Start(new GameRunOptions { DataDir = dir.Path, StartScene = "MainMenu", Frames = 1 }))
         {
             Assert.Equal("Pitchfire\nCome back!", Toast.Showing);
             Assert.Equal(NotificationStatus.Delivered, LocalNotifications.CheckScheduleStatus(1));
             Assert.Equal(NotificationStatus.Scheduled, LocalNotifications.CheckScheduleStatus(2));
         }
-        using (var run = GameRun.Start(new GameRunOptions { DataDir = dir.Path, StartScene = "MainMenu", Frames = 1 }))
+        using (var run = RunComposition.Start(new GameRunOptions { DataDir = dir.Path, StartScene = "MainMenu", Frames = 1 }))
             Assert.Null(Toast.Showing);
     }
 

@@ -132,6 +132,21 @@ public class StoredSettingsTests
         Assert.Equal(content, File.ReadAllText(aside)); // the old progress is still there to recover
     }
 
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_as_the_valid_file_it_is()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("settings.json");
+        File.WriteAllText(file, "{ \"version\": 1, \"values\": { \"Total_Coins\": { \"int\": 2500 }, \"Local\": { \"string\": \"España\" } } }",
+            new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var store = SettingsStore.Open(file);
+
+        Assert.Equal(2500, store.GetInt("Total_Coins"));
+        Assert.Equal("España", store.GetString("Local"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "settings.json.corrupt-*"));
+    }
+
     [Theory]
     // key stored as            read as              expected
     [InlineData("float 1.0", "int default 1", 1)]

@@ -1,14 +1,14 @@
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
-using Pitchfire.Scenes;
 
 namespace Pitchfire.Platform.Hosting;
 
 /// <summary>
 /// One run of the game as the desktop host, the tests and the benchmarks start it: data
-/// folder, log file, stored settings, a fresh engine over the game's scenes, the first
-/// scene. The host calls <see cref="Step"/> once a frame (or <see cref="RunHeadless"/>)
-/// and disposes the run at the end, which writes the settings and closes the log.
+/// folder, log file, stored settings, a fresh engine over the given scenes, the first
+/// scene. The game says which scenes and what else a run has (beside its scenes). The host
+/// calls <see cref="Step"/> once a frame (or <see cref="RunHeadless"/>) and disposes the
+/// run at the end, which writes the settings and closes the log.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -44,16 +44,16 @@ public sealed class GameRun : IDisposable
         || (Options.Frames is int f && FramesRun >= f)
         || (Options.Seconds is double s && SecondsRun >= s - 1e-9);
 
-    /// <summary>True when <paramref name="scene"/> is one of the game's scenes.</summary>
-    public static bool IsKnownScene(string scene) => SceneCatalog.Create().IndexOf(scene) >= 0;
+    /// <summary>Why the run failed (a report asked for and not written, say), or null; the host exits non-zero.</summary>
+    public string? Failure { get; private set; }
 
-    /// <summary>Every scene name in build order (for messages).</summary>
-    public static IEnumerable<string> SceneNames => SceneCatalog.Create().Names;
-
-    /// <summary>Starts a run; an unknown start scene throws <see cref="ArgumentException"/> before anything is opened.</summary>
-    public static GameRun Start(GameRunOptions options)
+    /// <summary>
+    /// Starts a run over <paramref name="registry"/>; <paramref name="compose"/> adds what the
+    /// options ask of the game before the first scene loads. An unknown start scene throws
+    /// <see cref="ArgumentException"/> before anything is opened.
+    /// </summary>
+    public static GameRun Start(GameRunOptions options, SceneRegistry registry, Action<Engine, GameRunOptions>? compose = null)
     {
-        var registry = SceneCatalog.Create();
         if (registry.IndexOf(options.StartScene) < 0)
             throw new ArgumentException($"unknown scene '{options.StartScene}'; the scenes are {string.Join(", ", registry.Names)}");
 
@@ -67,14 +67,20 @@ public sealed class GameRun : IDisposable
         var engine = Engine.StartFreshRun(registry, options.RandomSeed);
         engine.GetSystem<SettingsPersistence>();
         if (options.UseSettingsFile) Analytics.AnalyticsService.Open(DataFolder.Path);
-        Scenes.Services.ServiceObjects.Create(engine);
         var run = new GameRun(options, engine);
         Current = run;
-        // Autoplay and the run report (Options.Autoplay, Options.ReportPath).
-        Players.RunAids.Attach(engine, options);
+        compose?.Invoke(engine, options);
         engine.Scenes.LoadNow(options.StartScene);
         Device.LocalNotifications.DeliverDue(DateTime.Now);
         return run;
+    }
+
+    /// <summary>Marks the run as failed (logged as an error) and ends it after this frame.</summary>
+    public void Fail(string why)
+    {
+        Log.Error(why);
+        Failure ??= why;
+        Engine.RequestQuit();
     }
 
     /// <summary>One frame of <paramref name="realDelta"/> real seconds.</summary>

@@ -24,6 +24,9 @@ public sealed class GameRunOptions
     /// <summary>Where a run report is written at the end, or null.</summary>
     public string? ReportPath { get; set; }
 
+    /// <summary>Matches to play back to back, each restarted from the end panel (headless, autoplayed); null for one.</summary>
+    public int? Matches { get; set; }
+
     public int RandomSeed { get; set; } = Runtime.GameRandom.DefaultSeed;
 
     /// <summary>Write the log file into the data folder.</summary>

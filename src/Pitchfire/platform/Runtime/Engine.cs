@@ -93,6 +93,19 @@ public sealed partial class Engine
         return created;
     }
 
+    /// <summary>
+    /// A fresh system of type T in place of the one there is (which is dropped without a
+    /// shutdown): everything it tallied starts again. Safe inside a system hook.
+    /// </summary>
+    public T ReplaceSystem<T>() where T : EngineSystem, new()
+    {
+        if (!systemsByType.TryGetValue(typeof(T), out var old)) return GetSystem<T>();
+        var created = new T { Engine = this };
+        systemsByType[typeof(T)] = created;
+        systems[systems.IndexOf(old)] = created;
+        return created;
+    }
+
     public T? FindSystem<T>() where T : EngineSystem =>
         systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 

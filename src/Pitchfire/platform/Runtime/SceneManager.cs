@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Pitchfire.Platform.Runtime;
 
 /// <summary>
@@ -73,11 +75,23 @@ public sealed class SceneManager
 
     void Switch(int index)
     {
+        bool replacing = ActiveSceneIndex >= 0;
         engine.UnloadSceneObjects();
+        if (replacing) ReleaseUnloadedScene();
         ActiveSceneName = registry.NameAt(index);
         ActiveSceneIndex = index;
         Log.Info($"scene \"{ActiveSceneName}\" loaded");
         engine.Build(registry.BuilderAt(index));
         Loaded?.Invoke(ActiveSceneName);
+    }
+
+    // The old scene is garbage now, most of it old enough to sit in the oldest generation,
+    // which the collector visits rarely: over thousands of loads the heap, and the resident
+    // memory with it, creep up by scenes' worth. One full compacting collection at the load
+    // (behind the loading screen, some 20 ms a match) hands that memory back to the system.
+    static void ReleaseUnloadedScene()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

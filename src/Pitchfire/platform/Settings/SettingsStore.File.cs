@@ -10,6 +10,7 @@ public sealed partial class SettingsStore
 {
     const int FormatVersion = 1;
     const string TempSuffix = ".tmp";
+    static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     /// <summary>
     /// Loads the store from <paramref name="filePath"/>. A missing file gives an empty store.
@@ -103,7 +104,10 @@ public sealed partial class SettingsStore
         why = null;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            byte[] bytes = File.ReadAllBytes(path);
+            // Some editors start a UTF-8 file with a byte-order mark; the JSON reader does not skip it.
+            int skip = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+            using var doc = JsonDocument.Parse(bytes.AsMemory(skip));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
             {

@@ -1,0 +1,49 @@
+using Pitchfire.Platform.Hosting;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.UI;
+using Pitchfire.Players;
+
+namespace Pitchfire.Scenes;
+
+/// <summary>
+/// A run of this game: the engine's run over the scene catalogue, with the cross-scene services and the run aids the
+/// options ask for (autoplay, the match report, a series of matches).
+/// </summary>
+public static class RunComposition
+{
+    /// <summary>
+    /// The shown end panel's restart control, which reloads "Football_Match" as a player's
+    /// press does: the win and fail panels' "RestartButton", or the interim end buttons'
+    /// "PlayAgainButton" where those panels are not built yet.
+    /// </summary>
+    static readonly string[] RestartButtons = ["RestartButton", "PlayAgainButton"];
+
+    public static GameRun Start(GameRunOptions options) => GameRun.Start(options, SceneCatalog.Create(), Compose);
+
+    /// <summary>True when <paramref name="scene"/> is one of the game's scenes.</summary>
+    public static bool IsKnownScene(string scene) => SceneCatalog.Create().IndexOf(scene) >= 0;
+
+    /// <summary>Every scene name in build order (for messages).</summary>
+    public static IEnumerable<string> SceneNames => SceneCatalog.Create().Names;
+
+    // What a run of this game has besides its scenes, added before the first scene loads.
+    static void Compose(Engine engine, GameRunOptions options)
+    {
+        Services.ServiceObjects.Create(engine);
+        RunAids.Attach(engine, options, PressRestart);
+    }
+
+    // The shown end panel's restart button, pressed; false when no panel shows one.
+    static bool PressRestart()
+    {
+        foreach (var name in RestartButtons)
+        {
+            // Find sees active objects only: the button of the panel that is shown.
+            var button = SceneObject.Find(name)?.GetComponent<Button>();
+            if (button == null || !button.Interactable) continue;
+            button.Click();
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,62 @@
+#!/usr/bin/env bash
+# The desktop command line's refusals and failures, as a player meets them: a bad value is
+# one line naming the option and its form, exit 2, nothing created; a report that cannot be
+# written fails the run; a run without a display exits 1 before it touches the data folder;
+# without a sound card only our own warning reaches stderr. Needs xvfb for the last check.
+source "$(dirname "${BASH_SOURCE[0]}")/../windowed-game.sh"
+game="${PITCHFIRE_GAME:-$root/src/Pitchfire.Desktop/bin/Debug/net10.0/Pitchfire.Desktop}"
+# Any data folder the game falls back to lands here, where the check can see it.
+export XDG_CONFIG_HOME="$work/config"
+failed=0
+fail() { echo "FAIL: $*" >&2; failed=1; }
+
+# expect CODE PATTERN ARGS...: the game exits CODE and its stderr matches PATTERN (one line for exit 2).
+expect() {
+  local code=$1 pattern=$2; shift 2
+  set +e
+  "$game" "$@" >"$work/out" 2>"$work/err"
+  local rc=$?
+  set -e
+  [ "$rc" -eq "$code" ] || { fail "'$*' exited $rc, not $code: $(cat "$work/err")"; return; }
+  grep -Eq -- "$pattern" "$work/err" || fail "'$*': stderr does not say '$pattern': $(cat "$work/err")"
+  if [ "$code" -eq 2 ]; then
+    [ "$(wc -l <"$work/err")" -eq 1 ] || fail "'$*' printed more than one line: $(cat "$work/err")"
+    ! grep -q "System\." "$work/err" || fail "'$*' names a runtime type: $(cat "$work/err")"
+  fi
+}
+
+touch "$work/afile"
+mkdir -p "$work/folder"
+expect 2 "^pitchfire: --window must be WIDTHxHEIGHT.*8192x8192" --headless --frames 1 --window 99999x99999
+expect 2 "^pitchfire: --window must be WIDTHxHEIGHT" --headless --frames 1 --window 800
+expect 2 "^pitchfire: --frames must be a whole number" --headless --frames abc
+expect 2 "^pitchfire: --seconds must be a number" --headless --seconds nan
+expect 2 "^pitchfire: --seed must be a whole number" --headless --seed 1.5
+expect 2 "^pitchfire: --matches must be a whole number, 1 or more" --headless --autoplay --matches 0
+expect 2 "^pitchfire: --matches needs --headless and --autoplay" --headless --matches 2
+expect 2 "^pitchfire: --data-dir must name a folder" --headless --frames 1 --data-dir ""
+expect 2 "^pitchfire: --data-dir must name a folder, not a file" --headless --frames 1 --data-dir "$work/afile"
+expect 2 "^pitchfire: --data-dir must name a folder.*on its way is a file" --headless --frames 1 --data-dir "$work/afile/data"
+expect 2 "^pitchfire: --report must name a file, not a folder" --headless --frames 1 --data-dir "$work/d1" --report "$work/folder"
+expect 2 "^pitchfire: --report cannot be written.*on its way is a file" --headless --frames 1 --data-dir "$work/d1" --report "$work/afile/r.json"
+[ ! -e "$work/config" ] && [ ! -e "$work/d1" ] || fail "a refused command line created a data folder"
+
+# A report that the run asked for and could not write: the path and the reason, and no exit 0.
+expect 1 "the match report could not be written to /dev/full: No space left" --headless --frames 1 --data-dir "$work/d2" --report /dev/full
+if [ "$(id -u)" -ne 0 ]; then
+  mkdir -p "$work/locked" && chmod 500 "$work/locked"
+  expect 1 "the match report could not be written to $work/locked/r.json: permission denied" --headless --frames 1 --data-dir "$work/d2" --report "$work/locked/r.json"
+fi
+
+# No display: one line, exit 1, and the data folder is not made.
+env -u DISPLAY -u WAYLAND_DISPLAY "$game" --frames 1 --data-dir "$work/d3" >"$work/out" 2>"$work/err" && fail "a windowed run without a display exited 0"
+[ "$(cat "$work/err")" = "pitchfire: cannot open a window: DISPLAY is not set (use xvfb-run, or pass --headless)" ] || fail "no display: $(cat "$work/err")"
+[ ! -e "$work/d3" ] || fail "a windowed run without a display created its data folder"
+
+# The sound library's device probe stays off stderr (on a machine without a sound card it prints about twenty lines).
+xvfb-run -a -s "-screen 0 1280x720x24" "$game" --frames 5 --data-dir "$work/d4" >"$work/out" 2>"$work/err" || fail "windowed run failed: $(cat "$work/err")"
+! grep -q "^ALSA lib" "$work/err" || fail "the sound library's probe reached stderr: $(head -3 "$work/err")"
+grep -v -e "^\[warning\] no sound device" "$work/err" | grep -q . && fail "stderr has more than our own lines: $(cat "$work/err")"
+
+[ "$failed" -eq 0 ] && echo "command-line check passed"
+exit "$failed"
