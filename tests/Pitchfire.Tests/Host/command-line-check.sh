@@ -56,7 +56,8 @@ env -u DISPLAY -u WAYLAND_DISPLAY "$game" --frames 1 --data-dir "$work/d3" >"$wo
 # The sound library's device probe stays off stderr (on a machine without a sound card it prints about twenty lines).
 xvfb-run -a -s "-screen 0 1280x720x24" "$game" --frames 5 --data-dir "$work/d4" >"$work/out" 2>"$work/err" || fail "windowed run failed: $(cat "$work/err")"
 ! grep -q "^ALSA lib" "$work/err" || fail "the sound library's probe reached stderr: $(head -3 "$work/err")"
-grep -v -e "^\[warning\] no sound device" "$work/err" | grep -q . && fail "stderr has more than our own lines: $(cat "$work/err")"
+# Our log's own lines are "[level] text"; anything else on stderr came from a library.
+grep -v -E "^\[(info|warning|error)\] " "$work/err" | grep -q . && fail "stderr has more than our own lines: $(cat "$work/err")"
 
 [ "$failed" -eq 0 ] && echo "command-line check passed"
 exit "$failed"
