@@ -19,6 +19,10 @@ public sealed class Transform
     Matrix4x4 localToWorld = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
 
+    // The inverse of localToWorld, made when first asked for after a refresh.
+    bool inverseValid;
+    Matrix4x4 worldToLocal = Matrix4x4.Identity;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -116,7 +120,12 @@ public sealed class Transform
         get
         {
             Refresh();
-            return Matrix4x4.Invert(localToWorld, out var inv) ? inv : Matrix4x4.Identity;
+            if (!inverseValid)
+            {
+                worldToLocal = Matrix4x4.Invert(localToWorld, out var inv) ? inv : Matrix4x4.Identity;
+                inverseValid = true;
+            }
+            return worldToLocal;
         }
     }
 
@@ -200,10 +209,14 @@ public sealed class Transform
         if (!dirty) MarkDirtyForced();
     }
 
+    // A child that is dirty already has a dirty subtree: the walk stops there, so setting a
+    // rig's root again and again in one frame walks its bones once.
     void MarkDirtyForced()
     {
         dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyForced();
+        inverseValid = false;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].dirty) children[i].MarkDirtyForced();
     }
 
     void Refresh()
