@@ -30,7 +30,7 @@ public sealed partial class AnimationSet
         for (int i = 0; i < order.Count; i++)
         {
             var s = order[i];
-            if (!s.Enabled || s.Weight <= 0f || s.Clip.Tracks.Count == 0) continue;
+            if (!s.Enabled || s.Weight <= 0f || s.Clip.TrackArray.Length == 0) continue;
             if (s.trackSlots == null) BindTracks(s);
             any = true;
         }
@@ -47,11 +47,11 @@ public sealed partial class AnimationSet
             var s = order[i];
             float w = s.Weight;
             if (!s.Enabled || w <= 0f) continue;
-            var tracks = s.Clip.Tracks;
+            var tracks = s.Clip.TrackArray;
             var slots = s.trackSlots;
             if (slots == null) continue;
             bool loop = s.WrapMode == WrapMode.Loop;
-            for (int j = 0; j < tracks.Count; j++)
+            for (int j = 0; j < tracks.Length; j++)
             {
                 int b = slots[j];
                 if (b < 0) continue;
