@@ -27,12 +27,16 @@ public sealed partial class PhysicsSystem : EngineSystem
     public PhysicsSystem()
     {
         world = new World();
+        // Contacts solved island by island in the order of their bodies' ids, not in the
+        // order the broad phase met them (which follows a per-process hash seed).
+        world.SolveMode = SolveMode.Deterministic;
         world.Gravity = new JVector(0f, -9.81f, 0f);
         recorder = new ContactRecorder(this, world.NarrowPhaseFilter);
         world.NarrowPhaseFilter = recorder;
         world.BroadPhaseFilter = recorder;
         world.DynamicTree.Filter = KeepsPair;
         BindPairTable();
+        SeedBroadPhase();
         rayFilter = AcceptsRay;
     }
 
