@@ -58,7 +58,7 @@ public class MatchSceneTests
         Assert.NotNull(SceneObject.FindWithTag("GoalKeeper"));
         Assert.NotNull(SceneObject.FindWithTag("GoalKeeper_Opponent"));
         Assert.NotNull(SceneObject.Find("DualJoysticks"));
-        Assert.NotNull(SceneObject.Find("fifaaudio"));
+        Assert.NotNull(SceneObject.Find("crowdaudio"));
         Assert.Null(SceneObject.Find("Win_Panel")); // hidden until a won full time
         Assert.False(core.Enabled); // held by the intro
         Assert.Equal("LEVEL TIME: 29 : 00", core.Level_time_Text!.Value);
