@@ -91,6 +91,27 @@ public class MatchSceneTests
     }
 
     [Fact]
+    public void The_match_opens_as_at_a_kick_off_with_both_sides_in_positional_play()
+    {
+        var e = Load();
+        e.Tick(1f / 60f);
+        var core = CoreGame.Instance!;
+        var outfield = core.playersLocal.Concat(core.playersVisit).ToList();
+        Assert.Equal(20, outfield.Count);
+        // The ball sends one away player after it at once; the human's pick waits half a second.
+        Assert.All(core.playersLocal, p =>
+        {
+            Assert.Equal(Player_State.MOVE_AUTOMATIC, p.state);
+            Assert.True(Vector3.Distance(p.originalPosition, p.Transform.Position) < 0.05f, $"{p.Owner.Name} starts at its spot");
+        });
+        Assert.Single(core.playersVisit, p => p.state == Player_State.STOLE_BALL);
+
+        // Through the intro and into play: nobody is left frozen in the kick-off stance.
+        Run(e, 4f);
+        Assert.DoesNotContain(outfield, p => p.state == Player_State.PREPARE_TO_KICK_OFF);
+    }
+
+    [Fact]
     public void A_ball_hit_at_the_boards_stays_on_the_pitch()
     {
         var (e, _, ball, body) = LooseBallOnEmptyPitch(hideKeepers: false);
