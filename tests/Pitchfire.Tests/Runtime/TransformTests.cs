@@ -86,7 +86,8 @@ public class TransformTests
         a[0].Rotation = MathEx.Euler(0, 40, 0);
         a[2].LocalRotation = MathEx.Euler(12, 0, 0);
         _ = Leaf().InverseTransformPoint(Vector3.One);
-        a[1].LocalPosition = new Vector3(0, 2, 0);
+        a[1].LocalPosition = new Vector3(0.1f, 2, 0.2f); // only y changes
+        a[3].LocalRotation = a[3].LocalRotation; // no change at all
         _ = a[2].WorldToLocalMatrix;
         a[0].Position = new Vector3(-2, 0, 4);
         var moved = Leaf().Position;
@@ -96,7 +97,7 @@ public class TransformTests
         b[0].Position = new Vector3(-2, 0, 4);
         b[0].Rotation = MathEx.Euler(0, 40, 0);
         b[2].LocalRotation = MathEx.Euler(12, 0, 0);
-        b[1].LocalPosition = new Vector3(0, 2, 0);
+        b[1].LocalPosition = new Vector3(0.1f, 2, 0.2f);
         for (int i = 0; i < a.Length; i++)
         {
             Assert.Equal(b[i].LocalToWorldMatrix, a[i].LocalToWorldMatrix);
@@ -104,6 +105,7 @@ public class TransformTests
             Assert.Equal(b[i].Rotation, a[i].Rotation);
         }
         Assert.Equal(b[^1].Position, moved);
+        Assert.Equal(new Vector3(0.1f, 2, 0.2f), a[1].LocalPosition);
 
         // A cached subtree put under a stale parent takes the parent's new placement.
         var c = new SceneObject("C").Transform;
