@@ -84,7 +84,7 @@ public sealed class AnimationBenchmark : IBenchmark
             var rain = new SceneObject("rainEffect").AddComponent<ParticleEffect>();
             rain.Kind = ParticleKind.Rain;
             rain.Play();
-            var crowd = new SceneObject("fifaaudio").AddComponent<AudioSource>();
+            var crowd = new SceneObject("crowdaudio").AddComponent<AudioSource>();
             crowd.Clip = SoundLibrary.CrowdAmbience;
             crowd.Loop = true;
             crowd.PlayOnCreate = true;

@@ -2,31 +2,60 @@ using System.Diagnostics;
 using Pitchfire.Match;
 using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Players;
 
 namespace Pitchfire.Bench;
 
 /// <summary>
-/// A whole 30:00 match of "Football_Match" headless, with the autoplayer on the human side,
-/// in frames of 1/60 s. Reports game seconds simulated per wall second, where game seconds
-/// are the match clock's (30:00 is 1800 of them, about 100 s of frame time), and the bytes
-/// allocated per frame once the scene is up (the first second is left out).
+/// Whole 30:00 matches of "Football_Match" headless, with the autoplayer on the human side,
+/// in frames of 1/60 s, all with one seed. The first match of the process (cold: JIT, first
+/// rigs and sounds) is reported apart; the next ones are timed together. Figures per wall
+/// second: "real time" is frame seconds, the time a player lives through (about 100 s a
+/// match); "match clock" is the clock's game seconds (1800 a match). Bytes per frame count
+/// every thread's allocations once the scene is up (the first second is left out).
+/// Arguments: [seed] [timed matches].
 /// </summary>
 public sealed class MatchBenchmark : IBenchmark
 {
+    const int SettleFrames = 60;
+
     public string Name => "match";
-    public string Description => "a full 30:00 match headless with autoplay: speed over real time and bytes per frame";
+    public string Description => "full 30:00 matches headless with autoplay, [seed] [timed matches]: speed over real time and match clock, bytes per frame";
+
+    readonly record struct Figures(long Frames, double FrameSeconds, double ClockSeconds, double Wall, long SettledFrames, long SettledBytes, bool Ended, string Score)
+    {
+        public double RealTime => Wall > 0 ? FrameSeconds / Wall : 0;
+        public double MatchClock => Wall > 0 ? ClockSeconds / Wall : 0;
+        public long BytesPerFrame => SettledFrames > 0 ? SettledBytes / SettledFrames : 0;
+
+        public static Figures operator +(Figures a, Figures b) => new(a.Frames + b.Frames, a.FrameSeconds + b.FrameSeconds,
+            a.ClockSeconds + b.ClockSeconds, a.Wall + b.Wall, a.SettledFrames + b.SettledFrames, a.SettledBytes + b.SettledBytes,
+            a.Ended && b.Ended, "");
+    }
 
     public int Run(string[] args)
     {
         int seed = args.Length > 0 && int.TryParse(args[0], out int s) ? s : GameRandom.DefaultSeed;
+        int matches = args.Length > 1 && int.TryParse(args[1], out int m) && m > 0 ? m : 5;
         Log.ToConsole = false;
-        // A first, untimed match lets the JIT settle, so the timed one shows steady play.
-        PlayMatch(seed + 1, timed: false);
-        return PlayMatch(seed, timed: true);
+
+        var first = PlayMatch(seed);
+        Console.WriteLine($"first match: {Describe(first)}");
+        var total = new Figures(0, 0, 0, 0, 0, 0, true, "");
+        for (int i = 0; i < matches; i++)
+        {
+            var f = PlayMatch(seed);
+            Console.WriteLine($"match {i + 1}: {Describe(f)}");
+            total += f;
+        }
+        Console.WriteLine($"match: {total.RealTime:0}x real time, {total.MatchClock:0}x match clock, {total.BytesPerFrame} B/frame");
+        return first.Ended && total.Ended ? 0 : 1;
     }
 
-    static int PlayMatch(int seed, bool timed)
+    static string Describe(Figures f) =>
+        $"{f.Frames} frames, frame time {f.FrameSeconds:0.0} s, match clock {f.ClockSeconds:0.0} s, wall {f.Wall:0.000} s, " +
+        $"{f.RealTime:0}x real time, {f.MatchClock:0}x match clock, {f.BytesPerFrame} B/frame, score {f.Score}, full time {(f.Ended ? "yes" : "no")}";
+
+    static Figures PlayMatch(int seed)
     {
         var options = new GameRunOptions
         {
@@ -39,33 +68,23 @@ public sealed class MatchBenchmark : IBenchmark
             Seconds = 600, // a stuck match still ends
         };
         using var run = Pitchfire.Scenes.RunComposition.Start(options);
-        const int warmUpFrames = 60;
-        for (int i = 0; i < warmUpFrames; i++) run.Step(GameRun.HeadlessFrameTime);
-
-        var clockHud = run.Engine.FindComponent<ScorerTimeHUD>();
-        double gameStart = clockHud?.timeMatch ?? 0;
-        double frameStart = Time.GameTime;
-        long frames = 0;
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        // The clock is found now: at full time the end panel may hide it.
+        var hud = run.Engine.FindComponent<ScorerTimeHUD>(includeInactive: true);
+        long frames = 0, settledFrames = 0, bytes0 = 0;
         var clock = Stopwatch.StartNew();
         while (!run.IsFinished)
         {
             run.Step(GameRun.HeadlessFrameTime);
             frames++;
+            if (frames == SettleFrames) bytes0 = GC.GetTotalAllocatedBytes(precise: true);
+            else if (frames > SettleFrames) settledFrames++;
             var core = CoreGame.Instance;
             if (core != null && core.end) break;
         }
         clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        double gameSeconds = (clockHud?.timeMatch ?? 0) - gameStart;
-        double frameSeconds = Time.GameTime - frameStart;
-        if (!timed) return 0;
-        var core1 = CoreGame.Instance;
-        var autoplayer = run.Engine.FindSystem<Autoplayer>();
-        Console.WriteLine($"frames {frames}, match clock {gameSeconds:0.0} s, frame time {frameSeconds:0.0} s, wall {clock.Elapsed.TotalSeconds:0.000} s, " +
-                          $"score {core1?.score_local}-{core1?.score_visiting}, full time {(core1?.end == true ? "yes" : "no")}, autoplayer frames {autoplayer?.FramesPlayed}");
-        double speed = clock.Elapsed.TotalSeconds > 0 ? gameSeconds / clock.Elapsed.TotalSeconds : 0;
-        Console.WriteLine($"match: {speed:0}x real time, {(frames > 0 ? bytes / frames : 0)} B/frame");
-        return core1?.end == true ? 0 : 1;
+        long bytes = settledFrames > 0 ? GC.GetTotalAllocatedBytes(precise: true) - bytes0 : 0;
+        var ended = CoreGame.Instance;
+        return new Figures(frames, frames * (double)GameRun.HeadlessFrameTime, hud?.timeMatch ?? 0, clock.Elapsed.TotalSeconds, settledFrames, bytes,
+            ended?.end == true, $"{ended?.score_local}-{ended?.score_visiting}");
     }
 }

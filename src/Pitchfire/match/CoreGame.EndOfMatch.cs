@@ -49,8 +49,8 @@ public sealed partial class CoreGame
     {
         yield return Wait.ForSeconds(0.01f);
         DisableSound(gameplay);
-        fifaaudio = SceneObject.Find("fifaaudio");
-        fifaaudio?.SetActive(false);
+        crowdaudio = SceneObject.Find("crowdaudio");
+        crowdaudio?.SetActive(false);
         yield return Wait.ForSeconds(0.1f);
         yield return Wait.ForSeconds(1f);
         if (Ball.Instance != null) Ball.Instance.gameWin = true;

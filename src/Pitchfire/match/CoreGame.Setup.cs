@@ -140,7 +140,7 @@ public sealed partial class CoreGame
             if (p.NodeType != XmlNodeType.Element) continue;
             string name = Attribute(p, "name");
             string skin = Attribute(p, "skin");
-            float speed = ParseNumber(Attribute(p, "speed"));
+            float speed = ParseSpeed(Attribute(p, "speed"));
             string type = Attribute(p, "type");
             dress(i, name, skin, type);
             if (i >= 1) side[i - 1].Speed = speed;
@@ -151,8 +151,23 @@ public sealed partial class CoreGame
     static string Attribute(XmlNode node, string name) =>
         node.Attributes?[name]?.Value ?? throw new XmlException($"missing attribute {name}");
 
-    // The device's number format, as the team files were always read.
-    static float ParseNumber(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.CurrentCulture);
+    /// <summary>Fastest speed rating a team file may give, far past the game's own (0.8 to 1.3).</summary>
+    public const float MaxSpeedRating = 10f;
+
+    // The device's number format, as the team files were always read. The parser also takes
+    // "NaN", "Infinity" and numbers past the float range (as infinity): none is a number here.
+    static float ParseNumber(string text)
+    {
+        float value = float.Parse(text, NumberStyles.Float, CultureInfo.CurrentCulture);
+        return float.IsFinite(value) ? value : throw new FormatException($"'{text}' is not a finite number");
+    }
+
+    // A speed rating multiplies every step a player takes: one outside [0, 10] is no speed.
+    static float ParseSpeed(string text)
+    {
+        float value = ParseNumber(text);
+        return value is >= 0f and <= MaxSpeedRating ? value : throw new FormatException($"speed {text} is outside 0 to {MaxSpeedRating}");
+    }
 
     public void ChoosePlayerSingle(int i, string name, string skin, string type) => Dress(i, name, skin, type, playersLocal, colorsTeamLocal);
 

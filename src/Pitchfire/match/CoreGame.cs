@@ -25,7 +25,7 @@ public sealed partial class CoreGame : Component
 
     public bool end;
     public SceneObject? completepanel;
-    public SceneObject? fifaaudio;
+    public SceneObject? crowdaudio;
     public SceneObject? winaudio;
     public SceneObject? DualJoystick;
     public SceneObject? Player_Team_to_Off;

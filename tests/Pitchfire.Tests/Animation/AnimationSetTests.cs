@@ -320,4 +320,22 @@ public class BonePoseTests
         engine.Tick(0.3f);
         Assert.Equal(320f, MathEx.ToEuler(head.Transform.LocalRotation).X, 1);
     }
+
+    [Fact]
+    public void AClipFirstPlayedLaterMovesABoneAddedAfterTheFirstPose()
+    {
+        var engine = Engine.StartFreshRun();
+        var body = new SceneObject("Body");
+        var hips = new SceneObject("Hips", body.Transform);
+        var set = body.AddComponent<AnimationSet>();
+        set.AddClip(Nod("nod", 30f));
+        set.AddClip(Nod("bow", 60f));
+        set.Play("bow");
+        engine.Tick(0.1f); // the first pose: there is no head yet
+
+        var head = new SceneObject("Head", hips.Transform);
+        set.Play("nod");
+        engine.Tick(0.1f);
+        Assert.Equal(30f, MathEx.ToEuler(head.Transform.LocalRotation).X, 1);
+    }
 }

@@ -11,7 +11,7 @@ public class AudioSourceTests
     {
         AudioSystem.Uninstall();
         var engine = Engine.StartFreshRun();
-        var source = new SceneObject("fifaaudio").AddComponent<AudioSource>();
+        var source = new SceneObject("crowdaudio").AddComponent<AudioSource>();
         return (engine, source, AudioSystem.Current.Silent!);
     }
 

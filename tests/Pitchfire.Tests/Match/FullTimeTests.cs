@@ -42,4 +42,21 @@ public class FullTimeTests
         Assert.False(m.Core.end);
         Assert.False(m.WinPanel.ActiveSelf || m.FailPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void The_win_routine_silences_the_crowd_object_by_its_name_and_then_wins()
+    {
+        MatchFixture.Fresh();
+        var m = new MatchFixture().Build();
+        var crowd = new SceneObject("crowdaudio");
+        m.WinPanel.SetActive(true); // the routine runs from a shown win panel
+
+        m.Core.StartRoutine(m.Core.wingame1());
+        m.Frames(3);
+        Assert.Same(crowd, m.Core.crowdaudio);
+        Assert.False(crowd.ActiveSelf);
+
+        m.Seconds(1.3f);
+        Assert.True(Ball.Instance!.gameWin);
+    }
 }

@@ -58,7 +58,7 @@ public class MatchSceneTests
         Assert.NotNull(SceneObject.FindWithTag("GoalKeeper"));
         Assert.NotNull(SceneObject.FindWithTag("GoalKeeper_Opponent"));
         Assert.NotNull(SceneObject.Find("DualJoysticks"));
-        Assert.NotNull(SceneObject.Find("fifaaudio"));
+        Assert.NotNull(SceneObject.Find("crowdaudio"));
         Assert.Null(SceneObject.Find("Win_Panel")); // hidden until a won full time
         Assert.False(core.Enabled); // held by the intro
         Assert.Equal("LEVEL TIME: 29 : 00", core.Level_time_Text!.Value);
@@ -88,6 +88,27 @@ public class MatchSceneTests
 
         Assert.Equal(atAwayGoal ? 1 : 0, core.score_local);
         Assert.Equal(atAwayGoal ? 0 : 1, core.score_visiting);
+    }
+
+    [Fact]
+    public void The_match_opens_as_at_a_kick_off_with_both_sides_in_positional_play()
+    {
+        var e = Load();
+        e.Tick(1f / 60f);
+        var core = CoreGame.Instance!;
+        var outfield = core.playersLocal.Concat(core.playersVisit).ToList();
+        Assert.Equal(20, outfield.Count);
+        // The ball sends one away player after it at once; the human's pick waits half a second.
+        Assert.All(core.playersLocal, p =>
+        {
+            Assert.Equal(Player_State.MOVE_AUTOMATIC, p.state);
+            Assert.True(Vector3.Distance(p.originalPosition, p.Transform.Position) < 0.05f, $"{p.Owner.Name} starts at its spot");
+        });
+        Assert.Single(core.playersVisit, p => p.state == Player_State.STOLE_BALL);
+
+        // Through the intro and into play: nobody is left frozen in the kick-off stance.
+        Run(e, 4f);
+        Assert.DoesNotContain(outfield, p => p.state == Player_State.PREPARE_TO_KICK_OFF);
     }
 
     [Fact]

@@ -197,7 +197,9 @@ public class SetupTests
         Assert.Equal(Color.Clear, m.Core.colorsTeamVisit[2]);
     }
 
-    static readonly string BadSpeed = GoodTeam.Replace("speed=\"0.75\"", "speed=\"fast\"");
+    static readonly string BadSpeed = WithSpeed("fast");
+
+    static string WithSpeed(string speed) => GoodTeam.Replace("speed=\"0.75\"", $"speed=\"{speed}\"");
     static readonly string TooMany = GoodTeam.Replace("</players>", "<p name=\"Dan\" skin=\"2\" speed=\"1\" type=\"Striker\" /></players>");
     static readonly string NineColours = GoodTeam.Replace("</colors>", string.Concat(Enumerable.Repeat("<c red=\"1\" green=\"1\" blue=\"1\" />", 7)) + "</colors>");
 
@@ -211,6 +213,12 @@ public class SetupTests
         { "no players element", GoodTeam.Replace("players", "squad"), GoodTeam, ["scene", "scene", "scene"], ["scene", "scene", "scene"] },
         { "missing attribute", GoodTeam.Replace("skin=\"99\" ", ""), GoodTeam, ["Ana", "scene", "scene"], ["scene", "scene", "scene"] },
         { "non-number speed", BadSpeed, GoodTeam, ["Ana", "scene", "scene"], ["scene", "scene", "scene"] },
+        // Numbers the parser takes that are no speed: not finite, or far outside any player's pace.
+        { "NaN speed", WithSpeed("NaN"), GoodTeam, ["Ana", "scene", "scene"], ["scene", "scene", "scene"] },
+        { "infinite speed", WithSpeed("Infinity"), GoodTeam, ["Ana", "scene", "scene"], ["scene", "scene", "scene"] },
+        { "speed past float range", WithSpeed("1e39"), GoodTeam, ["Ana", "scene", "scene"], ["scene", "scene", "scene"] },
+        { "largest float speed", WithSpeed("3.4028235e38"), GoodTeam, ["Ana", "scene", "scene"], ["scene", "scene", "scene"] },
+        { "negative speed", WithSpeed("-1"), GoodTeam, ["Ana", "scene", "scene"], ["scene", "scene", "scene"] },
         { "more entries than players", TooMany, GoodTeam, ["Ana", "Bea", "Cid"], ["scene", "scene", "scene"] },
         { "more than eight colours", NineColours, GoodTeam, ["scene", "scene", "scene"], ["scene", "scene", "scene"] },
         { "bad away file", GoodTeam, BadSpeed, ["Ana", "Bea", "Cid"], ["Ana", "scene", "scene"] },
@@ -225,6 +233,7 @@ public class SetupTests
 
         Assert.Equal(homeNames, m.Home.Select(p => p.Name));
         Assert.Equal(awayNames, m.Away.Select(p => p.Name));
+        Assert.All(m.Home.Concat(m.Away), p => Assert.InRange(p.Speed, 0f, 10f));
         m.Seconds(1f);
         Assert.Equal(InGameState.PLAYING, m.Core.state);
         Assert.True(m.Clock.timeMatch > 0f);

@@ -95,6 +95,23 @@ public class GameArtTests : IDisposable
         else Assert.True(best < 0.3f, $"a line at ({x}, {z}): {best}");
     }
 
+    [Fact]
+    public void APitchIsPaintedOnlyWhenItsPixelsAreFirstAskedFor()
+    {
+        var t = PitchArt.Draw(1, 2);
+        Assert.False(t.IsPainted);
+        Assert.True(t.GetPixel(t.Width / 2 + 7, t.Height / 4).G > 0.3f); // grass
+        Assert.True(t.IsPainted);
+
+        int runs = 0;
+        var lazy = new Texture2D(4, 4, "Lazy", x => { runs++; x.SetPixel(1, 1, Color.White); x.Fill(x.GetPixel(1, 1)); });
+        lazy.SetPixel(0, 0, new Color(1f, 0f, 0f)); // painted first, then this pixel on top
+        Assert.Equal(1, runs);
+        Assert.Equal(Color.FromBytes(255, 0, 0, 255), lazy.GetPixel(0, 0));
+        Assert.Equal(Color.White, lazy.GetPixel(3, 3));
+        Assert.Equal(1, runs);
+    }
+
     static Texture2D? pitch;
     static Texture2D Pitch(int ppm) => pitch ??= PitchArt.Draw(0, ppm);
 

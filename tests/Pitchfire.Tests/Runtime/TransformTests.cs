@@ -61,6 +61,65 @@ public class TransformTests
         Near(pos + Vector3.UnitX, child.Position);
     }
 
+    /// <summary>Root, hips, spine, head: a chain like a rig's.</summary>
+    static Transform[] Chain(string prefix)
+    {
+        var t = new Transform[4];
+        for (int i = 0; i < t.Length; i++)
+        {
+            t[i] = new SceneObject($"{prefix}{i}", i > 0 ? t[i - 1] : null).Transform;
+            t[i].LocalPosition = new Vector3(0.1f * i, 1f, 0.2f);
+            t[i].LocalEulerAngles = new Vector3(5f * i, 10f, 0f);
+        }
+        return t;
+    }
+
+    [Fact]
+    public void Cached_world_values_follow_every_change_whatever_was_read_in_between()
+    {
+        FreshRun();
+        var a = Chain("A");
+        Transform Leaf() => a[^1];
+        _ = Leaf().Position; // every level cached
+        a[0].Position = new Vector3(3, 0, 1);
+        _ = a[0].Forward; // the root alone refreshed; its descendants still stale
+        a[0].Rotation = MathEx.Euler(0, 40, 0);
+        a[2].LocalRotation = MathEx.Euler(12, 0, 0);
+        _ = Leaf().InverseTransformPoint(Vector3.One);
+        a[1].LocalPosition = new Vector3(0.1f, 2, 0.2f); // only y changes
+        a[3].LocalRotation = a[3].LocalRotation; // no change at all
+        _ = a[2].WorldToLocalMatrix;
+        a[0].Position = new Vector3(-2, 0, 4);
+        var moved = Leaf().Position;
+
+        // The same local values set on a fresh chain, read once at the end.
+        var b = Chain("B");
+        b[0].Position = new Vector3(-2, 0, 4);
+        b[0].Rotation = MathEx.Euler(0, 40, 0);
+        b[2].LocalRotation = MathEx.Euler(12, 0, 0);
+        b[1].LocalPosition = new Vector3(0.1f, 2, 0.2f);
+        for (int i = 0; i < a.Length; i++)
+        {
+            Assert.Equal(b[i].LocalToWorldMatrix, a[i].LocalToWorldMatrix);
+            Assert.Equal(b[i].WorldToLocalMatrix, a[i].WorldToLocalMatrix);
+            Assert.Equal(b[i].Rotation, a[i].Rotation);
+        }
+        Assert.Equal(b[^1].Position, moved);
+        Assert.Equal(new Vector3(0.1f, 2, 0.2f), a[1].LocalPosition);
+
+        // A cached subtree put under a stale parent takes the parent's new placement.
+        var c = new SceneObject("C").Transform;
+        c.LocalPosition = new Vector3(0, 0, 5);
+        _ = Leaf().Position;
+        a[1].SetParent(c, keepWorld: false);
+        c.Position = new Vector3(1, 1, 1);
+        _ = c.Position;
+        c.Rotation = MathEx.Euler(0, 90, 0);
+        Near(c.TransformPoint(a[1].LocalPosition), a[1].Position);
+        Near(a[2].TransformPoint(a[3].LocalPosition), Leaf().Position);
+        Near(Vector3.One, Leaf().TransformPoint(Leaf().InverseTransformPoint(Vector3.One)));
+    }
+
     [Fact]
     public void Translate_rotate_and_look_at_use_own_or_world_axes()
     {

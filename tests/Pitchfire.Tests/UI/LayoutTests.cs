@@ -86,4 +86,27 @@ public class LayoutTests
         var roots = s.Ui.Nodes.Where(n => n.Object.GetComponent<Canvas>() != null).Select(n => n.Object.Name).ToArray();
         Assert.Equal(["Low", "Canvas", "AlsoFive"], roots);
     }
+
+    [Fact]
+    public void CanvasesThatComeAndGoAfterALayoutTakeTheirPlaceInTheNextOne()
+    {
+        var s = new UiScene();
+        var plain = new Pitchfire.Platform.Runtime.SceneObject("Plain");
+        s.Frame();
+        string[] Roots() => s.Ui.Nodes.Where(n => n.Object.GetComponent<Canvas>() != null && n.Object.Transform.Parent == null)
+            .Select(n => n.Object.Name).ToArray();
+        Assert.Equal(["Canvas"], Roots());
+
+        // A canvas on an object made earlier goes by that object's place; a new object's comes last.
+        var late = new Pitchfire.Platform.Runtime.SceneObject("Late");
+        late.AddComponent<Canvas>();
+        plain.AddComponent<Canvas>();
+        s.Frame();
+        Assert.Equal(["Canvas", "Plain", "Late"], Roots());
+
+        plain.Destroy();
+        s.Frame();
+        s.Frame();
+        Assert.Equal(["Canvas", "Late"], Roots());
+    }
 }

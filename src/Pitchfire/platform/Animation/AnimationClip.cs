@@ -15,7 +15,7 @@ public sealed class AnimationClip
         Name = name;
         Length = length;
         WrapMode = wrapMode;
-        Tracks = tracks ?? noTracks;
+        TrackArray = tracks ?? noTracks;
     }
 
     public string Name { get; }
@@ -23,7 +23,10 @@ public sealed class AnimationClip
     public WrapMode WrapMode { get; }
 
     /// <summary>Keyframed bones (or the animated object itself); empty for clips that move nothing.</summary>
-    public IReadOnlyList<BoneTrack> Tracks { get; }
+    public IReadOnlyList<BoneTrack> Tracks => TrackArray;
+
+    // The pose loop indexes the array itself: no interface call per track and frame.
+    internal BoneTrack[] TrackArray { get; }
 
     public override string ToString() => Name;
 }

@@ -11,10 +11,12 @@ public sealed partial class AnimationSet
     float[] rotWeight = [];
     Vector3[] posSum = [];
     float[] posWeight = [];
+    bool boundAll;
 
     /// <summary>Forgets the bone bindings; call after rebuilding the skeleton under this object.</summary>
     public void Rebind()
     {
+        boundAll = false;
         bones.Clear();
         for (int i = 0; i < order.Count; i++) order[i].trackSlots = null;
     }
@@ -26,11 +28,12 @@ public sealed partial class AnimationSet
     /// </summary>
     void ApplyPose()
     {
+        if (!boundAll) BindAll();
         bool any = false;
         for (int i = 0; i < order.Count; i++)
         {
             var s = order[i];
-            if (!s.Enabled || s.Weight <= 0f || s.Clip.Tracks.Count == 0) continue;
+            if (!s.Enabled || s.Weight <= 0f || s.Clip.TrackArray.Length == 0) continue;
             if (s.trackSlots == null) BindTracks(s);
             any = true;
         }
@@ -47,11 +50,11 @@ public sealed partial class AnimationSet
             var s = order[i];
             float w = s.Weight;
             if (!s.Enabled || w <= 0f) continue;
-            var tracks = s.Clip.Tracks;
+            var tracks = s.Clip.TrackArray;
             var slots = s.trackSlots;
             if (slots == null) continue;
             bool loop = s.WrapMode == WrapMode.Loop;
-            for (int j = 0; j < tracks.Count; j++)
+            for (int j = 0; j < tracks.Length; j++)
             {
                 int b = slots[j];
                 if (b < 0) continue;
@@ -87,6 +90,23 @@ public sealed partial class AnimationSet
                 var p = posSum[b] / pw;
                 bone.LocalPosition = pw < 0.999f ? Vector3.Lerp(bone.LocalPosition, p, pw) : p;
             }
+        }
+    }
+
+    /// <summary>
+    /// Binds every clip at the first pose, so that a clip played for the first time in the
+    /// middle of a match allocates nothing. A clip with a bone not found yet binds again when
+    /// it first plays, as it would have without this.
+    /// </summary>
+    void BindAll()
+    {
+        boundAll = true;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var s = order[i];
+            if (s.trackSlots != null || s.Clip.TrackArray.Length == 0) continue;
+            BindTracks(s);
+            if (Array.IndexOf(s.trackSlots!, -1) >= 0) s.trackSlots = null;
         }
     }
 

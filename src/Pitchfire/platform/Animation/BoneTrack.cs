@@ -40,12 +40,48 @@ public sealed class BoneTrack
     public bool HasPosition => Positions != null;
 
     /// <summary>Local rotation at clip time <paramref name="t"/> (already wrapped into [0, length]).</summary>
-    public Quaternion SampleRotation(float t, float length, bool loop) =>
-        MathEx.Euler(Sample(Euler!, t, length, loop)) * Bind;
+    public Quaternion SampleRotation(float t, float length, bool loop)
+    {
+        // Rigs that play a clip in step ask for the same time again: the last answer is kept.
+        int bits = BitConverter.SingleToInt32Bits(t);
+        if (lastRotation.Valid && lastRotation.TimeBits == bits && lastRotation.Loop == loop && lastRotation.Length == length)
+            return lastRotation.Value;
+        var q = MathEx.Euler(Sample(Euler!, ref eulerCurves, t, length, loop)) * Bind;
+        lastRotation = new LastSample(bits, length, loop, q);
+        return q;
+    }
 
-    public Vector3 SamplePosition(float t, float length, bool loop) => Sample(Positions!, t, length, loop);
+    public Vector3 SamplePosition(float t, float length, bool loop) => Sample(Positions!, ref positionCurves, t, length, loop);
 
-    Vector3 Sample(Vector3[] keys, float t, float length, bool loop)
+    readonly record struct LastSample(int TimeBits, float Length, bool Loop, Quaternion Value)
+    {
+        public bool Valid { get; } = true;
+    }
+
+    LastSample lastRotation;
+
+    /// <summary>
+    /// The parts of each segment's cubic that do not change with the time inside it, made on
+    /// first use for one clip length and wrap (the clip's); index 0 is the segment before the
+    /// first key of a looping track.
+    /// </summary>
+    sealed class Curves(float length, bool loop, Segment[] segments)
+    {
+        public readonly float Length = length;
+        public readonly bool Loop = loop;
+        public readonly Segment[] Segments = segments;
+    }
+
+    struct Segment
+    {
+        public Vector3 P1, P2, M1, M2;
+        public float T1, H;
+    }
+
+    // One set of curves per wrap: a clip may loop in one set and play once in another.
+    (Curves? Once, Curves? Looping) eulerCurves, positionCurves;
+
+    Vector3 Sample(Vector3[] keys, ref (Curves? Once, Curves? Looping) cache, float t, float length, bool loop)
     {
         int n = Times.Length;
         if (n == 1 || t <= Times[0] && !loop) return keys[0];
@@ -57,21 +93,34 @@ public sealed class BoneTrack
             if (t < Times[k + 1]) { i = k; break; }
         if (t < Times[0]) i = -1; // looping, before the first key: segment from the last key
 
-        GetKey(keys, i, length, loop, out var p1, out float t1);
-        GetKey(keys, i + 1, length, loop, out var p2, out float t2);
-        float h = t2 - t1;
-        if (h <= 1e-6f) return p2;
-        float s = Math.Clamp((t - t1) / h, 0f, 1f);
-
-        Vector3 m1, m2;
-        bool hasPrev = loop || i > 0, hasNext = loop || i + 2 < n;
-        if (hasPrev) { GetKey(keys, i - 1, length, loop, out var p0, out float t0); m1 = (p2 - p0) / MathF.Max(t2 - t0, 1e-6f) * h; }
-        else m1 = Vector3.Zero;
-        if (hasNext) { GetKey(keys, i + 2, length, loop, out var p3, out float t3); m2 = (p3 - p1) / MathF.Max(t3 - t1, 1e-6f) * h; }
-        else m2 = Vector3.Zero;
-
+        ref Curves? curves = ref loop ? ref cache.Looping : ref cache.Once;
+        if (curves == null || curves.Length != length) curves = BuildCurves(keys, length, loop);
+        ref readonly Segment seg = ref curves.Segments[i + 1];
+        float h = seg.H;
+        if (h <= 1e-6f) return seg.P2;
+        float s = Math.Clamp((t - seg.T1) / h, 0f, 1f);
         float s2 = s * s, s3 = s2 * s;
-        return (2 * s3 - 3 * s2 + 1) * p1 + (s3 - 2 * s2 + s) * m1 + (-2 * s3 + 3 * s2) * p2 + (s3 - s2) * m2;
+        return (2 * s3 - 3 * s2 + 1) * seg.P1 + (s3 - 2 * s2 + s) * seg.M1 + (-2 * s3 + 3 * s2) * seg.P2 + (s3 - s2) * seg.M2;
+    }
+
+    Curves BuildCurves(Vector3[] keys, float length, bool loop)
+    {
+        int n = Times.Length;
+        var segments = new Segment[n + 1];
+        for (int i = -1; i < n; i++)
+        {
+            GetKey(keys, i, length, loop, out var p1, out float t1);
+            GetKey(keys, i + 1, length, loop, out var p2, out float t2);
+            float h = t2 - t1;
+            Vector3 m1, m2;
+            bool hasPrev = loop || i > 0, hasNext = loop || i + 2 < n;
+            if (hasPrev) { GetKey(keys, i - 1, length, loop, out var p0, out float t0); m1 = (p2 - p0) / MathF.Max(t2 - t0, 1e-6f) * h; }
+            else m1 = Vector3.Zero;
+            if (hasNext) { GetKey(keys, i + 2, length, loop, out var p3, out float t3); m2 = (p3 - p1) / MathF.Max(t3 - t1, 1e-6f) * h; }
+            else m2 = Vector3.Zero;
+            segments[i + 1] = new Segment { P1 = p1, P2 = p2, M1 = m1, M2 = m2, T1 = t1, H = h };
+        }
+        return new Curves(length, loop, segments);
     }
 
     /// <summary>Key k, where indices outside [0, n) wrap around a looping clip with times shifted by its length.</summary>

@@ -7,6 +7,10 @@ public sealed class EffectsSystem : EngineSystem
 {
     readonly List<ParticleEffect> effects = new();
     bool needsCompaction;
+    uint registered;
+
+    /// <summary>A different seed for each effect of the run, in creation order, so a run's particles replay alike.</summary>
+    internal uint NextSeed() => ++registered * 2654435761u;
 
     internal void Register(ParticleEffect effect)
     {

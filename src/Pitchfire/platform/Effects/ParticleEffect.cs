@@ -73,8 +73,9 @@ public sealed class ParticleEffect : Component
 
     protected internal override void OnCreate()
     {
-        seed ^= (uint)Owner.GetHashCode() * 2654435761u;
-        Owner.Engine.GetSystem<EffectsSystem>().Register(this);
+        var system = Owner.Engine.GetSystem<EffectsSystem>();
+        seed ^= system.NextSeed();
+        system.Register(this);
     }
 
     protected internal override void OnDestroy() => Owner.Engine.FindSystem<EffectsSystem>()?.Unregister(this);

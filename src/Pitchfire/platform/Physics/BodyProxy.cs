@@ -162,7 +162,7 @@ internal sealed class BodyProxy
         for (int i = 0; i < Colliders.Count; i++)
         {
             var c = Colliders[i];
-            if (!c.IsTrigger) t = MathF.Min(t, c.Thickness(c.Transform.LossyScale));
+            if (!c.IsTrigger && c.shape != null) t = MathF.Min(t, c.Thickness(c.Transform.LossyScale));
         }
         Thickness = t;
     }

@@ -20,6 +20,19 @@ public sealed class BoxCollider : Collider
         return new BoxShape(s.X, s.Y, s.Z);
     }
 
+    internal override bool SizeUsable(Vector3 scale)
+    {
+        // As built: no side thinner than a millimetre.
+        Vector3 s = size * Vector3.Abs(scale);
+        return PhysicsSystem.UsableSize(MathF.Max(s.X, 1e-3f)) && PhysicsSystem.UsableSize(MathF.Max(s.Y, 1e-3f)) && PhysicsSystem.UsableSize(MathF.Max(s.Z, 1e-3f));
+    }
+
+    internal override string SizeText(Vector3 scale)
+    {
+        Vector3 s = size * Vector3.Abs(scale);
+        return FormattableString.Invariant($"size ({s.X}, {s.Y}, {s.Z})");
+    }
+
     internal override float Thickness(Vector3 scale)
     {
         Vector3 s = size * Vector3.Abs(scale);

@@ -51,6 +51,18 @@ public sealed class CapsuleCollider : Collider
 
     internal override float Thickness(Vector3 scale) => Scaled(scale).radius;
 
+    internal override bool SizeUsable(Vector3 scale)
+    {
+        var (r, h) = Scaled(scale);
+        return PhysicsSystem.UsableSize(r) && h >= 0f && h <= PhysicsSystem.MaxCoordinate;
+    }
+
+    internal override string SizeText(Vector3 scale)
+    {
+        var (r, h) = Scaled(scale);
+        return FormattableString.Invariant($"radius {r}, height {h}");
+    }
+
     (float radius, float height) Scaled(Vector3 s)
     {
         s = Vector3.Abs(s);

@@ -72,5 +72,11 @@ public abstract class Collider : Component
     /// <summary>Smallest half-thickness, metres: how far the shape may move in one substep without tunnelling.</summary>
     internal abstract float Thickness(Vector3 scale);
 
+    /// <summary>Whether the world can take this shape at this scale (<see cref="PhysicsSystem.UsableSize"/> for every extent).</summary>
+    internal abstract bool SizeUsable(Vector3 scale);
+
+    /// <summary>The scaled extents, for the refusal's log line.</summary>
+    internal abstract string SizeText(Vector3 scale);
+
     protected void ShapeChanged() => system?.RebuildShape(this);
 }

@@ -34,9 +34,16 @@ public sealed partial class PhysicsSystem
     struct PhysicsEvent
     {
         public EventKind Kind;
+        public long Key;
         public ContactRecord Contact;
         public TriggerRecord Trigger;
     }
+
+    static readonly Comparison<PhysicsEvent> EventOrder = static (a, b) =>
+    {
+        int ga = a.Kind >= EventKind.ContactBegin ? 2 : (int)a.Kind, gb = b.Kind >= EventKind.ContactBegin ? 2 : (int)b.Kind;
+        return ga != gb ? ga.CompareTo(gb) : a.Key.CompareTo(b.Key);
+    };
 
     static long KeyOf(Collider a, Collider b) =>
         a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
@@ -100,15 +107,19 @@ public sealed partial class PhysicsSystem
             var r = kv.Value;
             if (!Live(r.Trigger) || !Live(r.Other)) continue;
             if (Untested(r.Trigger.proxy!, r.Other.proxy!, singleWorldStep)) triggersNow[kv.Key] = r;
-            else events.Add(new PhysicsEvent { Kind = EventKind.TriggerExit, Trigger = r });
+            else events.Add(new PhysicsEvent { Kind = EventKind.TriggerExit, Key = kv.Key, Trigger = r });
         }
         foreach (var kv in triggersNow)
-            if (!triggersBefore.ContainsKey(kv.Key)) events.Add(new PhysicsEvent { Kind = EventKind.TriggerEnter, Trigger = kv.Value });
+            if (!triggersBefore.ContainsKey(kv.Key)) events.Add(new PhysicsEvent { Kind = EventKind.TriggerEnter, Key = kv.Key, Trigger = kv.Value });
         foreach (var kv in contactsNow)
         {
             var kind = contactsBefore.ContainsKey(kv.Key) ? EventKind.ContactStay : EventKind.ContactBegin;
-            events.Add(new PhysicsEvent { Kind = kind, Contact = kv.Value });
+            events.Add(new PhysicsEvent { Kind = kind, Key = kv.Key, Contact = kv.Value });
         }
+        // The pairs arrive in the broad phase's hash order, which differs from process to
+        // process; callbacks go out in a fixed order instead (exits, entries, then contacts,
+        // each by collider ids), so whoever touches the ball last is the same in every run.
+        events.Sort(EventOrder);
 
         (contactsBefore, contactsNow) = (contactsNow, contactsBefore);
         (triggersBefore, triggersNow) = (triggersNow, triggersBefore);

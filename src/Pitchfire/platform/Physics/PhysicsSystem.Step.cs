@@ -54,6 +54,7 @@ public sealed partial class PhysicsSystem
             var t = p.Owner.Transform;
             Vector3 pos = t.Position;
             Quaternion rot = t.Rotation;
+            TakePlacement(p, ref pos, ref rot);
             if (p.IsKinematic)
             {
                 DriveKinematic(p, pos, rot, dt);
@@ -121,13 +122,23 @@ public sealed partial class PhysicsSystem
             p.ApplyDamping(sub);
             if (rb.pendingForce != Vector3.Zero)
             {
-                p.Body.Velocity = (Vector3)p.Body.Velocity + rb.pendingForce * (sub / rb.Mass);
-                if (!p.Body.IsActive) p.Body.SetActivationState(true);
+                Vector3 v = (Vector3)p.Body.Velocity + rb.pendingForce * (sub / rb.Mass);
+                if (!Usable(v, MaxSpeed)) Refuse(p.Owner, "velocity from its forces", v);
+                else
+                {
+                    p.Body.Velocity = v;
+                    if (!p.Body.IsActive) p.Body.SetActivationState(true);
+                }
             }
             if (rb.pendingTorque != Vector3.Zero)
             {
-                p.Body.AngularVelocity = (Vector3)p.Body.AngularVelocity + p.InverseInertiaTimes(rb.pendingTorque * sub);
-                if (!p.Body.IsActive) p.Body.SetActivationState(true);
+                Vector3 w = (Vector3)p.Body.AngularVelocity + p.InverseInertiaTimes(rb.pendingTorque * sub);
+                if (!Usable(w, float.MaxValue)) Refuse(p.Owner, "spin from its torques", w);
+                else
+                {
+                    p.Body.AngularVelocity = w;
+                    if (!p.Body.IsActive) p.Body.SetActivationState(true);
+                }
             }
         }
     }
@@ -163,6 +174,7 @@ public sealed partial class PhysicsSystem
         {
             var p = proxies[i];
             if (!p.IsPushable || !p.Body.IsActive) continue;
+            if (!KeepSolverResult(p)) continue;
             var t = p.Owner.Transform;
             JVector pos = p.Body.Position;
             JQuaternion rot = p.Body.Orientation;

@@ -82,7 +82,7 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < p.Colliders.Count; i++)
         {
             var own = p.Colliders[i];
-            if (own.IsTrigger) continue;
+            if (own.IsTrigger || own.shape == null) continue;
             ref var seg = ref Placed(own, p);
             if (seg.Kind != ProbeKind.Segment) return true;
             float reach = seg.Radius + 0.5f * Vector3.Distance(seg.From, seg.To);

@@ -27,12 +27,16 @@ public sealed partial class PhysicsSystem : EngineSystem
     public PhysicsSystem()
     {
         world = new World();
+        // Contacts solved island by island in the order of their bodies' ids, not in the
+        // order the broad phase met them (which follows a per-process hash seed).
+        world.SolveMode = SolveMode.Deterministic;
         world.Gravity = new JVector(0f, -9.81f, 0f);
         recorder = new ContactRecorder(this, world.NarrowPhaseFilter);
         world.NarrowPhaseFilter = recorder;
         world.BroadPhaseFilter = recorder;
         world.DynamicTree.Filter = KeepsPair;
         BindPairTable();
+        SeedBroadPhase();
         rayFilter = AcceptsRay;
     }
 
@@ -67,13 +71,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (disposed || rb.proxy != null) return;
         var t = rb.Transform;
         var body = world.CreateRigidBody();
-        body.Position = t.Position;
-        body.Orientation = t.Rotation;
-        var p = new BodyProxy(this, body, rb.Owner, rb)
-        {
-            SyncedPosition = t.Position,
-            SyncedRotation = t.Rotation,
-        };
+        var p = new BodyProxy(this, body, rb.Owner, rb) { SyncedPosition = Vector3.Zero, SyncedRotation = Quaternion.Identity };
+        Vector3 pos = t.Position;
+        Quaternion rot = t.Rotation;
+        TakePlacement(p, ref pos, ref rot); // a bad placement starts at the origin
+        body.Position = pos;
+        body.Orientation = rot;
+        p.SyncedPosition = pos;
+        p.SyncedRotation = rot;
         rb.proxy = p;
         proxies.Add(p);
         p.ApplyMotion();
@@ -135,9 +140,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void RebuildShape(Collider c)
     {
         var p = c.proxy;
-        if (disposed || p == null || c.shape == null) return;
-        RemoveShape(c, p);
-        AddShape(c, p);
+        if (disposed || p == null) return;
+        var shape = BuildShape(c, p);
+        if (shape == null) return; // refused: the collider keeps the shape it had
+        if (c.shape != null) RemoveShape(c, p);
+        PutShape(c, p, shape);
         p.ShapesChanged();
     }
 
@@ -165,13 +172,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         var tr = c.Transform;
         var body = world.CreateRigidBody();
         body.MotionType = MotionType.Static;
-        body.Position = tr.Position;
-        body.Orientation = tr.Rotation;
-        p = new BodyProxy(this, body, c.Owner, null)
-        {
-            SyncedPosition = tr.Position,
-            SyncedRotation = tr.Rotation,
-        };
+        p = new BodyProxy(this, body, c.Owner, null) { SyncedPosition = Vector3.Zero, SyncedRotation = Quaternion.Identity };
+        Vector3 pos = tr.Position;
+        Quaternion rot = tr.Rotation;
+        TakePlacement(p, ref pos, ref rot);
+        body.Position = pos;
+        body.Orientation = rot;
+        p.SyncedPosition = pos;
+        p.SyncedRotation = rot;
         staticProxies.Add(c.Owner, p);
         proxies.Add(p);
         return p;
@@ -182,7 +190,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         // Known before the shape enters the broad phase, which sorts its pairs as it goes in.
         c.proxy = p;
         p.Colliders.Add(c);
-        AddShape(c, p);
+        var shape = BuildShape(c, p);
+        if (shape != null) PutShape(c, p, shape); // else it rides along shapeless until a size it can take
         p.ShapesChanged();
     }
 
@@ -204,10 +213,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         p.ShapesChanged();
     }
 
-    /// <summary>Builds the collider's shape and puts it on the body; the collider is found by it from then on.</summary>
-    void AddShape(Collider c, BodyProxy p)
+    /// <summary>Puts the collider's shape on the body; the collider is found by it from then on.</summary>
+    void PutShape(Collider c, BodyProxy p, RigidBodyShape shape)
     {
-        var shape = BuildShape(c, p);
         collidersByShape[shape.ShapeId] = c;
         c.shape = shape;
         p.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -219,15 +227,21 @@ public sealed partial class PhysicsSystem : EngineSystem
         collidersByShape.Remove(c.shape!.ShapeId);
     }
 
-    /// <summary>The collider's shape placed in its body's frame (the body object's position and rotation, unscaled).</summary>
-    static RigidBodyShape BuildShape(Collider c, BodyProxy p)
+    /// <summary>The collider's shape placed in its body's frame (the body object's position and rotation, unscaled); null, refused, when the world cannot take its size or place.</summary>
+    RigidBodyShape? BuildShape(Collider c, BodyProxy p)
     {
         var ct = c.Transform;
         var bt = p.Owner.Transform;
-        var baseShape = c.CreateShape(ct.LossyScale);
+        Vector3 scale = ct.LossyScale;
         Quaternion inv = Quaternion.Inverse(bt.Rotation);
         Vector3 offset = Vector3.Transform(ct.TransformPoint(c.Center) - bt.Position, inv);
         Quaternion rel = Quaternion.Normalize(inv * ct.Rotation * c.ShapeRotation);
+        if (!c.SizeUsable(scale) || !Usable(offset, MaxCoordinate) || !Usable(rel))
+        {
+            Refuse(c.Owner, $"{c.GetType().Name} size or place", c.SizeUsable(scale) ? Format(offset) : c.SizeText(scale));
+            return null;
+        }
+        var baseShape = c.CreateShape(scale);
         c.probe = ShapeProbe.Of(baseShape, offset, rel);
         bool moved = offset.LengthSquared() > 1e-12f;
         bool turned = MathF.Abs(rel.W) < 1f - 1e-6f;
@@ -248,6 +262,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public override void SceneUnloaded()
     {
+        refused.Clear();
         if (disposed) return;
         // Destroyed objects have left through their components; drop whatever history remains.
         for (int i = proxies.Count - 1; i >= 0; i--)

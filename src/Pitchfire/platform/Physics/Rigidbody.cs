@@ -35,6 +35,7 @@ public sealed class Rigidbody : Component
         get => proxy != null ? proxy.GetVelocity() : velocity;
         set
         {
+            if (!PhysicsSystem.Usable(value, PhysicsSystem.MaxSpeed)) { Physics.Refuse(Owner, "velocity", value); return; }
             velocity = value;
             proxy?.SetVelocity(value);
         }
@@ -45,6 +46,7 @@ public sealed class Rigidbody : Component
         get => proxy != null ? proxy.GetAngularVelocity() : angularVelocity;
         set
         {
+            if (!PhysicsSystem.Usable(value, float.MaxValue)) { Physics.Refuse(Owner, "spin", value); return; }
             angularVelocity = value;
             proxy?.SetAngularVelocity(value);
         }
@@ -190,6 +192,8 @@ public sealed class Rigidbody : Component
     protected internal override void OnDisable() => proxy?.System.RemoveBody(this);
 
     protected internal override void OnDestroy() => proxy?.System.RemoveBody(this);
+
+    PhysicsSystem Physics => proxy?.System ?? Owner.Engine.GetSystem<PhysicsSystem>();
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

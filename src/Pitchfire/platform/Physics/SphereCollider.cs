@@ -17,5 +17,9 @@ public sealed class SphereCollider : Collider
 
     internal override float Thickness(Vector3 scale) => radius * MaxAbs(scale);
 
+    internal override bool SizeUsable(Vector3 scale) => PhysicsSystem.UsableSize(radius * MaxAbs(scale));
+
+    internal override string SizeText(Vector3 scale) => FormattableString.Invariant($"radius {radius * MaxAbs(scale)}");
+
     internal static float MaxAbs(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 }

@@ -13,15 +13,49 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>
+    /// A texture painted by <paramref name="paint"/> when its pixels are first read or
+    /// written: large art that a headless run never draws is never painted.
+    /// </summary>
+    public Texture2D(int width, int height, string name, Action<Texture2D> paint) : this(width, height, name)
+    {
+        painter = paint;
     }
 
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
 
+    readonly byte[] pixels;
+    Action<Texture2D>? painter;
+
     /// <summary>RGBA, 4 bytes a pixel, rows top to bottom.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (painter != null) PaintNow();
+            return pixels;
+        }
+    }
+
+    /// <summary>False while the pixels of a texture painted on first use have not been asked for.</summary>
+    public bool IsPainted => painter == null;
+
+    void PaintNow()
+    {
+        lock (pixels)
+        {
+            var paint = painter;
+            if (paint == null) return;
+            // Cleared first: the painter reads and writes the pixels through this texture.
+            painter = null;
+            paint(this);
+        }
+    }
 
     /// <summary>Bumped by <see cref="Apply"/>; the host re-uploads when it changes.</summary>
     public int Version { get; private set; }

@@ -216,10 +216,18 @@ public sealed partial class Engine
 
     internal void QueueStart(Component c) => pendingStarts.Add(c);
 
-    internal void Register(SceneObject o) => objects.Add(o);
+    /// <summary>Changes whenever an object or a component is added: lets a per-frame search keep its candidates.</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void Register(SceneObject o)
+    {
+        objects.Add(o);
+        StructureVersion++;
+    }
 
     internal void OnComponentAdded(Component c)
     {
+        StructureVersion++;
         int mask = PhaseMaskOf(c.GetType());
         if ((mask & UpdatePhase) != 0) updaters.Add(c);
         if ((mask & FixedPhase) != 0) fixedUpdaters.Add(c);

@@ -19,6 +19,14 @@ public sealed class Transform
     Matrix4x4 localToWorld = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
 
+    // The local matrix, made again only when a local value has changed.
+    bool localDirty = true;
+    Matrix4x4 localMatrix = Matrix4x4.Identity;
+
+    // The inverse of localToWorld, made when first asked for after a refresh.
+    bool inverseValid;
+    Matrix4x4 worldToLocal = Matrix4x4.Identity;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -55,19 +63,39 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            // A pose that sets a bone to where it already is changes nothing below it.
+            if (SameBits(value, localPosition)) return;
+            localPosition = value;
+            localDirty = true;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (SameBits(q, localRotation)) return;
+            localRotation = q;
+            localDirty = true;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (SameBits(value, localScale)) return;
+            localScale = value;
+            localDirty = true;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -116,7 +144,12 @@ public sealed class Transform
         get
         {
             Refresh();
-            return Matrix4x4.Invert(localToWorld, out var inv) ? inv : Matrix4x4.Identity;
+            if (!inverseValid)
+            {
+                worldToLocal = Matrix4x4.Invert(localToWorld, out var inv) ? inv : Matrix4x4.Identity;
+                inverseValid = true;
+            }
+            return worldToLocal;
         }
     }
 
@@ -200,16 +233,25 @@ public sealed class Transform
         if (!dirty) MarkDirtyForced();
     }
 
+    // A child that is dirty already has a dirty subtree: the walk stops there, so setting a
+    // rig's root again and again in one frame walks its bones once.
     void MarkDirtyForced()
     {
         dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyForced();
+        inverseValid = false;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].dirty) children[i].MarkDirtyForced();
     }
 
     void Refresh()
     {
         if (!dirty) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (localDirty)
+        {
+            localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            localDirty = false;
+        }
+        Matrix4x4 local = localMatrix;
         if (parent == null)
         {
             localToWorld = local;
@@ -222,4 +264,16 @@ public sealed class Transform
         }
         dirty = false;
     }
+
+    // Bit for bit: 0 and -0 (or two NaNs) are different values to the matrices made from them.
+    static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 }

@@ -96,13 +96,27 @@ public static class UiLayout
         for (int i = 0; i < kids.Count; i++) HideBelow(kids[i].Owner);
     }
 
+    // Objects that carry a canvas, in creation order, as of the engine's structure version:
+    // the scene has hundreds of objects and a handful of canvases.
+    static Engine? candidatesOf;
+    static int candidatesVersion;
+    static readonly List<SceneObject> candidates = new();
+
     static void CollectRootCanvases(Engine engine, List<Canvas> into)
     {
         into.Clear();
-        var objects = engine.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        if (candidatesOf != engine || candidatesVersion != engine.StructureVersion)
         {
-            var o = objects[i];
+            candidates.Clear();
+            var objects = engine.Objects;
+            for (int i = 0; i < objects.Count; i++)
+                if (!objects[i].IsDestroyed && objects[i].GetComponent<Canvas>() != null) candidates.Add(objects[i]);
+            candidatesOf = engine;
+            candidatesVersion = engine.StructureVersion;
+        }
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var o = candidates[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             var c = o.GetComponent<Canvas>();
             if (c == null || !c.IsActiveAndEnabled || HasCanvasAbove(o)) continue;

@@ -32,9 +32,12 @@ public static class PitchArt
     public static Texture2D Draw(int design, int pixelsPerMetre = PixelsPerMetre)
     {
         int w = (int)(TotalLength * pixelsPerMetre), h = (int)(TotalWidth * pixelsPerMetre);
-        var t = new Texture2D(w, h, $"Pitch{design}") { Smooth = true };
-        Grass(t, design, pixelsPerMetre);
-        Markings(t, pixelsPerMetre, new Color(0.96f, 0.97f, 0.95f, 0.94f));
+        // Painted when first drawn: a match keeps one ground per stadium and shows one.
+        var t = new Texture2D(w, h, $"Pitch{design}", t =>
+        {
+            Grass(t, design, pixelsPerMetre);
+            Markings(t, pixelsPerMetre, new Color(0.96f, 0.97f, 0.95f, 0.94f));
+        }) { Smooth = true };
         t.Apply();
         return t;
     }

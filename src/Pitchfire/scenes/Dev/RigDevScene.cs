@@ -45,7 +45,7 @@ public static class RigDevScene
         b.Material = new Material(Shader.Lit, "ball") { Color = Color.White };
 
         // The stadium's murmur, and a whistle to start.
-        var sound = new SceneObject("fifaaudio");
+        var sound = new SceneObject("crowdaudio");
         var crowd = sound.AddComponent<AudioSource>();
         crowd.Clip = SoundLibrary.CrowdAmbience;
         crowd.Loop = true;

@@ -42,7 +42,7 @@ public static partial class FootballMatchScene
         BuildControls(core, canvas);
         BuildPanels(core, canvas);
 
-        var crowd = new SceneObject("fifaaudio");
+        var crowd = new SceneObject("crowdaudio");
         var ambience = crowd.AddComponent<AudioSource>();
         ambience.Clip = SoundLibrary.CrowdAmbience;
         ambience.Loop = true;

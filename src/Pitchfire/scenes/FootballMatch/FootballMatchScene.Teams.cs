@@ -138,6 +138,10 @@ public static partial class FootballMatchScene
         var o = Character(name, tag, at, yaw, look, team);
         var p = o.AddComponent<Player>();
         p.type = role;
+        // The match opens as at a kick-off: every outfield player in positional play from its
+        // formation spot, not standing in the kick-off stance until the ball first picks it.
+        p.state = Player_State.MOVE_AUTOMATIC;
+        p.prevState = Player_State.MOVE_AUTOMATIC;
         p.Speed = 1f;
         p.Name = name;
         p.goalPosition = attacks.Transform;
