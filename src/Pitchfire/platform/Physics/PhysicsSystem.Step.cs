@@ -37,6 +37,7 @@ public sealed partial class PhysicsSystem
         PullTransforms();
         ResolvePairs(n == 1);
         DispatchEvents();
+        SettleCallbackPlacements();
     }
 
     /// <summary>
@@ -61,6 +62,12 @@ public sealed partial class PhysicsSystem
             }
             else
             {
+                if (pos != p.SyncedPosition && p.IsPushable)
+                {
+                    // Code never sets a dynamic body into fixed scenery (see SweepPlacement).
+                    Vector3 swept = SweepPlacement(p, p.Body.Position, pos, rot);
+                    if (swept != pos) t.Position = pos = swept;
+                }
                 // A body placed by code wakes up: a sleeping one would meet nothing where it lands.
                 bool moved = pos != p.SyncedPosition || rot != p.SyncedRotation;
                 if (pos != p.SyncedPosition) p.Body.Position = pos;

@@ -8,9 +8,9 @@ namespace Pitchfire.Scenes.FootballMatch;
 /// <summary>
 /// Last line of defence for the boards: a loose ball found beyond the spring walls' faces is
 /// put back a metre inside, at rest, and the escape is logged with what last held the ball.
-/// The walls keep the ball in almost always; this catches what slips past them (a ball
-/// carried or kicked through by code-moved bodies), which otherwise lies behind the boards,
-/// out of everyone's reach, until full time.
+/// The walls keep the ball in, and the physics layer no longer lets code (a dribble, a
+/// tackle's poke) set the ball into them; this catches whatever still slips past, which
+/// would otherwise lie behind the boards, out of everyone's reach, until full time.
 /// </summary>
 public sealed class BallEnclosure : Component
 {
