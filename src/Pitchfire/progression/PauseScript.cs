@@ -4,6 +4,7 @@ using Pitchfire.Analytics;
 using Pitchfire.Frontend;
 using Pitchfire.Match;
 using Pitchfire.Platform.Audio;
+using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Progression;
@@ -29,6 +30,12 @@ public sealed class PauseScript : Component
         AudioListener.Volume = 1f;
         instance = this;
         paused = false;
+    }
+
+    // P opens and closes the panel from the keyboard; updates run at a time scale of 0 too.
+    protected internal override void OnUpdate()
+    {
+        if (GameInput.GetKeyDown(Key.P)) pause();
     }
 
     public void pause()
