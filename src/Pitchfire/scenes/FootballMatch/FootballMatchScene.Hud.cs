@@ -16,7 +16,7 @@ public static partial class FootballMatchScene
     static readonly Color CardColour = new(0.06f, 0.08f, 0.14f, 0.82f);
     static readonly Color Accent = new(1f, 0.82f, 0.16f);
 
-    static void BuildHud(CoreGame core)
+    internal static void BuildHud(CoreGame core)
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>().SortOrder = 1;
