@@ -51,7 +51,7 @@ public static partial class TrainingScene
                 d.Target = Zone(g, 0f, 30f, 8f, 6f);
                 break;
             case 2: // two team-mates: pass
-                Start(d, me, 0f, 10f);
+                Start(d, me, 0f, 10f, atFeet: true);
                 Put(d, s.Home[1], 0f, 24f, 180f);
                 Cone(g, -1.5f, 24f); Cone(g, 1.5f, 24f);
                 d.Target = OnPitch(0f, 24f);
@@ -64,14 +64,15 @@ public static partial class TrainingScene
                 d.Target = Zone(g, 0f, 26f, 12f, 6f);
                 break;
             case 4: // a shot into the empty goal
-                Start(d, me, 0f, HalfLength - 18f);
+                Start(d, me, 0f, HalfLength - 18f, atFeet: true);
                 d.KeeperIn = false;
                 d.Target = Goal(g);
                 break;
             case 5: // past the keeper, without touching him
                 Start(d, me, 0f, HalfLength - 30f);
-                d.Route.Add(OnPitch(8f, HalfLength - 16f));
-                d.Target = Goal(g);
+                d.Route.Add(OnPitch(9f, HalfLength - 14f));
+                Goal(g);
+                d.Target = OnPitch(-2.9f, HalfLength); // the far post, away from the keeper
                 break;
             case 6: // along the touchline to the corner
                 Start(d, me, HalfWidth - 5f, -20f);
@@ -79,7 +80,7 @@ public static partial class TrainingScene
                 d.Target = Zone(g, HalfWidth - 5f, HalfLength - 6f, 8f, 8f);
                 break;
             case 7: // a pass through a gate of cones
-                Start(d, me, -6f, 10f);
+                Start(d, me, -6f, 10f, atFeet: true);
                 Put(d, s.Home[1], 6f, 24f, 200f);
                 Cone(g, -1.6f, 17.6f); Cone(g, 1.6f, 16.4f);
                 d.Target = Zone(g, 0f, 17f, 2.6f, 2.6f, visible: false);
@@ -92,8 +93,9 @@ public static partial class TrainingScene
                 d.Target = Zone(g, 0f, 19f, 8f, 5f);
                 break;
             case 9: // a shot past a defender, keeper in goal
-                Start(d, me, 0f, HalfLength - 20f);
-                Put(d, s.Away[0], 3.5f, HalfLength - 12f, 180f);
+                Start(d, me, 0f, HalfLength - 20f, atFeet: true);
+                Put(d, s.Away[0], -6f, HalfLength - 9f, 180f);
+                d.KeeperIn = false;
                 d.Target = Goal(g);
                 break;
             case 10: // a cross from the wing, then the shot
@@ -119,10 +121,11 @@ public static partial class TrainingScene
         }
     }
 
-    static void Start(DrillLayout d, Pitchfire.Players.Player me, float x, float z)
+    // Drills without a stick start with the ball at the player's feet; the others a stride ahead.
+    static void Start(DrillLayout d, Pitchfire.Players.Player me, float x, float z, bool atFeet = false)
     {
         Put(d, me, x, z, 0f);
-        d.BallAt = OnPitch(x, z + 1.2f, 0.11f);
+        d.BallAt = OnPitch(x, z + (atFeet ? 0.3f : 1.2f), 0.11f);
     }
 
     static void Put(DrillLayout d, Pitchfire.Players.Player p, float x, float z, float yaw) =>
