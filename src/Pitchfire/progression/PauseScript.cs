@@ -30,12 +30,17 @@ public sealed class PauseScript : Component
         AudioListener.Volume = 1f;
         instance = this;
         paused = false;
+        hudToggle = Owner.Engine.FindComponent<PauseResumeHUD>();
     }
 
-    // P opens and closes the panel from the keyboard; updates run at a time scale of 0 too.
+    PauseResumeHUD? hudToggle;
+
+    // P opens and closes the panel from the keyboard, and so does the pause button (Escape,
+    // gamepad Start) where the HUD has no pause toggle of its own. Updates run at a time scale of 0 too.
     protected internal override void OnUpdate()
     {
-        if (GameInput.GetKeyDown(Key.P)) pause();
+        bool hudTakesPause = hudToggle != null && hudToggle.IsActiveAndEnabled;
+        if (GameInput.GetKeyDown(Key.P) || (!hudTakesPause && GameInput.GetButtonDown("Pause"))) pause();
     }
 
     public void pause()

@@ -57,6 +57,7 @@ public static partial class TrainingScene
         controller.Level_Cash_Bar = cash;
         var drillLabel = cash.GetComponentInChildren<Text>()!;
         drillLabel.Value = Platform.Localisation.StringTables.Format("training.drillTitle", DrillShown());
+        BuildClock(canvas, core);
         BuildObjective(canvas, controller);
         BuildHint(canvas);
     }
@@ -86,6 +87,22 @@ public static partial class TrainingScene
         ok.Clicked += controller.Training_Ok_Button_Pressed;
         root.SetActive(false);
         controller.Objective_Panel = root;
+    }
+
+    // The match clock runs in a drill too (full time fails it); the score card it sits on in a
+    // match is hidden in training, so the drill shows its own.
+    static void BuildClock(Transform canvas, CoreGame core)
+    {
+        var pill = Ui.Panel("DrillClock", canvas, new Vector2(560, 50), new Vector2(150, 56), Ui.Accent, 14f);
+        var r = pill.GetComponent<UiRect>()!;
+        r.SetAnchor(0f, 0f);
+        pill.GetComponent<Image>()!.BlocksClicks = false;
+        var t = Ui.Dynamic("Clock", pill.Transform, 32f, Vector2.Zero, new Vector2(150, 56));
+        t.Value = "00:00";
+        t.Bold = true;
+        t.Outline = false;
+        t.Color = new Color(0.06f, 0.08f, 0.14f);
+        core.scorerTime = t.Owner.AddComponent<ScorerTimeHUD>();
     }
 
     // The first-time hint, until a level has been chosen on the level screen once.
