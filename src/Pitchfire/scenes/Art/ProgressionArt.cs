@@ -47,7 +47,7 @@ public static class ProgressionArt
         for (int i = 0; i < coins; i++)
         {
             float x = 64 + (i % 2 == 0 ? -14 : 14) * (coins > 1 ? 1 : 0);
-            float y = 104 - i * 12;
+            float y = 96 - i * 11;
             Painter.Circle(t, x, y + 4, 26, GoldDark);
             Painter.Circle(t, x, y, 26, Gold);
             Painter.Ring(t, x, y, 19, 3, GoldDark);

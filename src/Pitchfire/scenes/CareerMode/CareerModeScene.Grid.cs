@@ -50,7 +50,7 @@ public static partial class CareerModeScene
             caption.Color = Ui.Soft;
             caption.Value = Platform.Localisation.StringTables.Format(captionKey, level);
 
-            var shade = Ui.Panel("Locked", cell.Transform, new Vector2(0, -18), new Vector2(140, 140), new Color(0.02f, 0.03f, 0.06f, 0.7f), 70f);
+            var shade = Ui.Panel("Locked", cell.Transform, new Vector2(0, -18), new Vector2(140, 140), new Color(0.02f, 0.03f, 0.06f, 0.86f), 70f);
             shade.GetComponent<Image>()!.BlocksClicks = false;
             Ui.Picture("Lock", shade.Transform, ProgressionArt.Lock, Vector2.Zero, new Vector2(64, 64), preserveAspect: true);
             locks[i] = shade;

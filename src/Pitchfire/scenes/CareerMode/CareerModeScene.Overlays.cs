@@ -62,11 +62,10 @@ public static partial class CareerModeScene
     {
         var root = Ui.Node("TutorialPanel", canvas);
         root.GetComponent<UiRect>()!.Stretch();
-        var shade = root.AddComponent<Image>();
-        shade.Color = new Color(0f, 0f, 0f, 0.35f);
-        var card = Ui.Panel("Card", root.Transform, new Vector2(0, 250), new Vector2(760, 120), new Color(0.1f, 0.3f, 0.6f, 0.95f), 22f);
-        Ui.Label("Hint", card.Transform, "career.tutorial", 32f, new Vector2(-70, 0), new Vector2(560, 100));
-        var ok = Ui.Button("Ok", card.Transform, "common.ok", new Vector2(290, 0), new Vector2(130, 64), Ui.Go);
+        // A hint beside the grid, not a wall in front of it: the levels stay clickable.
+        var card = Ui.Panel("Card", root.Transform, new Vector2(-375, 300), new Vector2(470, 90), new Color(0.1f, 0.3f, 0.6f, 0.95f), 20f);
+        Ui.Label("Hint", card.Transform, "career.tutorial", 24f, new Vector2(-55, 0), new Vector2(340, 80));
+        var ok = Ui.Button("Ok", card.Transform, "common.ok", new Vector2(175, 0), new Vector2(100, 58), Ui.Go, 26f);
         var guide = root.AddComponent<TutorailGuide>();
         guide.tutpanel = root;
         ok.Clicked += guide.Close;

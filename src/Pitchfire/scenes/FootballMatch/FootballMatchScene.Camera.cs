@@ -42,7 +42,12 @@ public static partial class FootballMatchScene
 
         var chase = cam.AddComponent<MyCamera>();
         chase.targetOffsetPos = new Vector3(20f, 12f, 0f);
-        if (!intro) return cam; // the training scene opens on its objective, not a fly-in
+        if (!intro)
+        {
+            // The training scene opens on its objective, not a fly-in: the follower has the camera from the start.
+            chase.Enabled = false;
+            return cam;
+        }
 
         var animator = cam.AddComponent<Animator>();
         animator.AddClip(IntroFlight());

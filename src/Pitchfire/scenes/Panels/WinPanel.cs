@@ -29,9 +29,9 @@ public static partial class GameplayPanels
         counter.targetCount = CoreGame.MatchReward;
         counter.countSpeed = 0.004f;
 
-        var balance = IconButton.Bar("Coins_Bar", card, ProgressionArt.Coin, new Vector2(0, 50), new Vector2(260, 52), out _);
+        Ui.Label("BalanceCaption", card, "panel.balance", 24f, new Vector2(-140, 48), new Vector2(200, 40)).Color = Ui.Soft;
+        var balance = IconButton.Bar("Coins_Bar", card, ProgressionArt.Coin, new Vector2(70, 48), new Vector2(240, 50), out _);
         balance.Owner.AddComponent<CoinsManager>().coinsText = balance;
-        Ui.Label("BalanceCaption", card, "panel.balance", 22f, new Vector2(0, 88), new Vector2(300, 26)).Color = Ui.Soft;
 
         var b = built.Buttons;
         Wide("RestartButton", card, ProgressionArt.RestartIcon, "panel.restart", -220, 130, new Color(0.16f, 0.4f, 0.78f), () =>

@@ -58,13 +58,14 @@ public static partial class TrainingScene
         var drillLabel = cash.GetComponentInChildren<Text>()!;
         drillLabel.Value = Platform.Localisation.StringTables.Format("training.drillTitle", DrillShown());
         BuildClock(canvas, core);
-        BuildObjective(canvas, controller);
-        BuildHint(canvas);
+        var ok = BuildObjective(canvas, controller);
+        var hint = BuildHint(canvas);
+        ok.Clicked += () => hint.SetActive(false); // read once the drill starts
     }
 
     static int DrillShown() => MainMenu.Selected_Level_No is >= 1 and <= Training_Mode_Controller.Drills ? MainMenu.Selected_Level_No : 1;
 
-    static void BuildObjective(Transform canvas, Training_Mode_Controller controller)
+    static Button BuildObjective(Transform canvas, Training_Mode_Controller controller)
     {
         var root = Ui.Node("Objective_Panel", canvas);
         root.GetComponent<UiRect>()!.Stretch();
@@ -87,6 +88,7 @@ public static partial class TrainingScene
         ok.Clicked += controller.Training_Ok_Button_Pressed;
         root.SetActive(false);
         controller.Objective_Panel = root;
+        return ok;
     }
 
     // The match clock runs in a drill too (full time fails it); the score card it sits on in a
@@ -106,12 +108,13 @@ public static partial class TrainingScene
     }
 
     // The first-time hint, until a level has been chosen on the level screen once.
-    static void BuildHint(Transform canvas)
+    static SceneObject BuildHint(Transform canvas)
     {
         var root = Ui.Panel("TutorialHint", canvas, new Vector2(0, 300), new Vector2(820, 70), new Color(0.1f, 0.3f, 0.6f, 0.92f), 18f);
         root.GetComponent<Image>()!.BlocksClicks = false;
         Ui.Label("Hint", root.Transform, "training.hint", 26f, Vector2.Zero, new Vector2(800, 60));
         var guide = canvas.Owner.AddComponent<TutorailGuide>();
         guide.tutpanel = root;
+        return root;
     }
 }
