@@ -68,8 +68,13 @@ public class EndPanelButtonsTests
         Assert.Equal("Career_Mode", After(e, 0.2f));
     }
 
-    [Fact]
-    public void The_progress_a_click_writes_is_on_disk_before_the_next_frame()
+    [Theory]
+    [InlineData("next", "Unlocked_Levels_Of_Panel1", 3)]
+    [InlineData("claim", "Total_Coins", 500)]
+    [InlineData("claim", "RewardDay", 1)]
+    [InlineData("free coins", "Total_Coins", 500)]
+    [InlineData("rewarded unlock", "Unlocked_Levels_Of_Panel1", 3)]
+    public void What_a_click_writes_is_on_disk_before_the_next_frame(string click, string key, int stored)
     {
         using var folder = new TempFolder();
         var e = Engine.StartFreshRun(SceneCatalog.Create());
@@ -78,13 +83,28 @@ public class EndPanelButtonsTests
         {
             MainMenu.is_Training_Mode = false;
             StoredSettings.SetInt("Unlocked_Levels_Of_Panel1", 2);
-            buttonmanager1 b = null!;
-            e.Build(() => b = new SceneObject("Buttons").AddComponent<buttonmanager1>());
+            StoredSettings.Flush();
+            SceneObject o = null!;
+            e.Build(() =>
+            {
+                o = new SceneObject("Buttons");
+                o.AddComponent<buttonmanager1>();
+                o.AddComponent<DailyRewardNew>();
+                o.AddComponent<CoinsManager>();
+                o.AddComponent<Level_Selection>();
+            });
             e.Tick(1f / 60f);
 
-            b.Next_Button_Pressed(); // killed right after: no frame ends, no shutdown
+            // Killed right after the click: no frame ends, no shutdown.
+            switch (click)
+            {
+                case "next": o.GetComponent<buttonmanager1>()!.Next_Button_Pressed(); break;
+                case "claim": o.GetComponent<DailyRewardNew>()!.onCalim(); break;
+                case "free coins": o.GetComponent<CoinsManager>()!.GetFreeCoins(); break;
+                case "rewarded unlock": o.GetComponent<Level_Selection>()!.TrainingUnlockLevel(); break;
+            }
 
-            Assert.Equal(3, SettingsStore.Open(folder.File("settings.json")).GetInt("Unlocked_Levels_Of_Panel1"));
+            Assert.Equal(stored, SettingsStore.Open(folder.File("settings.json")).GetInt(key));
         }
         finally { StoredSettings.Close(); }
     }
