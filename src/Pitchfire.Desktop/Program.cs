@@ -19,9 +19,10 @@ var fpsReport = new Option<string?>("--fps-report") { Description = "Run without
 var seed = CommandLineValues.Seed("--seed", "Seed of the run's random numbers");
 var matches = CommandLineValues.Count("--matches", "Play N matches back to back from \"Football_Match\", each restarted from the end panel (needs --headless and --autoplay)", 1);
 var eventsSummary = new Option<bool>("--events-summary") { Description = "Print a summary of the stored analytics events (counts by name, the funnel), then exit" };
+var drill = new Option<int?>("--drill") { Description = "Training drill N (1 to 10) for --scene Training_Gameplay or the level screen; --autoplay plays it", HelpName = "N" };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
-var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, matches, verifyPng, eventsSummary };
+var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, matches, drill, verifyPng, eventsSummary };
 
 root.SetAction(parsed =>
 {
@@ -30,6 +31,7 @@ root.SetAction(parsed =>
 
     bool noWindow = parsed.GetValue(headless);
     int? series = parsed.GetValue(matches);
+    if (parsed.GetValue(drill) is < 1 or > 10) return Usage("--drill must be a drill number from 1 to 10");
     string start = parsed.GetValue(scene)!;
     if (series != null)
     {
@@ -54,6 +56,7 @@ root.SetAction(parsed =>
         ReportPath = parsed.GetValue(report),
         RandomSeed = parsed.GetValue(seed),
         Matches = series,
+        Drill = parsed.GetValue(drill),
     };
     string? shot = parsed.GetValue(screenshot);
     if (options.Headless && shot != null)

@@ -8,4 +8,6 @@ public sealed class AdsManager : Component
     public static AdsManager? Instance;
 
     public void ShowInterstialAds() { }
+
+    public void DestoryBannersmallnew() { }
 }

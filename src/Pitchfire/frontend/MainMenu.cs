@@ -14,4 +14,14 @@ public sealed class MainMenu : Component
     public static int Selected_Level_No;
 
     public void CloseLanguagePanel() { }
+    /// <summary>Rewarded-unlock overlay of the quick-match button.</summary>
+    public SceneObject? modelock3;
+
+    public void Quick_Match_Button_Pressed() { }
+
+    public void Career_Mode_Button_Pressed() { }
+
+    public void unlockmode2() { }
+
+    public void unlockmode3() { }
 }

@@ -12,4 +12,10 @@ public sealed class interactivesound : Component
     public void Play_Win_Music() { }
 
     public void Click() { }
+
+    public void BackSound() { }
+
+    public void clickingsound() { }
+
+    public void modebtn() { }
 }

@@ -167,8 +167,8 @@ public class LocalisationTests
         var texts = engine.FindComponents<Text>(includeInactive: true);
         string Caption(string key) => texts.First(t => t.Key == key).Value;
         Assert.Equal("TOR!", Caption("match.goal"));
-        Assert.Equal("GEWONNEN!", Caption("match.win"));
-        Assert.Equal("Nochmal spielen", Caption("match.play_again"));
+        Assert.Equal("Level geschafft!", Caption("panel.won"));
+        Assert.Equal("Neu starten", Caption("panel.restart"));
         var shoot = engine.FindComponents<VirtualButton>(includeInactive: true).First(b => b.LabelKey == "controls.shoot");
         Assert.Equal("SCHUSS", shoot.Label);
 
