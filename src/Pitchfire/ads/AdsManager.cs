@@ -8,4 +8,12 @@ public sealed class AdsManager : Component
     public static AdsManager? Instance;
 
     public void ShowInterstialAds() { }
+
+    public void LoadAd() { }
+
+    public void TopAdeptiveBanner() { }
+
+    public void ShowAdIfAvailable() { }
+
+    public void showStaticINterAd() { }
 }

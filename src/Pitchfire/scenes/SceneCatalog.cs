@@ -13,10 +13,10 @@ namespace Pitchfire.Scenes;
 public static class SceneCatalog
 {
     public static SceneRegistry Create() => new SceneRegistry()
-        .Add("startActivity", Interim.InterimScenes.BuildStart)
-        .Add("SplashActivity", Interim.InterimScenes.BuildSplash)
-        .Add("MainMenu", Interim.InterimScenes.BuildMenu)
-        .Add("SelectTeams", Captioned("SelectTeams"))
+        .Add("startActivity", Start.StartScene.Build)
+        .Add("SplashActivity", Start.SplashScene.Build)
+        .Add("MainMenu", MainMenu.MainMenuScene.Build)
+        .Add("SelectTeams", SelectTeams.SelectTeamsScene.Build)
         .Add("Career_Mode", Captioned("Career_Mode"))
         .Add("Football_Match", FootballMatch.FootballMatchScene.Build)
         .Add("Training_Gameplay", Captioned("Training_Gameplay"))
