@@ -159,12 +159,13 @@ public sealed class UiNavigator : Component
         return null;
     }
 
-    // The closest control whose centre lies in the direction, counting sideways distance double.
+    // The closest control within 45 degrees of the direction; failing that, the closest anywhere
+    // that way, counting sideways distance double.
     Component? Nearest(Component from, Vector2 dir)
     {
         var a = Centre(from);
-        Component? best = null;
-        float bestScore = float.MaxValue;
+        Component? best = null, fallback = null;
+        float bestScore = float.MaxValue, fallbackScore = float.MaxValue;
         for (int i = 0; i < reachable.Count; i++)
         {
             var c = reachable[i];
@@ -174,9 +175,10 @@ public sealed class UiNavigator : Component
             if (along <= 1f) continue;
             float side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
             float score = along + 2f * side;
-            if (score < bestScore) { bestScore = score; best = c; }
+            if (side <= along && score < bestScore) { bestScore = score; best = c; }
+            if (score < fallbackScore) { fallbackScore = score; fallback = c; }
         }
-        return best;
+        return best ?? fallback;
     }
 
     static Vector2 Centre(Component c)

@@ -30,14 +30,14 @@ public static class ChangeTeamPanel
         {
             int team = i;
             var at = Ui.GridCell(i, n, 4, new Vector2(185, 215));
-            var glow = Ui.Panel("Glow" + i, grid.Transform, at, new Vector2(172, 200), Ui.Accent with { A = 0.8f }, 22f);
+            var glow = Ui.Panel("TeamGlow" + i, grid.Transform, at, new Vector2(172, 200), Ui.Accent with { A = 0.8f }, 22f);
             glow.GetComponent<Image>()!.BlocksClicks = false;
             glow.SetActive(false);
             teams.Glow_Imgs[i] = glow;
             var b = Ui.Picture("Team" + i, grid.Transform, shields[i], at + new Vector2(0, -12), new Vector2(150, 150), (Platform.Rendering.Color?)null);
             b.Clicked += () => teams.Change_Your_Team_by_String(TeamArt.Teams[team]);
             b.Clicked += () => teams.Change_Your_Team_by_Int(team);
-            var label = Ui.Label("Name" + i, grid.Transform, "team." + TeamArt.Teams[i], 24f, at + new Vector2(0, 82), new Vector2(170, 32));
+            var label = Ui.Label("TeamName" + i, grid.Transform, "team." + TeamArt.Teams[i], 24f, at + new Vector2(0, 82), new Vector2(170, 32));
             label.Bold = true;
             label.Owner.SetActive(false);
             teams.Players_Name_List[i] = label.Owner;

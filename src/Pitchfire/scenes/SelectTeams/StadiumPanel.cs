@@ -48,7 +48,7 @@ public static class StadiumPanel
         {
             int k = i;
             var at = new Vector2(-450 + i * 300, -60);
-            var glow = Ui.Panel("Glow" + i, p, at, new Vector2(286, 250), Ui.Accent, 20f);
+            var glow = Ui.Panel("StadiumGlow" + i, p, at, new Vector2(286, 250), Ui.Accent, 20f);
             glow.GetComponent<Image>()!.BlocksClicks = false;
             stadium.Glow_Imgs[i] = glow;
             var b = Ui.Picture("Stadium" + i, p, MenuArt.Stadium(i), at + new Vector2(0, -20), new Vector2(270, 152), (Color?)null);
@@ -56,7 +56,7 @@ public static class StadiumPanel
             b.Owner.GetComponent<Image>()!.CornerRadius = 12f;
             b.Clicked += () => stadium.Select_stadium(k);
             stadium.Level_Buttons[i] = b.Owner;
-            Ui.Label("Name" + i, p, "stadium." + i, 24f, at + new Vector2(0, 85), new Vector2(270, 34)).Bold = true;
+            Ui.Label("StadiumName" + i, p, "stadium." + i, 24f, at + new Vector2(0, 85), new Vector2(270, 34)).Bold = true;
 
             // The lock covers the picture and carries the price button; bought, it goes.
             var locked = Ui.Panel("Locked" + i, p, at + new Vector2(0, -20), new Vector2(270, 152), new Color(0f, 0f, 0f, 0.62f), 12f);
