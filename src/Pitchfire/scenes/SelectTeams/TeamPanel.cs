@@ -20,7 +20,7 @@ public static class TeamPanel
         teams.Team_Selection_Panel = panel;
         var p = panel.Transform;
 
-        var title = Ui.Label("Title", p, "teams.title", 52f, new Vector2(0, -300), new Vector2(900, 66));
+        var title = Ui.Label("Title", p, "teams.title", 52f, new Vector2(0, -305), new Vector2(900, 66));
         title.Bold = true;
         title.Color = Ui.Accent;
 
@@ -40,7 +40,7 @@ public static class TeamPanel
         teams.Opponent_Team_Image = revealed.Owner;
         teams.Opponent_Team_Icons = shields;
 
-        var vs = Ui.Label("Versus", p, "teams.vs", 64f, new Vector2(0, -250), new Vector2(200, 80));
+        var vs = Ui.Label("Versus", p, "teams.vs", 48f, new Vector2(0, -228), new Vector2(200, 60));
         vs.Bold = true;
 
         var change = Ui.Button("TeamSelection_Change_Button", p, "teams.change", new Vector2(-200, 270), new Vector2(300, 80), Controls.Info, 30f);
