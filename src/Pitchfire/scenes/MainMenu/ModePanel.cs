@@ -26,7 +26,7 @@ public static class ModePanel
         // The glow behind the quick-match card when it opens unlocked; built first so it lies beneath.
         menu.quickon = Marker(p, new Vector2(-400, -40));
         var quick = Card("Quick_Match_Button", p, "mode.quick", "mode.quick.line", new Vector2(-400, -40), new Color(0.12f, 0.55f, 0.3f), MenuArt.Stadium(0));
-        quick.Clicked += menu.Quick_Match_Button_Pressed;
+        quick.AsDefault().Clicked += menu.Quick_Match_Button_Pressed;
         var career = Card("Career_Mode_Button", p, "mode.career", "mode.career.line", new Vector2(0, -40), new Color(0.2f, 0.36f, 0.75f), MenuArt.Stadium(1));
         career.Clicked += menu.Career_Mode_Button_Pressed;
         var training = Card("Training_Mode_Button", p, "mode.training", "mode.training.line", new Vector2(400, -40), new Color(0.7f, 0.42f, 0.12f), MenuArt.Stadium(2));

@@ -27,7 +27,7 @@ public static class SettingsPanel
         title.Color = Ui.Accent;
         title.Bold = true;
         var settings = card.Owner.AddComponent<Settings>();
-        settings.Slider_Music = Controls.SliderRow("MusicRow", card, "settings.music", new Vector2(0, -80), 560);
+        settings.Slider_Music = Controls.SliderRow("MusicRow", card, "settings.music", new Vector2(0, -80), 560).AsDefault();
         settings.Slider_Sound = Controls.SliderRow("SoundRow", card, "settings.sound", new Vector2(0, 40), 560);
         return settings;
     }

@@ -54,6 +54,7 @@ public static class StadiumPanel
             var b = Ui.Picture("Stadium" + i, p, MenuArt.Stadium(i), at + new Vector2(0, -20), new Vector2(270, 152), (Color?)null);
             b.Owner.GetComponent<Image>()!.PreserveAspect = false;
             b.Owner.GetComponent<Image>()!.CornerRadius = 12f;
+            if (i == 1) b.AsDefault();
             b.Clicked += () => stadium.Select_stadium(k);
             stadium.Level_Buttons[i] = b.Owner;
             Ui.Label("StadiumName" + i, p, "stadium." + i, 24f, at + new Vector2(0, 85), new Vector2(270, 34)).Bold = true;
@@ -76,7 +77,7 @@ public static class StadiumPanel
         rain.Button.Clicked += stadium.rain;
         (stadium.dayOn, stadium.nightOn, stadium.rainOn) = (day.On, night.On, rain.On);
 
-        var next = Ui.Button("StadiumNextButton", p, "stadium.play", new Vector2(0, 260), new Vector2(340, 86), Ui.Go, 38f);
+        var next = Ui.Button("StadiumNextButton", p, "stadium.play", new Vector2(0, 260), new Vector2(340, 86), Ui.Go, 38f).AsDefault();
         next.Clicked += stadium.Next_Button_Pressed;
         next.Owner.SetActive(false);
         stadium.Next_Button = next.Owner;

@@ -49,7 +49,7 @@ public static class TeamPanel
         change.Clicked += teams.Open_Change_Team_Panel;
         change.Owner.SetActive(false);
         teams.TeamSelection_Change_Button = change.Owner;
-        var next = Ui.Button("TeamSelection_Next_Button", p, "common.next", new Vector2(200, 270), new Vector2(300, 80), Ui.Go, 34f);
+        var next = Ui.Button("TeamSelection_Next_Button", p, "common.next", new Vector2(200, 270), new Vector2(300, 80), Ui.Go, 34f).AsDefault();
         next.Clicked += teams.TeamSelection_Next_Button_Pressed;
         next.Owner.SetActive(false);
         teams.TeamSelection_Next_Button = next.Owner;
