@@ -39,8 +39,8 @@ public static class ModePanel
 
         (menu.lock2, menu.unlock2) = Badges(quick.Transform);
         (menu.lock1, menu.unlock1) = Badges(career.Transform);
-        menu.modelock3 = RewardOverlay("modelock3", p, new Vector2(-400, 130), menu, 6);
-        menu.modelock2 = RewardOverlay("modelock2", p, new Vector2(0, 130), menu, 5);
+        menu.modelock3 = RewardOverlay("modelock3", p, new Vector2(-400, 130), menu, "mode3");
+        menu.modelock2 = RewardOverlay("modelock2", p, new Vector2(0, 130), menu, "mode2");
         // Career is open from the first menu visit on: only the quick match offers the rewarded unlock.
         menu.modelock2.SetActive(false);
 
@@ -97,7 +97,7 @@ public static class ModePanel
         return on;
     }
 
-    static SceneObject RewardOverlay(string name, Transform parent, Vector2 at, Menu menu, int mode)
+    static SceneObject RewardOverlay(string name, Transform parent, Vector2 at, Menu menu, string mode)
     {
         var b = Ui.Button(name, parent, "mode.unlock.ad", at, new Vector2(300, 54), new Color(0.55f, 0.2f, 0.65f), 22f);
         b.Clicked += () => menu.requestReward(mode);
