@@ -10,4 +10,12 @@ public sealed class AdsManager : Component
     public void ShowInterstialAds() { }
 
     public void DestoryBannersmallnew() { }
+
+    public void LoadAd() { }
+
+    public void TopAdeptiveBanner() { }
+
+    public void ShowAdIfAvailable() { }
+
+    public void showStaticINterAd() { }
 }

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Platform.UI;
 
 namespace Pitchfire.Scenes;
 
@@ -13,10 +11,10 @@ namespace Pitchfire.Scenes;
 public static class SceneCatalog
 {
     public static SceneRegistry Create() => new SceneRegistry()
-        .Add("startActivity", Interim.InterimScenes.BuildStart)
-        .Add("SplashActivity", Interim.InterimScenes.BuildSplash)
-        .Add("MainMenu", Interim.InterimScenes.BuildMenu)
-        .Add("SelectTeams", StandIns.SelectTeamsStandIn.Build)
+        .Add("startActivity", Start.StartScene.Build)
+        .Add("SplashActivity", Start.SplashScene.Build)
+        .Add("MainMenu", MainMenu.MainMenuScene.Build)
+        .Add("SelectTeams", SelectTeams.SelectTeamsScene.Build)
         .Add("Career_Mode", CareerMode.CareerModeScene.Build)
         .Add("Football_Match", FootballMatch.FootballMatchScene.Build)
         .Add("Training_Gameplay", Training.TrainingScene.Build)
@@ -25,25 +23,4 @@ public static class SceneCatalog
         .Add(Dev.RigDevScene.Name, Dev.RigDevScene.Build)
         .Add(Dev.RigDevScene.ClipSheetName, Dev.RigDevScene.BuildClipSheet)
         .Add(Dev.WinPanelDevScene.Name, Dev.WinPanelDevScene.Build);
-
-    /// <summary>An empty scene with its name written across the middle of the screen.</summary>
-    public static Action Captioned(string caption) => () => BuildCaption(caption);
-
-    public static SceneObject BuildCaption(string caption)
-    {
-        var canvasObject = new SceneObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        var full = canvasObject.AddComponent<UiRect>();
-        full.AnchorMin = Vector2.Zero;
-        full.AnchorMax = Vector2.One;
-        full.Size = Vector2.Zero;
-
-        var label = new SceneObject("Caption", canvasObject.Transform);
-        var rect = label.AddComponent<UiRect>();
-        rect.Size = new Vector2(1000, 120);
-        var text = label.AddComponent<Text>();
-        text.Value = caption;
-        text.FontSize = 56;
-        return canvasObject;
-    }
 }

@@ -41,6 +41,8 @@ public class RewardTests
             button.ID = id;
         });
         e.Tick(1f / 60f);
+        // The menu's start opens the career for good; each case starts from both modes closed.
+        StoredSettings.SetInt("IsTrainingModeCompleted1", 0);
         button.GetId();
         Assert.Equal(id, rewards._ID);
 

@@ -1,0 +1,127 @@
+using Pitchfire.Frontend;
+using Pitchfire.Platform.Audio;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Platform.UI;
+using Pitchfire.Scenes;
+
+namespace Pitchfire.Tests.Frontend;
+
+/// <summary>The volume sliders, the menu music across scenes and the volume followers.</summary>
+public class SoundTests
+{
+    [Fact]
+    public void The_sound_slider_moves_both_volumes_and_the_music_slider_only_the_music()
+    {
+        using var run = new FrontendRun("MainMenu");
+        StoredSettings.SetFloat("Music", 1f);
+        StoredSettings.SetFloat("Sound", 1f);
+        run.Object("Setting_Panel").SetActive(true);
+        var settings = run.Object("Setting_Panel").GetComponent<Pitchfire.Frontend.Settings>()!;
+        Assert.Equal(1f, settings.Slider_Music!.Value);
+
+        settings.Slider_Music.Value = 0.3f;
+        Assert.Equal((0.3f, 1f), (StoredSettings.GetFloat("Music"), StoredSettings.GetFloat("Sound")));
+        settings.Slider_Sound!.Value = 0.6f;
+        Assert.Equal((0.6f, 0.6f), (StoredSettings.GetFloat("Music"), StoredSettings.GetFloat("Sound")));
+        Assert.Equal(0.6f, settings.Slider_Music.Value);
+    }
+
+    [Fact]
+    public void A_second_menu_music_removes_itself_and_the_first_plays_on_at_the_music_volume()
+    {
+        using var run = new FrontendRun("MainMenu");
+        StoredSettings.SetFloat("Music", 0.4f);
+        run.Frames(2);
+        var first = mainsoundss.ins!;
+        var source = first.GetComponent<AudioSource>()!;
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.4f, source.Volume);
+
+        run.Engine.Scenes.LoadNow("SelectTeams");
+        run.Frames(2);
+        Assert.Same(first, mainsoundss.ins);
+        Assert.False(first.IsDestroyed);
+        Assert.Single(run.Engine.FindComponents<mainsoundss>());
+        Assert.True(source.IsPlaying);
+
+        first.soundon = false;
+        run.Frames(1);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_follower_is_silent_at_zero_and_follows_a_raised_volume_next_frame()
+    {
+        var e = Engine.StartFreshRun();
+        StoredSettings.SetFloat("Music", 0f);
+        StoredSettings.SetFloat("Sound", 0f);
+        var o = new SceneObject("Source");
+        var source = o.AddComponent<AudioSource>();
+        var follower = o.AddComponent<AudioPause>();
+        follower.is_sound = true;
+        e.Tick(1f / 60f);
+        Assert.Equal(0f, source.Volume);
+        StoredSettings.SetFloat("Sound", 0.7f);
+        e.Tick(1f / 60f);
+        Assert.Equal(0.7f, source.Volume);
+    }
+
+    [Fact]
+    public void Buttons_click_through_the_scenes_sound_player()
+    {
+        using var run = new FrontendRun("MainMenu");
+        StoredSettings.SetInt("Profile", 1);
+        var silent = run.Engine.GetSystem<AudioSystem>().Silent!;
+        run.Frames(1);
+        run.Press("SettingsButton");
+        run.Frames(1);
+        Assert.Contains(SoundLibrary.MenuClick.Name, silent.StartedClips);
+        Assert.NotNull(interactivesound.instance);
+    }
+}
+
+/// <summary>The small switches: the mute follower's integer reads, the sound that goes off with a panel, the hint that hides itself.</summary>
+public class SoundSwitchTests
+{
+    // The volumes are stored as floats; an integer read of them gives the read's default, so the source plays.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_mute_follower_reads_the_float_volumes_as_their_integer_defaults(bool music)
+    {
+        var e = Engine.StartFreshRun();
+        StoredSettings.SetFloat(music ? "Music" : "Sound", 1f);
+        var o = new SceneObject("Source");
+        var source = o.AddComponent<AudioSource>();
+        o.AddComponent<AudioSourceVolumeHandler>().isMusic = music;
+        e.Tick(1f / 60f);
+        e.Tick(1f / 60f);
+        Assert.False(source.Mute);
+
+        StoredSettings.SetInt(music ? "Music" : "Sound", music ? 0 : 1);
+        e.Tick(1f / 60f);
+        Assert.True(source.Mute);
+    }
+
+    [Fact]
+    public void A_shown_panel_silences_its_sound_and_a_hint_hides_itself_after_four_seconds()
+    {
+        var e = Engine.StartFreshRun();
+        var music = new SceneObject("Music").AddComponent<AudioSource>();
+        var panel = new SceneObject("Panel");
+        panel.SetActive(false);
+        panel.AddComponent<onoff>().Sound = music.Owner;
+        var hint = new SceneObject("Hint");
+        hint.AddComponent<gameobjectoff>();
+        panel.SetActive(true);
+        Assert.False(music.Enabled);
+        panel.SetActive(false);
+        Assert.True(music.Enabled);
+
+        for (int i = 0; i < 235; i++) e.Tick(1f / 60f);
+        Assert.True(hint.ActiveSelf);
+        for (int i = 0; i < 10; i++) e.Tick(1f / 60f);
+        Assert.False(hint.ActiveSelf);
+    }
+}
