@@ -6,6 +6,9 @@
 set -u
 out=${1:?out dir}; disp=:${DISPLAY_NO:-71}
 data=$(mktemp -d /tmp/h-prog-career-XXXX)
+# The computer side at its easy level (the stored "LevelOfDifficulty", which no screen writes),
+# so that the autoplayer's matches are won more often than drawn.
+echo '{"version":1,"values":{"LevelOfDifficulty":{"string":"Easy"}}}' > "$data/settings.json"
 cd "$(dirname "$0")/../../.."
 # A copy of the built game, so that building again meanwhile does not pull files from under the run.
 bin=$(mktemp -d /tmp/h-prog-bin-XXXX); cp -r src/Pitchfire.Desktop/bin/Debug/net10.0/. "$bin"; game_bin="$bin/Pitchfire.Desktop"
@@ -17,7 +20,7 @@ shot() { import -window root "$out/$1.png"; }
 click() { xdotool mousemove "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.2; }
 stored() { python3 -c "import json,sys; v=json.load(open('$data/settings.json'))['values'].get('$1'); print(list(v.values())[0] if v else 0)"; }
 for level in 1 2; do
-  for seed in 1 3 5 7 9; do
+  for seed in 1 2 3 4 5 6 7 8 9 10; do
     "$game_bin" --data-dir "$data" --scene Career_Mode --autoplay --seed "$seed" >> "$out/career-road.log" 2>&1 & game=$!
     sleep 8
     win=$(xdotool search --name "^Pitchfire$" | head -1); xdotool windowfocus "$win" 2>/dev/null || true

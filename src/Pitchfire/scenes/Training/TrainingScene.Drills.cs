@@ -34,6 +34,7 @@ public static partial class TrainingScene
             layout.Keeper = sides.AwayKeeper;
             layout.KeeperAt = OnPitch(0f, HalfLength - 1f);
             Drill(n, group.Transform, layout, sides);
+            if (n is 4 or 7 or 9) Retry(group, layout, sides);
             group.SetActive(false);
             levels[n] = group;
         }
@@ -121,6 +122,17 @@ public static partial class TrainingScene
                 d.Target = Goal(g);
                 break;
         }
+    }
+
+    // A one-button drill gives the ball back after a miss: the player cannot walk to it.
+    static void Retry(SceneObject group, DrillLayout d, TrainingSides s)
+    {
+        var back = group.AddComponent<DrillBallReturn>();
+        back.Ball = d.Ball;
+        back.Shooter = s.Home[0];
+        back.BallAt = d.BallAt;
+        back.ShooterAt = d.Places[0].At;
+        back.GoalLineZ = OnPitch(0f, HalfLength).Z;
     }
 
     // Drills without a stick start with the ball at the player's feet; the others a stride ahead.
