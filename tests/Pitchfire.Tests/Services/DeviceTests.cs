@@ -1,4 +1,6 @@
+using Pitchfire.Platform.Localisation;
 using Pitchfire.Scenes;
+using Pitchfire.Scenes.MainMenu;
 using Pitchfire.Device;
 using Pitchfire.Platform.Device;
 using Pitchfire.Platform.Hosting;
@@ -113,5 +115,20 @@ public class DeviceTests
 
         for (int i = 0; i < 60 * 4; i++) engine.Tick(1f / 60f);
         Assert.Null(Toast.Showing);
+    }
+
+    [Fact]
+    public void The_menus_share_button_copies_the_store_link_and_says_so_in_the_selected_language()
+    {
+        var engine = Engine.StartFreshRun(SceneCatalog.Create());
+        engine.Scenes.LoadNow("MainMenu");
+        StringTables.Select("es");
+        var share = engine.Objects.Single(o => o.Name == TitlePanel.ShareButtonName);
+        Assert.Equal("Compartir", share.GetComponentInChildren<Text>()!.Value);
+
+        share.GetComponent<Button>()!.Click();
+
+        Assert.Equal("https://pitchfire.example/store", Clipboard.LastText);
+        Assert.Equal("Copiado al portapapeles: Football Pitchfire 2022", Toast.Showing);
     }
 }

@@ -51,6 +51,18 @@ public class LocalisationTests
         }
     }
 
+    [Fact]
+    public void The_drill_objectives_name_the_buttons_as_the_controls_show_them_in_every_language()
+    {
+        Engine.StartFreshRun();
+        foreach (var code in languages)
+        {
+            var t = StringTables.Table(code);
+            Assert.Contains(t["controls.pass"], t["drill.2.objective"], StringComparison.CurrentCultureIgnoreCase);
+            Assert.Contains(t["controls.shoot"], t["drill.4.objective"], StringComparison.CurrentCultureIgnoreCase);
+        }
+    }
+
     static string Placeholders(string s) => string.Join(",", Regex.Matches(s, @"\{\d+\}").Select(m => m.Value).Order());
 
     [Fact]
@@ -168,12 +180,12 @@ public class LocalisationTests
         string Caption(string key) => texts.First(t => t.Key == key).Value;
         Assert.Equal("TOR!", Caption("match.goal"));
         Assert.Equal("Level geschafft!", Caption("panel.won"));
-        Assert.Equal("Neu starten", Caption("panel.restart"));
+        Assert.Equal("Neustart", Caption("panel.restart"));
         var shoot = engine.FindComponents<VirtualButton>(includeInactive: true).First(b => b.LabelKey == "controls.shoot");
         Assert.Equal("SCHUSS", shoot.Label);
 
         StringTables.Select("pt");
         Assert.Equal("GOLO!", Caption("match.goal"));
-        Assert.Equal("CHUTE", shoot.Label);
+        Assert.Equal("REMATE", shoot.Label);
     }
 }

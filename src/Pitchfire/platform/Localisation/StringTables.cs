@@ -38,10 +38,21 @@ public static class StringTables
     /// <summary>The text of <paramref name="key"/> in the selected language, else English, else the key.</summary>
     public static string Get(string key)
     {
+        LookedUp?.Add(key);
         if (Table(Current).TryGetValue(key, out var text)) return text;
         if (Current != English && Table(English).TryGetValue(key, out text)) return text;
         return key;
     }
+
+    /// <summary>The text of <paramref name="key"/> in language <paramref name="code"/> whatever the selected one, or null when that table lacks it.</summary>
+    public static string? GetIn(string code, string key)
+    {
+        LookedUp?.Add(key);
+        return Table(code).TryGetValue(key, out var text) ? text : null;
+    }
+
+    /// <summary>While set, every key asked of <see cref="Get"/> (and so of <see cref="Format"/> and keyed texts) is added to it: the check that every key in use is in every table walks the screens with it.</summary>
+    public static HashSet<string>? LookedUp { get; set; }
 
     /// <summary>True when the selected language or English has <paramref name="key"/>.</summary>
     public static bool Has(string key) => Table(Current).ContainsKey(key) || Table(English).ContainsKey(key);
@@ -114,6 +125,7 @@ public static class StringTables
         Current = English;
         Version++;
         Changed = null;
+        LookedUp = null;
     }
 
     /// <summary>Forgets loaded tables, for tests that point the content root elsewhere.</summary>

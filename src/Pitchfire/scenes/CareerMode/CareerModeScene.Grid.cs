@@ -48,7 +48,7 @@ public static partial class CareerModeScene
             number.Bold = true;
             var caption = Ui.Dynamic("Caption", cell.Transform, 22f, new Vector2(0, 72), new Vector2(180, 30));
             caption.Color = Ui.Soft;
-            caption.Value = Platform.Localisation.StringTables.Format(captionKey, level);
+            FormattedLabel.Bind(caption, captionKey, level);
 
             var shade = Ui.Panel("Locked", cell.Transform, new Vector2(0, -18), new Vector2(140, 140), new Color(0.02f, 0.03f, 0.06f, 0.86f), 70f);
             shade.GetComponent<Image>()!.BlocksClicks = false;

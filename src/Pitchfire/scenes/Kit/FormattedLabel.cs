@@ -10,6 +10,16 @@ public sealed class FormattedLabel : Component
     public string Key = "";
     public string Argument = "";
 
+    /// <summary>Fills <paramref name="text"/> from the template <paramref name="key"/> now and again at each change of language.</summary>
+    public static FormattedLabel Bind(Text text, string key, object argument)
+    {
+        var label = text.Owner.AddComponent<FormattedLabel>();
+        label.Key = key;
+        label.Argument = Convert.ToString(argument, System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        text.Value = StringTables.Format(key, label.Argument);
+        return label;
+    }
+
     Text? text;
     int tables = -1;
 

@@ -43,7 +43,7 @@ public static class LanguagePanel
             var b = Ui.Picture("Language_" + code, card.Transform, null, at, ButtonSize, Ui.Quiet);
             var name = Ui.Dynamic("Name", b.Transform, 30f, new Vector2(26, 0), new Vector2(220, 60));
             // Each language is named in itself, so a player who reads none of the others finds theirs.
-            name.Value = StringTables.Table(code).TryGetValue("language.name", out var own) ? own : code;
+            name.Value = StringTables.GetIn(code, "language.name") ?? code;
             name.Bold = true;
             name.Align = TextAlign.Left;
             var mark = Ui.Picture("Mark", b.Transform, unselected, new Vector2(-110, 0), new Vector2(44, 44), preserveAspect: true);

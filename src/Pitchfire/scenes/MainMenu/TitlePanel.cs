@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Device;
 using Pitchfire.Frontend;
 using Pitchfire.Platform.UI;
 using Pitchfire.Platform.Runtime;
@@ -8,9 +9,11 @@ using Menu = Pitchfire.Frontend.MainMenu;
 
 namespace Pitchfire.Scenes.MainMenu;
 
-/// <summary>The title panel: the profile chip, the game's name, play, the settings, language, profile and quit buttons, and the three links.</summary>
+/// <summary>The title panel: the profile chip, the game's name, play, the settings, language, profile and quit buttons, and the rate, privacy, more-games and share links.</summary>
 public static class TitlePanel
 {
+    public const string ShareButtonName = "ShareButton";
+
     public static void Build(Transform canvas, Menu menu, PlayerProfile profile)
     {
         var panel = MainMenuScene.FullPanel("MainMenuPanel", canvas);
@@ -53,16 +56,18 @@ public static class TitlePanel
             }
         }
 
-        string[] links = ["menu.rate", "menu.privacy", "menu.more"];
-        string[] linkNames = ["RateButton", "PrivacyButton", "MoreGamesButton"];
+        // The small links, one under each of the buttons above.
+        string[] links = ["menu.rate", "menu.privacy", "menu.more", "device.share"];
+        string[] linkNames = ["RateButton", "PrivacyButton", "MoreGamesButton", ShareButtonName];
         for (int i = 0; i < links.Length; i++)
         {
-            var b = Ui.Button(linkNames[i], p, links[i], new Vector2(-250 + i * 250, 280), new Vector2(230, 56), Controls.Info, 22f);
+            var b = Ui.Button(linkNames[i], p, links[i], new Vector2(-345 + i * 230, 280), new Vector2(210, 56), Controls.Info, 22f);
             switch (i)
             {
                 case 0: b.Clicked += menu.Rate_Us_Button_Pressed; break;
                 case 1: b.Clicked += menu.Privacy_Button_Pressed; break;
-                default: b.Clicked += menu.More_Games_Button_Pressed; break;
+                case 2: b.Clicked += menu.More_Games_Button_Pressed; break;
+                default: b.Clicked += b.Owner.AddComponent<ShareApp>().shareText; break;
             }
         }
     }

@@ -47,7 +47,7 @@ public static class DailyRewardPanel
             glow.GetComponent<Image>()!.BlocksClicks = false;
             Ui.Picture("Prize", tile.Transform, sprites[d], new Vector2(0, -10), new Vector2(96, 96), preserveAspect: true);
             var day = Ui.Dynamic("DayText", tile.Transform, 24f, new Vector2(0, -72), new Vector2(130, 30));
-            day.Value = StringTables.Format("reward.day", d + 1);
+            FormattedLabel.Bind(day, "reward.day", d + 1);
             var amount = Ui.Dynamic("Amount", tile.Transform, 26f, new Vector2(0, 62), new Vector2(130, 34));
             amount.Value = DailyRewardNew.Prizes[d].ToString(CultureInfo.InvariantCulture);
             amount.Bold = true;

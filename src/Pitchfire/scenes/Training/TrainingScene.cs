@@ -56,7 +56,7 @@ public static partial class TrainingScene
         controller.Top_Coins_Bar = top;
         controller.Level_Cash_Bar = cash;
         var drillLabel = cash.GetComponentInChildren<Text>()!;
-        drillLabel.Value = Platform.Localisation.StringTables.Format("training.drillTitle", DrillShown());
+        FormattedLabel.Bind(drillLabel, "training.drillTitle", DrillShown());
         BuildClock(canvas, core);
         var ok = BuildObjective(canvas, controller);
         var hint = BuildHint(canvas);

@@ -1,0 +1,99 @@
+using Pitchfire.Platform.Input;
+using Pitchfire.Platform.Localisation;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
+using Pitchfire.Scenes;
+using Pitchfire.Scenes.Kit;
+using Pitchfire.Scenes.MainMenu;
+using Pitchfire.Scenes.Services;
+using Menu = Pitchfire.Frontend.MainMenu;
+
+namespace Pitchfire.Tests.Services;
+
+/// <summary>
+/// The keys the game really asks for, gathered by building every screen headless (every drill,
+/// both tabs of the level screen, the daily reward claimed and waiting) and recording each
+/// lookup, against the shipped tables: a key in use that a language lacks, or a table entry
+/// nothing asks for, fails.
+/// </summary>
+public class StringTableUseTests
+{
+    static readonly string[] languages = ["en", "es", "fr", "de", "pt", "it"];
+    static readonly string[] screens = ["startActivity", "SplashActivity", "MainMenu", "SelectTeams", "Career_Mode", "Football_Match"];
+
+    static HashSet<string>? used;
+
+    static HashSet<string> KeysInUse() => used ??= Walk();
+
+    static HashSet<string> Walk()
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        void Visit(string scene, Action? setUp = null, Action<Engine>? drive = null)
+        {
+            var engine = Engine.StartFreshRun(SceneCatalog.Create());
+            StringTables.LookedUp = keys;
+            setUp?.Invoke();
+            ServiceObjects.Create(engine);
+            engine.Scenes.LoadNow(scene);
+            for (int i = 0; i < 90; i++) engine.Tick(1f / 60f);
+            drive?.Invoke(engine);
+            for (int i = 0; i < 90; i++) engine.Tick(1f / 60f);
+            // Keyed texts and buttons that have not been drawn yet still hold their keys.
+            foreach (var t in engine.FindComponents<Text>(includeInactive: true))
+                if (t.Key != null) keys.Add(t.Key);
+            foreach (var b in engine.FindComponents<VirtualButton>(includeInactive: true))
+                if (b.LabelKey != null) keys.Add(b.LabelKey);
+            foreach (var f in engine.FindComponents<FormattedLabel>(includeInactive: true))
+                keys.Add(f.Key);
+            StringTables.LookedUp = null;
+        }
+
+        // Clicks a button once it shows (the team screen's next waits for the draw).
+        static void Click(Engine engine, string name)
+        {
+            var o = engine.Objects.Single(o => o.Name == name && !o.IsDestroyed);
+            for (int i = 0; i < 600 && !o.ActiveInHierarchy; i++) engine.Tick(1f / 60f);
+            o.GetComponent<Button>()!.Click();
+        }
+
+        foreach (var scene in screens) Visit(scene);
+        Visit("MainMenu", drive: engine => Click(engine, TitlePanel.ShareButtonName));
+        Visit("SelectTeams", drive: engine => Click(engine, "TeamSelection_Next_Button"));
+        for (int drill = 1; drill <= 10; drill++)
+        {
+            int d = drill;
+            Visit("Training_Gameplay", () => { Menu.is_Training_Mode = true; Menu.Selected_Level_No = d; });
+        }
+        Visit("Career_Mode", () => Menu.is_Training_Mode = true);
+        // The daily reward: claimed (its message), then the countdown to the next one.
+        Visit("Career_Mode", drive: engine =>
+        {
+            var reward = engine.FindComponents<DailyRewardNew>(includeInactive: true).Single();
+            reward.onCalim();
+            reward.CloseReward();
+        });
+        return keys;
+    }
+
+    [Fact]
+    public void Every_key_the_screens_ask_for_is_in_every_language()
+    {
+        var inUse = KeysInUse();
+        Assert.Contains("menu.play", inUse);
+        Assert.Contains("drill.10.objective", inUse);
+        foreach (var code in languages)
+        {
+            var table = StringTables.Table(code);
+            Assert.Empty(inUse.Where(k => !table.ContainsKey(k)).Order().Select(k => $"{code} lacks {k}"));
+        }
+    }
+
+    [Fact]
+    public void Every_table_entry_is_asked_for_by_some_screen()
+    {
+        var inUse = KeysInUse();
+        foreach (var code in languages)
+            Assert.Empty(StringTables.Table(code).Keys.Where(k => !inUse.Contains(k)).Order().Select(k => $"{code} has {k}, nothing uses it"));
+    }
+}
