@@ -58,12 +58,10 @@ public sealed class DrillLayout : Component
         }
         Crosser?.SetActive(true);
         if (Ball == null) return;
-        Ball.Transform.Position = BallAt;
         var body = Ball.GetComponent<Rigidbody>();
-        if (body != null)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
+        if (body == null) { Ball.Transform.Position = BallAt; return; }
+        body.Teleport(BallAt); // set out for the drill, from wherever the ball was
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 }

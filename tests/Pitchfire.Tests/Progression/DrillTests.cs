@@ -28,8 +28,8 @@ public class DrillTests
         public void BallTo(Vector3 at)
         {
             Ball.owner = null;
-            Ball.Transform.Position = at;
             var body = Ball.GetComponent<Platform.Physics.Rigidbody>()!;
+            body.Teleport(at);
             body.Velocity = Vector3.Zero;
         }
     }
@@ -167,18 +167,30 @@ public class DrillTests
         Assert.True(d.Won);
     }
 
-    [Fact]
-    public void In_a_one_button_drill_a_missed_shot_comes_back_to_the_players_feet()
+    // Where a missed shot in drill 4 ends, off the pitch's middle and the goal line at z 68.5.
+    public static TheoryData<string, Vector3> Misses => new()
     {
+        { "short of the goal, at rest", new Vector3(-14f, 0.11f, 59.8f) },
+        { "behind the line, against the outside of the side netting", new Vector3(-10.03f, 0.11f, 69.5f) },
+        { "out past the line, wide", new Vector3(-4f, 0.11f, 70f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misses))]
+    public void In_a_one_button_drill_a_missed_shot_comes_back_to_the_players_feet(string @case, Vector3 endsAt)
+    {
+        _ = @case;
         var d = Load(4);
         d.Seconds(0.5f);
-        var start = d.Controller.Levels[4]!.GetComponent<DrillLayout>()!.BallAt;
-        d.BallTo(start + new Vector3(0f, 0f, 9f)); // short of the goal, at rest
-        d.Seconds(1f);
-        Assert.True(Vector3.Distance(start, d.Ball.Transform.Position) > 5f);
-        d.Seconds(1f);
+        var back = d.Controller.Levels[4]!.GetComponent<DrillBallReturn>()!;
+        d.BallTo(endsAt);
+        d.Seconds(0.5f);
+        Assert.True(Vector3.Distance(endsAt, d.Ball.Transform.Position) < 0.3f, $"the miss lies at {d.Ball.Transform.Position}");
+        d.Seconds(1.5f);
 
-        Assert.True(Vector3.Distance(start, d.Ball.Transform.Position) < 0.5f);
+        Vector3 feet = back.Shooter!.Transform.Position;
+        Assert.True(Vector3.Distance(back.ShooterAt, feet) < 1.5f, $"the player is at {feet}"); // put back, coasting out of his run at the miss
+        Assert.True(Vector3.Distance(feet, d.Ball.Transform.Position) < 1f, $"the ball is at {d.Ball.Transform.Position}, the player at {feet}");
         Assert.False(d.Won || d.Failed);
     }
 }
