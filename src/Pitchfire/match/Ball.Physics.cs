@@ -12,6 +12,8 @@ public sealed partial class Ball
 {
     Rigidbody? body;
     AudioSource? sound;
+    SceneObject? lastToucher;
+    bool passedSinceTouch;
 
     Rigidbody? Body => body ??= GetComponent<Rigidbody>();
 
@@ -22,6 +24,8 @@ public sealed partial class Ball
             var dribbler = owner.GetComponent<Player>();
             if (dribbler != null && dribbler.state != Player_State.TACKLE) Dribble(dribbler);
         }
+
+        if (isPassing && lastToucher != null) passedSinceTouch = true;
 
         if (isPassing && passingDest != null && Body != null)
         {
@@ -65,9 +69,21 @@ public sealed partial class Ball
             Invoke(nameof(Level_Failed_Training_Mode), 0.5f);
         }
 
-        player_collider++;
+        // Only touches by our side's players count, a player's touches in a row count once, and
+        // another player's touch counts only when the ball was passed to him: in the pass drill
+        // the ground, the passer's own dribble and a team-mate running into him are not a pass received.
+        bool counted = false;
+        var toucher = collision.Owner;
+        if (toucher.Tag == "PlayerTeam1" && toucher != lastToucher && (lastToucher == null || passedSinceTouch)
+            && toucher.GetComponent<Player>() != null)
+        {
+            lastToucher = toucher;
+            passedSinceTouch = false;
+            player_collider++;
+            counted = true;
+        }
 
-        if (MainMenu.is_Training_Mode && MainMenu.Selected_Level_No == 2 && coreGame != null && coreGame.players.Count > 1)
+        if (counted && MainMenu.is_Training_Mode && MainMenu.Selected_Level_No == 2 && coreGame != null && coreGame.players.Count > 1)
         {
             inputPlayer = coreGame.players[1];
             if (player_collider == 2) Invoke(nameof(Level_win_for_Level_2_Training_Mode), 1.5f);

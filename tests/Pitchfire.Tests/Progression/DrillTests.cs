@@ -120,18 +120,52 @@ public class DrillTests
     }
 
     [Fact]
-    public void Drill_2_is_won_a_second_and_a_half_after_the_balls_second_contact()
+    public void Drill_2_is_won_a_second_and_a_half_after_the_team_mate_receives_the_pass()
     {
         var d = Load(2);
-        d.Seconds(0.2f); // the ground and the passer's foot
-        Assert.True(d.Ball.player_collider >= 2);
-        Assert.Same(d.Core.players[1], d.Ball.inputPlayer); // the receiver is handed control
+        var places = d.Controller.Levels[2]!.GetComponent<DrillLayout>()!.Places;
+        var (passer, receiver) = (places[0].Player.Owner, places[1].Player.Owner);
+        // Pass as a player would: once the passer is ours and on the ball.
+        int waited = 0;
+        while (!(d.Ball.inputPlayer == passer && d.Ball.owner == passer) && waited++ < 300) d.E.Tick(1f / 60f);
+        Assert.Equal(1, d.Ball.player_collider); // the passer's touches, however many
         Assert.False(d.Won);
-        d.Seconds(1.5f);
+        d.Ball.pressiPhonePassButton = true;
+        d.Seconds(0.1f);
+        d.Ball.pressiPhonePassButton = false;
+
+        int frames = 0;
+        while (d.Ball.player_collider < 2 && frames++ < 600) d.E.Tick(1f / 60f);
+        Assert.Equal(2, d.Ball.player_collider);
+        Assert.True(Vector3.Distance(receiver.Transform.Position, d.Ball.Transform.Position) < 1.5f, "the second touch is the receiver's");
+        Assert.Same(d.Core.players[1], d.Ball.inputPlayer);
+        d.Seconds(1.4f);
+        Assert.False(d.Won);
+        d.Seconds(0.2f);
 
         Assert.True(d.Won);
         Assert.Equal(0.00001f, Time.TimeScale);
         Assert.False(d.Core.Player_Team_to_Off!.ActiveSelf);
+        Assert.False(d.Controller.Level_Cash_Bar!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Drill_2_is_not_won_by_the_ground_or_the_passer_alone_and_full_time_fails_it()
+    {
+        var d = Load(2);
+        var passer = d.Controller.Levels[2]!.GetComponent<DrillLayout>()!.Places[0].Player.Owner;
+        d.Seconds(3f); // on the passer's foot, on the ground, and taken off it by his team-mate
+        d.BallTo(passer.Transform.Position + new Vector3(3f, 0.11f, 0f)); // loose, at rest on the grass
+        d.Seconds(2f);
+        d.BallTo(passer.Transform.Position + passer.Transform.Forward * 0.3f + new Vector3(0f, 0.11f, 0f)); // back to his foot
+        d.Seconds(3f);
+        Assert.Equal(1, d.Ball.player_collider);
+        Assert.False(d.Won);
+
+        d.Core.scorerTime!.timeMatch = 30 * 60 - 1f;
+        d.Seconds(0.5f);
+        Assert.True(d.Failed);
+        Assert.False(d.Won);
     }
 
     [Fact]
