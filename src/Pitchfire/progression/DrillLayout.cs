@@ -49,6 +49,11 @@ public sealed class DrillLayout : Component
             o.Transform.EulerAngles = new Vector3(0f, place.Yaw, 0f);
             place.Player.initialPosition = place.At;
             place.Player.originalPosition = place.At;
+            // A drill starts set, not in open play: each player waits on his mark, facing the
+            // ball, until the ball picks him (a team-mate would otherwise carry the ball off
+            // before the human has it, or walk up to take a pass from his feet).
+            place.Player.state = Player_State.PREPARE_TO_KICK_OFF;
+            place.Player.prevState = Player_State.PREPARE_TO_KICK_OFF;
         }
         if (Keeper != null)
         {

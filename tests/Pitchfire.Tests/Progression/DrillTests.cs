@@ -119,6 +119,21 @@ public class DrillTests
         Assert.False(d.Won);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(9)]
+    public void In_a_one_button_drill_everyone_waits_on_his_mark_until_the_human_plays_the_ball(int n)
+    {
+        var d = Load(n);
+        var layout = d.Controller.Levels[n]!.GetComponent<DrillLayout>()!;
+        d.Seconds(3f);
+        Assert.True(Vector3.Distance(layout.BallAt, d.Ball.Transform.Position) < 1f, $"the ball was carried to {d.Ball.Transform.Position}");
+        foreach (var place in layout.Places.Where(p => p.Player.Owner.Tag == "PlayerTeam1"))
+            Assert.True(Vector3.Distance(place.At, place.Player.Transform.Position) < 1f, $"{place.Player.Owner.Name} left his mark for {place.Player.Transform.Position}");
+    }
+
     [Fact]
     public void Drill_2_is_won_a_second_and_a_half_after_the_team_mate_receives_the_pass()
     {
@@ -154,7 +169,7 @@ public class DrillTests
     {
         var d = Load(2);
         var passer = d.Controller.Levels[2]!.GetComponent<DrillLayout>()!.Places[0].Player.Owner;
-        d.Seconds(3f); // on the passer's foot, on the ground, and taken off it by his team-mate
+        d.Seconds(3f); // on the passer's foot, on the ground
         d.BallTo(passer.Transform.Position + new Vector3(3f, 0.11f, 0f)); // loose, at rest on the grass
         d.Seconds(2f);
         d.BallTo(passer.Transform.Position + passer.Transform.Forward * 0.3f + new Vector3(0f, 0.11f, 0f)); // back to his foot
