@@ -39,7 +39,8 @@ public sealed class DrillBallReturn : Component
         waited += dt;
         if (waited < (out_ ? OutSeconds : RestSeconds)) return;
         waited = 0f;
-        Ball.owner = null;
+        // Given to him, as at the start: he may still be too soon after his shot to take it himself.
+        Ball.owner = Shooter.Owner;
         var body = Ball.GetComponent<Rigidbody>();
         if (body != null)
         {

@@ -29,6 +29,8 @@ public sealed class DrillLayout : Component
     public Vector3 KeeperAt;
     public bool KeeperIn = true;
     public SceneObject? Crosser;
+    /// <summary>The player a drill without a stick starts on the ball: he cannot walk to it.</summary>
+    public Player? OnBall;
 
     /// <summary>Points to carry the ball through, in order, before the target.</summary>
     public readonly List<Vector3> Route = new();
@@ -64,6 +66,9 @@ public sealed class DrillLayout : Component
         Crosser?.SetActive(true);
         if (Ball == null) return;
         var body = Ball.GetComponent<Rigidbody>();
+        // His from the start, not from whenever a first touch happens to come: in his first second
+        // a player takes no ball, and one set against his foot would be pushed off it meanwhile.
+        Ball.owner = OnBall?.Owner;
         if (body == null) { Ball.Transform.Position = BallAt; return; }
         body.Teleport(BallAt); // set out for the drill, from wherever the ball was
         body.Velocity = Vector3.Zero;

@@ -34,12 +34,12 @@ public class DrillTests
         }
     }
 
-    static Drill Load(int n, bool pressOk = true)
+    static Drill Load(int n, bool pressOk = true, float firstFrame = 1f / 60f)
     {
         var d = new Drill { E = Engine.StartFreshRun(SceneCatalog.Create()) };
         MainMenu.Selected_Level_No = n;
         d.E.Scenes.LoadNow("Training_Gameplay");
-        d.E.Tick(1f / 60f);
+        d.E.Tick(firstFrame);
         d.Controller = Training_Mode_Controller.instance!;
         d.Core = CoreGame.Instance!;
         d.Ball = Ball.Instance!;
@@ -132,6 +132,23 @@ public class DrillTests
         Assert.True(Vector3.Distance(layout.BallAt, d.Ball.Transform.Position) < 1f, $"the ball was carried to {d.Ball.Transform.Position}");
         foreach (var place in layout.Places.Where(p => p.Player.Owner.Tag == "PlayerTeam1"))
             Assert.True(Vector3.Distance(place.At, place.Player.Transform.Position) < 1f, $"{place.Player.Owner.Name} left his mark for {place.Player.Transform.Position}");
+    }
+
+    // In a window the first frame after loading lasts as long as the load did (clamped), or nothing.
+    [Theory]
+    [InlineData(4, 0f)]
+    [InlineData(4, 0.1f)]
+    [InlineData(9, 0.3f)]
+    [InlineData(2, 0f)]
+    public void A_one_button_drill_starts_with_the_ball_the_players_whatever_the_first_frames(int n, float firstFrame)
+    {
+        var d = Load(n, pressOk: false, firstFrame);
+        d.Seconds(0.8f); // reading the objective
+        d.Controller.Training_Ok_Button_Pressed();
+        d.Seconds(2f);
+        var layout = d.Controller.Levels[n]!.GetComponent<DrillLayout>()!;
+        Assert.Same(layout.Places[0].Player.Owner, d.Ball.owner);
+        Assert.Same(d.Ball.owner, d.Ball.inputPlayer); // his to play with the one button
     }
 
     [Fact]
