@@ -12,16 +12,22 @@ public sealed partial class Ball
 {
     Rigidbody? body;
     AudioSource? sound;
+    SceneObject? lastToucher;
+    bool passedSinceTouch;
 
     Rigidbody? Body => body ??= GetComponent<Rigidbody>();
 
     protected internal override void OnFixedUpdate()
     {
+        // Having the ball is touching it, whether it came by a contact or was given (a drill's start).
+        if (owner != null && owner != lastToucher && owner.Tag == "PlayerTeam1") CountTouch(owner);
         if (owner != null && owner.GetComponent<GoalKeeper>() == null)
         {
             var dribbler = owner.GetComponent<Player>();
             if (dribbler != null && dribbler.state != Player_State.TACKLE) Dribble(dribbler);
         }
+
+        if (isPassing && lastToucher != null) passedSinceTouch = true;
 
         if (isPassing && passingDest != null && Body != null)
         {
@@ -30,6 +36,23 @@ public sealed partial class Ball
             // Pull grows with the distance to the receiver: unit direction × length × 3.5.
             Vector3 pull = length > 1e-5f ? d / length * length * 3.5f : Vector3.Zero;
             Body.AddForce(pull, ForceMode.Force);
+        }
+    }
+
+    // Only touches by our side's players count, a player's touches in a row count once, and
+    // another player's touch counts only when the ball was passed to him: in the pass drill the
+    // ground, the passer's own dribble and a team-mate taking it off his feet are not a pass received.
+    void CountTouch(SceneObject toucher)
+    {
+        if (toucher == lastToucher || lastToucher != null && !passedSinceTouch) return;
+        lastToucher = toucher;
+        passedSinceTouch = false;
+        player_collider++;
+
+        if (MainMenu.is_Training_Mode && MainMenu.Selected_Level_No == 2 && coreGame != null && coreGame.players.Count > 1)
+        {
+            inputPlayer = coreGame.players[1];
+            if (player_collider == 2) Invoke(nameof(Level_win_for_Level_2_Training_Mode), 1.5f);
         }
     }
 
@@ -65,13 +88,7 @@ public sealed partial class Ball
             Invoke(nameof(Level_Failed_Training_Mode), 0.5f);
         }
 
-        player_collider++;
-
-        if (MainMenu.is_Training_Mode && MainMenu.Selected_Level_No == 2 && coreGame != null && coreGame.players.Count > 1)
-        {
-            inputPlayer = coreGame.players[1];
-            if (player_collider == 2) Invoke(nameof(Level_win_for_Level_2_Training_Mode), 1.5f);
-        }
+        if (collision.Owner.Tag == "PlayerTeam1" && collision.Owner.GetComponent<Player>() != null) CountTouch(collision.Owner);
 
         float speed = collision.RelativeVelocity.Length();
         if (speed > 1f)

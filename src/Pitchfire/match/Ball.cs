@@ -42,7 +42,7 @@ public sealed partial class Ball : Component
     /// <summary>The owner at the moment the shoot button was held.</summary>
     public SceneObject? playerPressing { get; set; }
 
-    /// <summary>Collisions the ball has had since the scene started.</summary>
+    /// <summary>Touches by home players (a contact, or having the ball) since the scene started: one player's touches in a row count once, another player's only after a pass.</summary>
     public int player_collider;
     public bool gameWin;
 }

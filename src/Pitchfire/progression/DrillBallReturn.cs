@@ -39,14 +39,17 @@ public sealed class DrillBallReturn : Component
         waited += dt;
         if (waited < (out_ ? OutSeconds : RestSeconds)) return;
         waited = 0f;
-        Ball.owner = null;
-        Ball.Transform.Position = BallAt;
+        // Given to him, as at the start: he may still be too soon after his shot to take it himself.
+        Ball.owner = Shooter.Owner;
         var body = Ball.GetComponent<Rigidbody>();
         if (body != null)
         {
+            // A jump back, not a push: the ball may lie beside the goal frame or against the boards.
+            body.Teleport(BallAt);
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
+        else Ball.Transform.Position = BallAt;
         Shooter.Transform.Position = ShooterAt;
         Shooter.Transform.EulerAngles = Vector3.Zero;
         last = BallAt;

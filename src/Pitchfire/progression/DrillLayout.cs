@@ -29,6 +29,8 @@ public sealed class DrillLayout : Component
     public Vector3 KeeperAt;
     public bool KeeperIn = true;
     public SceneObject? Crosser;
+    /// <summary>The player a drill without a stick starts on the ball: he cannot walk to it.</summary>
+    public Player? OnBall;
 
     /// <summary>Points to carry the ball through, in order, before the target.</summary>
     public readonly List<Vector3> Route = new();
@@ -49,6 +51,11 @@ public sealed class DrillLayout : Component
             o.Transform.EulerAngles = new Vector3(0f, place.Yaw, 0f);
             place.Player.initialPosition = place.At;
             place.Player.originalPosition = place.At;
+            // A drill starts set, not in open play: each player waits on his mark, facing the
+            // ball, until the ball picks him (a team-mate would otherwise carry the ball off
+            // before the human has it, or walk up to take a pass from his feet).
+            place.Player.state = Player_State.PREPARE_TO_KICK_OFF;
+            place.Player.prevState = Player_State.PREPARE_TO_KICK_OFF;
         }
         if (Keeper != null)
         {
@@ -58,12 +65,13 @@ public sealed class DrillLayout : Component
         }
         Crosser?.SetActive(true);
         if (Ball == null) return;
-        Ball.Transform.Position = BallAt;
         var body = Ball.GetComponent<Rigidbody>();
-        if (body != null)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-        }
+        // His from the start, not from whenever a first touch happens to come: in his first second
+        // a player takes no ball, and one set against his foot would be pushed off it meanwhile.
+        Ball.owner = OnBall?.Owner;
+        if (body == null) { Ball.Transform.Position = BallAt; return; }
+        body.Teleport(BallAt); // set out for the drill, from wherever the ball was
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 }

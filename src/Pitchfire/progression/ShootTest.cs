@@ -41,7 +41,9 @@ public sealed class ShootTest : Component
                 body.AngularVelocity = Vector3.Zero;
                 body.Sleep();
             }
-            if (Ball != null) Ball.Transform.Position = Transform.Position;
+            // Back to the rig from wherever the last shot ended, beside the net or at the boards.
+            if (body != null) body.Teleport(Transform.Position);
+            else if (Ball != null) Ball.Transform.Position = Transform.Position;
             if (random) offset = new Vector3(GameRandom.Range(-0.3f, 0.3f), GameRandom.Range(0f, 0.4f), 0f);
 
             Vector3 aim = Vector3.Zero;

@@ -91,4 +91,33 @@ public class PlacementTests
         e.Run(1);
         Assert.True(Vector3.Distance(to, ball.Transform.Position) < 0.05f, $"the ball is at {ball.Transform.Position}, set to {to}");
     }
+
+    [Fact]
+    public void A_teleport_lands_across_the_board_and_a_move_after_it_is_held_from_where_it_landed()
+    {
+        var (e, ball) = Scene(new Vector3(-4.5f, R, 0f));
+        var body = ball.GetComponent<Rigidbody>()!;
+        var beyond = new Vector3(-5.6f, R, 0.5f);
+        body.Teleport(beyond);
+        e.Run(1);
+        Assert.True(Vector3.Distance(beyond, ball.Transform.Position) < 0.02f, $"the ball is at {ball.Transform.Position}");
+
+        // Jumped back to the pitch side, then pushed through the board again before the step.
+        body.Teleport(new Vector3(-4.5f, R, 0f));
+        ball.Transform.Position = new Vector3(-5.6f, R, 0f);
+        e.Run(1);
+        Assert.True(ball.Transform.Position.X >= -5f + 0.075f + R - 0.01f, $"the ball is at x {ball.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void A_kinematic_body_teleported_a_short_way_is_placed_not_driven_through_what_lies_between()
+    {
+        var (e, ball) = Scene(new Vector3(0.75f, R, 0f));
+        var player = PhysicsScene.Player("Keeper", Vector3.Zero);
+        e.Run(1);
+        player.GetComponent<Rigidbody>()!.Teleport(new Vector3(1.5f, 0f, 0f));
+        e.Run(3);
+        Assert.True(Vector3.Distance(new Vector3(0.75f, R, 0f), ball.Transform.Position) < 0.02f, $"the ball was hit to {ball.Transform.Position}");
+        Assert.Equal(new Vector3(1.5f, 0f, 0f), player.Transform.Position);
+    }
 }

@@ -28,18 +28,18 @@ public class DrillTests
         public void BallTo(Vector3 at)
         {
             Ball.owner = null;
-            Ball.Transform.Position = at;
             var body = Ball.GetComponent<Platform.Physics.Rigidbody>()!;
+            body.Teleport(at);
             body.Velocity = Vector3.Zero;
         }
     }
 
-    static Drill Load(int n, bool pressOk = true)
+    static Drill Load(int n, bool pressOk = true, float firstFrame = 1f / 60f)
     {
         var d = new Drill { E = Engine.StartFreshRun(SceneCatalog.Create()) };
         MainMenu.Selected_Level_No = n;
         d.E.Scenes.LoadNow("Training_Gameplay");
-        d.E.Tick(1f / 60f);
+        d.E.Tick(firstFrame);
         d.Controller = Training_Mode_Controller.instance!;
         d.Core = CoreGame.Instance!;
         d.Ball = Ball.Instance!;
@@ -119,19 +119,85 @@ public class DrillTests
         Assert.False(d.Won);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(9)]
+    public void In_a_one_button_drill_everyone_waits_on_his_mark_until_the_human_plays_the_ball(int n)
+    {
+        var d = Load(n);
+        var layout = d.Controller.Levels[n]!.GetComponent<DrillLayout>()!;
+        d.Seconds(3f);
+        Assert.True(Vector3.Distance(layout.BallAt, d.Ball.Transform.Position) < 1f, $"the ball was carried to {d.Ball.Transform.Position}");
+        foreach (var place in layout.Places.Where(p => p.Player.Owner.Tag == "PlayerTeam1"))
+            Assert.True(Vector3.Distance(place.At, place.Player.Transform.Position) < 1f, $"{place.Player.Owner.Name} left his mark for {place.Player.Transform.Position}");
+    }
+
+    // In a window the first frame after loading lasts as long as the load did (clamped), or nothing.
+    [Theory]
+    [InlineData(4, 0f)]
+    [InlineData(4, 0.1f)]
+    [InlineData(9, 0.3f)]
+    [InlineData(2, 0f)]
+    public void A_one_button_drill_starts_with_the_ball_the_players_whatever_the_first_frames(int n, float firstFrame)
+    {
+        var d = Load(n, pressOk: false, firstFrame);
+        d.Seconds(0.8f); // reading the objective
+        d.Controller.Training_Ok_Button_Pressed();
+        d.Seconds(2f);
+        var layout = d.Controller.Levels[n]!.GetComponent<DrillLayout>()!;
+        Assert.Same(layout.Places[0].Player.Owner, d.Ball.owner);
+        Assert.Same(d.Ball.owner, d.Ball.inputPlayer); // his to play with the one button
+    }
+
     [Fact]
-    public void Drill_2_is_won_a_second_and_a_half_after_the_balls_second_contact()
+    public void Drill_2_is_won_a_second_and_a_half_after_the_team_mate_receives_the_pass()
     {
         var d = Load(2);
-        d.Seconds(0.2f); // the ground and the passer's foot
-        Assert.True(d.Ball.player_collider >= 2);
-        Assert.Same(d.Core.players[1], d.Ball.inputPlayer); // the receiver is handed control
+        var places = d.Controller.Levels[2]!.GetComponent<DrillLayout>()!.Places;
+        var (passer, receiver) = (places[0].Player.Owner, places[1].Player.Owner);
+        // Pass as a player would: once the passer is ours and on the ball.
+        int waited = 0;
+        while (!(d.Ball.inputPlayer == passer && d.Ball.owner == passer) && waited++ < 300) d.E.Tick(1f / 60f);
+        Assert.Equal(1, d.Ball.player_collider); // the passer's touches, however many
         Assert.False(d.Won);
-        d.Seconds(1.5f);
+        d.Ball.pressiPhonePassButton = true;
+        d.Seconds(0.1f);
+        d.Ball.pressiPhonePassButton = false;
+
+        int frames = 0;
+        while (d.Ball.player_collider < 2 && frames++ < 600) d.E.Tick(1f / 60f);
+        Assert.Equal(2, d.Ball.player_collider);
+        Assert.True(Vector3.Distance(receiver.Transform.Position, d.Ball.Transform.Position) < 1.5f, "the second touch is the receiver's");
+        Assert.Same(d.Core.players[1], d.Ball.inputPlayer);
+        d.Seconds(1.4f);
+        Assert.False(d.Won);
+        d.Seconds(0.2f);
 
         Assert.True(d.Won);
         Assert.Equal(0.00001f, Time.TimeScale);
         Assert.False(d.Core.Player_Team_to_Off!.ActiveSelf);
+        Assert.False(d.Controller.Level_Cash_Bar!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Drill_2_is_not_won_by_the_ground_or_the_passer_alone_and_full_time_fails_it()
+    {
+        var d = Load(2);
+        var passer = d.Controller.Levels[2]!.GetComponent<DrillLayout>()!.Places[0].Player.Owner;
+        d.Seconds(3f); // on the passer's foot, on the ground
+        d.BallTo(passer.Transform.Position + new Vector3(3f, 0.11f, 0f)); // loose, at rest on the grass
+        d.Seconds(2f);
+        d.BallTo(passer.Transform.Position + passer.Transform.Forward * 0.3f + new Vector3(0f, 0.11f, 0f)); // back to his foot
+        d.Seconds(3f);
+        Assert.Equal(1, d.Ball.player_collider);
+        Assert.False(d.Won);
+
+        d.Core.scorerTime!.timeMatch = 30 * 60 - 1f;
+        d.Seconds(0.5f);
+        Assert.True(d.Failed);
+        Assert.False(d.Won);
     }
 
     [Fact]
@@ -167,18 +233,30 @@ public class DrillTests
         Assert.True(d.Won);
     }
 
-    [Fact]
-    public void In_a_one_button_drill_a_missed_shot_comes_back_to_the_players_feet()
+    // Where a missed shot in drill 4 ends, off the pitch's middle and the goal line at z 68.5.
+    public static TheoryData<string, Vector3> Misses => new()
     {
+        { "short of the goal, at rest", new Vector3(-14f, 0.11f, 59.8f) },
+        { "behind the line, against the outside of the side netting", new Vector3(-10.03f, 0.11f, 69.5f) },
+        { "out past the line, wide", new Vector3(-4f, 0.11f, 70f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misses))]
+    public void In_a_one_button_drill_a_missed_shot_comes_back_to_the_players_feet(string @case, Vector3 endsAt)
+    {
+        _ = @case;
         var d = Load(4);
         d.Seconds(0.5f);
-        var start = d.Controller.Levels[4]!.GetComponent<DrillLayout>()!.BallAt;
-        d.BallTo(start + new Vector3(0f, 0f, 9f)); // short of the goal, at rest
-        d.Seconds(1f);
-        Assert.True(Vector3.Distance(start, d.Ball.Transform.Position) > 5f);
-        d.Seconds(1f);
+        var back = d.Controller.Levels[4]!.GetComponent<DrillBallReturn>()!;
+        d.BallTo(endsAt);
+        d.Seconds(0.5f);
+        Assert.True(Vector3.Distance(endsAt, d.Ball.Transform.Position) < 0.3f, $"the miss lies at {d.Ball.Transform.Position}");
+        d.Seconds(1.5f);
 
-        Assert.True(Vector3.Distance(start, d.Ball.Transform.Position) < 0.5f);
+        Vector3 feet = back.Shooter!.Transform.Position;
+        Assert.True(Vector3.Distance(back.ShooterAt, feet) < 1.5f, $"the player is at {feet}"); // put back, coasting out of his run at the miss
+        Assert.True(Vector3.Distance(feet, d.Ball.Transform.Position) < 1f, $"the ball is at {d.Ball.Transform.Position}, the player at {feet}");
         Assert.False(d.Won || d.Failed);
     }
 }

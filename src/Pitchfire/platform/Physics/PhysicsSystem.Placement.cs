@@ -136,7 +136,9 @@ public sealed partial class PhysicsSystem
             var t = p.Owner.Transform;
             Vector3 pos = t.Position;
             if (pos == p.SyncedPosition || !Usable(pos, MaxCoordinate)) continue;
-            Vector3 swept = SweepPlacement(p, p.Body.Position, pos, t.Rotation);
+            // A teleport made in a callback lands at the next step; moves after it are held from there.
+            Vector3 from = p.Component!.teleportedTo is Vector3 to && Usable(to, MaxCoordinate) ? to : p.Body.Position;
+            Vector3 swept = SweepPlacement(p, from, pos, t.Rotation);
             if (swept != pos) t.Position = swept;
         }
     }

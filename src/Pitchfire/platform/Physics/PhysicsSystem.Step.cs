@@ -55,17 +55,21 @@ public sealed partial class PhysicsSystem
             var t = p.Owner.Transform;
             Vector3 pos = t.Position;
             Quaternion rot = t.Rotation;
-            TakePlacement(p, ref pos, ref rot);
+            bool took = TakePlacement(p, ref pos, ref rot);
+            Vector3? jumped = JumpedTo(p);
+            if (!took) jumped = null;
             if (p.IsKinematic)
             {
+                if (jumped != null) p.Body.Position = jumped.Value; // a jump is placed, not travelled
                 DriveKinematic(p, pos, rot, dt);
             }
             else
             {
                 if (pos != p.SyncedPosition && p.IsPushable)
                 {
-                    // Code never sets a dynamic body into fixed scenery (see SweepPlacement).
-                    Vector3 swept = SweepPlacement(p, p.Body.Position, pos, rot);
+                    // Code never sets a dynamic body into fixed scenery (see SweepPlacement); a
+                    // teleport is a jump, so only what moved it after the jump is swept.
+                    Vector3 swept = SweepPlacement(p, jumped ?? p.Body.Position, pos, rot);
                     if (swept != pos) t.Position = pos = swept;
                 }
                 // A body placed by code wakes up: a sleeping one would meet nothing where it lands.
@@ -84,6 +88,15 @@ public sealed partial class PhysicsSystem
             p.SyncedRotation = rot;
             if (!p.IsResting) fastestTravel = MathF.Max(fastestTravel, p.StepVelocity.Length() * dt);
         }
+    }
+
+    /// <summary>Where code teleported the body since the last step, if it did and the world takes it; forgets the jump.</summary>
+    static Vector3? JumpedTo(BodyProxy p)
+    {
+        var rb = p.Component;
+        if (rb?.teleportedTo is not Vector3 to) return null;
+        rb.teleportedTo = null;
+        return Usable(to, MaxCoordinate) ? to : null;
     }
 
     static void DriveKinematic(BodyProxy p, Vector3 pos, Quaternion rot, float dt)

@@ -80,6 +80,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         p.SyncedPosition = pos;
         p.SyncedRotation = rot;
         rb.proxy = p;
+        rb.teleportedTo = null; // placed where it stands
         proxies.Add(p);
         p.ApplyMotion();
         if (!rb.IsKinematic)

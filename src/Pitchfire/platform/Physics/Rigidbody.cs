@@ -165,6 +165,21 @@ public sealed class Rigidbody : Component
 
     public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
 
+    /// <summary>
+    /// Puts the body at <paramref name="position"/> as a jump, not a move: the next step places it
+    /// there at once, even beyond scenery that an ordinary code-placed move would be held at (a
+    /// ball put back for another try goes back past the goal frame it came to rest beside). Moves
+    /// made after the jump are held as usual, from where it landed. Velocity is kept.
+    /// </summary>
+    public void Teleport(Vector3 position)
+    {
+        Transform.Position = position;
+        teleportedTo = position;
+    }
+
+    // Where the body last jumped to, until the world has placed it there.
+    internal Vector3? teleportedTo;
+
     /// <summary>Moves the body: a kinematic body travels there over the next step, a dynamic one is placed there.</summary>
     public void MovePosition(Vector3 position) => Transform.Position = position;
 

@@ -140,6 +140,7 @@ public static partial class TrainingScene
     {
         Put(d, me, x, z, 0f);
         d.BallAt = OnPitch(x, z + (atFeet ? 0.3f : 1.2f), 0.11f);
+        if (atFeet) d.OnBall = me;
     }
 
     static void Put(DrillLayout d, Pitchfire.Players.Player p, float x, float z, float yaw) =>
