@@ -11,6 +11,10 @@ public sealed class events_manager : Component
 
     public void level_start_event(int levelNo) { }
 
+    public void level_complete_eventfun(int levelNo) { }
+
+    public void level_fail_event(int levelNo) { }
+
     /// <summary>A direct report of one named event.</summary>
     public void LogEvent(string name) { }
 }
