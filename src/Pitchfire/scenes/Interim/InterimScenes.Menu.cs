@@ -25,6 +25,16 @@ public static partial class InterimScenes
 
         FlagRow(canvas, "Shields", new Vector2(0, 230), "Sprites/Shields/", new Vector2(64, 72), 96f);
         Label("Hint", canvas, "Enter: play match    Escape in the match: pause", 22f, new Vector2(0, 320), new Vector2(900, 34)).Color = Soft;
+        MenuAds(canvas);
+    }
+
+    // The menu's ad placements: the small banner while the menu is up, the two promotion strips, the consent prompt.
+    static void MenuAds(Transform canvas)
+    {
+        Ads.AdsSetup.SmallBanner(canvas);
+        Ads.AdsSetup.StripA(canvas, new Vector2(-480, -20), new Vector2(270, 160));
+        Ads.AdsSetup.StripB(canvas, new Vector2(480, -20), new Vector2(270, 160));
+        Ads.AdsSetup.Consent(canvas);
     }
 
     static Button BigButton(string name, Transform parent, string caption, Vector2 at, Color colour) =>

@@ -31,6 +31,7 @@ public static partial class InterimScenes
         title.Color = Accent;
         Label("Line", canvas, "3D football", 34f, new Vector2(0, 70), new Vector2(900, 50)).Color = Soft;
         Timer(canvas, "SplashActivity", StartSeconds, skip: false);
+        Ads.AdsSetup.BuildManager();
     }
 
     public static void BuildSplash()
