@@ -1,7 +1,9 @@
 using Pitchfire.Desktop.Audio;
 using Pitchfire.Desktop.Input;
 using Pitchfire.Desktop.Rendering;
+using Pitchfire.Platform.Ads;
 using Pitchfire.Platform.Hosting;
+using Pitchfire.Platform.Network;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Raylib_cs;
@@ -39,6 +41,7 @@ internal static class DesktopHost
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         using var audio = RaylibAudioBackend.Install();
+        UrlOpener.Enabled = true;
         bool saved = true;
         try
         {
@@ -51,6 +54,7 @@ internal static class DesktopHost
                     Screen.Width = Raylib.GetScreenWidth();
                     Screen.Height = Raylib.GetScreenHeight();
                     DesktopInput.BeginFrame();
+                    AppStateEventNotifier.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
                     run.Step(Raylib.GetFrameTime());
                 }
                 bool last = closing || run.IsFinished;

@@ -16,9 +16,10 @@ var report = new Option<string?>("--report") { Description = "Write a report of 
 var window = new Option<string?>("--window") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH" };
 var fpsReport = new Option<string?>("--fps-report") { Description = "Run without the 60 fps cap and write frame-rate figures to PATH", HelpName = "PATH" };
 var seed = new Option<int>("--seed") { Description = "Seed of the run's random numbers", HelpName = "N", DefaultValueFactory = _ => GameRandom.DefaultSeed };
+var offline = new Option<bool>("--offline") { Description = "Run as if the network could not be reached" };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
-var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, verifyPng };
+var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, offline, verifyPng };
 
 root.SetAction(parsed =>
 {
@@ -48,6 +49,7 @@ root.SetAction(parsed =>
         Autoplay = parsed.GetValue(autoplay),
         ReportPath = parsed.GetValue(report),
         RandomSeed = parsed.GetValue(seed),
+        Offline = parsed.GetValue(offline),
     };
     string? shot = parsed.GetValue(screenshot);
     if (options.Headless && shot != null)

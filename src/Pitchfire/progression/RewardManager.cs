@@ -1,8 +1,9 @@
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
 
 namespace Pitchfire.Progression;
 
-/// <summary>Stand-in until the progression branch lands: turns a finished rewarded ad into its reward.</summary>
+/// <summary>Stand-in until the progression branch lands: turns a finished rewarded ad into its reward (only reward id 0 here).</summary>
 public sealed partial class RewardManager : Component
 {
     public static RewardManager? Instance;
@@ -14,5 +15,10 @@ public sealed partial class RewardManager : Component
 
     protected internal override void OnCreate() => Instance = this;
 
-    public void OnEndRewardedAds() { }
+    public void OnEndRewardedAds()
+    {
+        if (_ID != 0) return;
+        StoredSettings.SetInt("Total_Coins", StoredSettings.GetInt("Total_Coins") + 500);
+        rewardpanel?.SetActive(false);
+    }
 }

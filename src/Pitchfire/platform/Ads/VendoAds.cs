@@ -86,9 +86,10 @@ public sealed partial class AdNetwork
 
     internal void VendoInitialize(string gameId, bool test, IVendoAdsInitializationListener? listener)
     {
-        if (VendoInitialized)
+        // Only the first initialisation counts; later ones hear how it went.
+        if (VendoInitialized || vendoInitPending)
         {
-            AfterLatency(() => listener?.OnInitializationComplete());
+            AfterLatency(() => VendoAnswerLater(listener));
             return;
         }
         vendoInitPending = true;
@@ -96,16 +97,25 @@ public sealed partial class AdNetwork
         AfterLatency(() =>
         {
             vendoInitPending = false;
-            if (string.IsNullOrEmpty(gameId))
-                listener?.OnInitializationFailed(VendoAdsInitializationError.InvalidArgument, "The game id is empty.");
-            else if (Settings.VendoInitFails || !Reachability.IsReachable)
-                listener?.OnInitializationFailed(VendoAdsInitializationError.InternalError, "The network could not be reached.");
-            else
-            {
-                VendoInitialized = true;
-                listener?.OnInitializationComplete();
-            }
+            if (string.IsNullOrEmpty(gameId)) vendoInitError = (VendoAdsInitializationError.InvalidArgument, "The game id is empty.");
+            else if (Settings.VendoInitFails || !Reachability.IsReachable) vendoInitError = (VendoAdsInitializationError.InternalError, "The network could not be reached.");
+            else VendoInitialized = true;
+            VendoAnswer(listener);
         });
+    }
+
+    (VendoAdsInitializationError Error, string Message) vendoInitError;
+
+    void VendoAnswerLater(IVendoAdsInitializationListener? listener)
+    {
+        if (vendoInitPending) After(0.1f, () => VendoAnswerLater(listener));
+        else VendoAnswer(listener);
+    }
+
+    void VendoAnswer(IVendoAdsInitializationListener? listener)
+    {
+        if (VendoInitialized) listener?.OnInitializationComplete();
+        else listener?.OnInitializationFailed(vendoInitError.Error, vendoInitError.Message);
     }
 
     internal bool VendoIsLoaded(string placementId) => vendoLoaded.Contains(placementId);

@@ -66,6 +66,7 @@ public sealed class GameRun : IDisposable
 
         var engine = Engine.StartFreshRun(registry, options.RandomSeed);
         engine.GetSystem<SettingsPersistence>();
+        Network.Reachability.Offline = options.Offline;
         var run = new GameRun(options, engine);
         Current = run;
         // Autoplay and the run report (Options.Autoplay, Options.ReportPath).
