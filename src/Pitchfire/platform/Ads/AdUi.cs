@@ -80,9 +80,10 @@ internal static class AdUi
     }
 
     /// <summary>The small "Ad" (or "Test ad") mark every ad carries.</summary>
-    public static void Badge(Transform parent, bool test, float scale = 1f)
+    public static void Badge(Transform parent, bool test, float scale = 1f, bool right = false)
     {
-        var o = Box("AdBadge", parent, Vector2.Zero, Vector2.Zero, new Vector2(6, 6) * scale, new Vector2(test ? 92 : 44, 26) * scale);
+        var corner = right ? new Vector2(1f, 0f) : Vector2.Zero;
+        var o = Box("AdBadge", parent, corner, corner, new Vector2(right ? -4 : 6, right ? 4 : 6) * scale, new Vector2(test ? 92 : 44, 26) * scale);
         Paint(o, badge, 6f * scale, blocks: false);
         var t = Caption(Fill("Label", o.Transform), test ? "ads.badge.test" : "ads.badge", 17f * scale, bold: true);
         t.Color = new Color(0.1f, 0.08f, 0.02f);

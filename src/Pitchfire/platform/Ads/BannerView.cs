@@ -146,7 +146,7 @@ public sealed class BannerView
             if (size.FullWidth)
                 AdUi.Caption(AdUi.Box("Body", t, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(560, h - 4)), creative.BodyKey, MathF.Min(20f, h * 0.3f), align: TextAlign.Right);
         }
-        AdUi.Badge(t, RekloAds.TestIds.Contains(unitId), size.Height < 60 ? 0.6f : 0.8f);
+        AdUi.Badge(t, RekloAds.TestIds.Contains(unitId), size.Height < 60 ? 0.6f : 0.8f, right: !tall);
         view = o;
         Refresh();
     }

@@ -57,8 +57,8 @@ public static class AdsDevScene
         Add("Consent", "ads.dev.consent", () =>
         {
             Platform.Ads.ConsentInformation.Reset();
-            consent.Enabled = true;
-            consent.LoadConsentForm();
+            if (!consent.Enabled) consent.Enabled = true; // its start runs the whole flow
+            else consent.LoadConsentForm();
         });
 
         var vendo = Ui.Button("VendoRewarded", canvas, "ads.dev.rewarded_b", At(i++), size, Color32(0.3f, 0.25f, 0.6f), 24f);
@@ -66,8 +66,8 @@ public static class AdsDevScene
         vendoButton._showAdButton = vendo;
         canvas.Owner.AddComponent<DevLoadOnStart>().Button = vendoButton;
 
-        AdsSetup.StripA(canvas, new Vector2(-330, 200), new Vector2(300, 170));
-        AdsSetup.StripB(canvas, new Vector2(330, 200), new Vector2(300, 170));
+        AdsSetup.StripA(canvas, new Vector2(-330, 225), new Vector2(300, 170));
+        AdsSetup.StripB(canvas, new Vector2(330, 225), new Vector2(300, 170));
     }
 
     static Platform.Rendering.Color Color32(float r, float g, float b) => new(r, g, b);

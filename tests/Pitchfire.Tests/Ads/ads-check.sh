@@ -1,0 +1,51 @@
+#!/usr/bin/env bash
+# Scripted check of the ads in the window under Xvfb, by mouse clicks on the "Dev_Ads"
+# scene and the menu: a rewarded ad watched to the end pays its reward, one closed early
+# pays nothing, an interstitial shows after the first minute, the consent dialog answers
+# and the menu carries its banner and promotion strips; offline nothing is shown.
+# Screenshots go to $SHOTS (default: the temporary folder).
+# Usage: tests/Pitchfire.Tests/Ads/ads-check.sh   (from the repository root; needs xvfb-run and xdotool)
+source "$(dirname "$0")/../windowed-game.sh"
+shots=${SHOTS:-$work}
+mkdir -p "$shots"
+fail=0
+expect() { if grep -qF -- "$2" "$1"; then echo "ok: $2"; else echo "MISSING: $2 (in $1)"; fail=1; fi; }
+refuse() { if grep -qF -- "$2" "$1"; then echo "UNEXPECTED: $2 (in $1)"; fail=1; else echo "ok (absent): $2"; fi; }
+coins() { python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["values"].get("Total_Coins", {}).get("int", 0))' "$1/settings.json" 2>/dev/null || echo 0; }
+# The drivers run in the Xvfb shell, so each starts with this definition.
+C='click() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; };'
+
+# Dev_Ads buttons (1280 × 720): rewarded (970,200), interstitial (310,200), rewarded interstitial (310,280).
+# The close control of a full-screen ad sits top right: (1112,41) with a countdown, (1187,41) without.
+
+echo "== rewarded ad: countdown on screen"
+run_windowed "$C"'sleep 2; click 970 200' --scene Dev_Ads --seconds 11 --data-dir "$work/r1" --screenshot "$shots/rewarded-countdown.png"
+expect "$work/r1/pitchfire.log" "[Reklo] rewarded ad shown (reklo-test/rewarded)"
+
+echo "== rewarded ad watched to the end: reward id 0 pays 500"
+run_windowed "$C"'sleep 2; click 970 200; sleep 18; click 1187 41' --scene Dev_Ads --seconds 24 --data-dir "$work/r2" --screenshot "$shots/rewarded-granted.png"
+expect "$work/r2/pitchfire.log" "Rewarded ad granted a reward: 10 coins"
+[ "$(coins "$work/r2")" = 500 ] && echo "ok: 500 coins" || { echo "WRONG coins: $(coins "$work/r2")"; fail=1; }
+
+echo "== rewarded ad closed early: nothing"
+run_windowed "$C"'sleep 2; click 970 200; sleep 8; click 1112 41' --scene Dev_Ads --seconds 14 --data-dir "$work/r3"
+refuse "$work/r3/pitchfire.log" "Rewarded ad granted a reward"
+[ "$(coins "$work/r3")" = 0 ] && echo "ok: no coins" || { echo "WRONG coins: $(coins "$work/r3")"; fail=1; }
+
+echo "== interstitial after the first minute"
+run_windowed "$C"'sleep 62; click 310 200' --scene Dev_Ads --seconds 65 --data-dir "$work/i1" --screenshot "$shots/interstitial.png"
+expect "$work/i1/pitchfire.log" "[Reklo] interstitial ad shown (reklo-test/interstitial)"
+
+echo "== menu: consent dialog, then the banner and the promotion strips"
+# From the first scene, so the ad manager exists: the menu comes at about 12.7 s, the prompt a second later.
+run_windowed "$C"'sleep 1' --seconds 16 --data-dir "$work/m1" --screenshot "$shots/consent.png"
+expect "$work/m1/pitchfire.log" "scene \"MainMenu\" loaded"
+run_windowed "$C"'sleep 16; click 450 522' --seconds 19 --data-dir "$work/m2" --screenshot "$shots/menu-banner.png"
+expect "$work/m2/pitchfire.log" "consent answered: granted"
+expect "$work/m2/pitchfire.log" "Banner view recorded an impression."
+expect "$work/m2/ad_revenue.log" "reklo-test/banner	5	900	USD	Reklo"
+
+echo "== offline: no waiting panel, no ad, no consent prompt"
+run_windowed "$C"'sleep 2; click 970 200; sleep 7' --scene Dev_Ads --seconds 11 --offline --data-dir "$work/o1" --screenshot "$shots/offline.png"
+refuse "$work/o1/pitchfire.log" "ad shown"
+exit $fail
