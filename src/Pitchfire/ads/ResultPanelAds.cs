@@ -12,6 +12,7 @@ public sealed class Interstitial : Component
 {
     protected internal override void OnEnable()
     {
+        Log.Info("result panel: level failed");
         AdsManager.Instance?.ShowInterstialAds();
         events_manager.instance?.level_fail_event(MainMenu.Selected_Level_No);
     }
@@ -38,6 +39,7 @@ public sealed class Adswithreward : Component
         Instance = this;
         Reward = PanelReward;
         doubled = false;
+        Log.Info("result panel: level complete");
         StoredSettings.SetInt("Total_Coins", StoredSettings.GetInt("Total_Coins") + Reward);
         if (rewardText != null) rewardText.Value = Reward.ToString(CultureInfo.InvariantCulture);
         AdsManager.Instance?.ShowInterstialAds();

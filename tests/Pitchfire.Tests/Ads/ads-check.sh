@@ -36,6 +36,14 @@ echo "== interstitial after the first minute"
 run_windowed "$C"'sleep 62; click 310 200' --scene Dev_Ads --seconds 65 --data-dir "$work/i1" --screenshot "$shots/interstitial.png"
 expect "$work/i1/pitchfire.log" "[Reklo] interstitial ad shown (reklo-test/interstitial)"
 
+echo "== app-open ad: shown by its button, and again on return to the window (focus away and back)"
+run_windowed "$C"'sleep 1; xdotool windowfocus "$win"; sleep 0.5; click 640 280; sleep 8; click 1187 41; sleep 1.5
+  xdotool windowfocus "$(xdotool search --maxdepth 0 --name ".*" | head -1)"; sleep 1; xdotool windowfocus "$win"; sleep 1' \
+  --scene Dev_Ads --seconds 16 --data-dir "$work/a1" --screenshot "$shots/app-open-return.png"
+expect "$work/a1/pitchfire.log" "App State is Background"
+expect "$work/a1/pitchfire.log" "App State is Foreground"
+[ "$(grep -c "app-open ad shown" "$work/a1/pitchfire.log")" = 2 ] && echo "ok: two app-open ads" || { echo "WRONG: app-open ads shown $(grep -c "app-open ad shown" "$work/a1/pitchfire.log")"; fail=1; }
+
 echo "== menu: consent dialog, then the banner and the promotion strips"
 # From the first scene, so the ad manager exists: the menu comes at about 12.7 s, the prompt a second later.
 run_windowed "$C"'sleep 1' --seconds 16 --data-dir "$work/m1" --screenshot "$shots/consent.png"
@@ -48,4 +56,12 @@ expect "$work/m2/ad_revenue.log" "reklo-test/banner	5	900	USD	Reklo"
 echo "== offline: no waiting panel, no ad, no consent prompt"
 run_windowed "$C"'sleep 2; click 970 200; sleep 7' --scene Dev_Ads --seconds 11 --offline --data-dir "$work/o1" --screenshot "$shots/offline.png"
 refuse "$work/o1/pitchfire.log" "ad shown"
+echo "== an autoplayed match from the menu: no ad during play"
+# Consent answered, Enter starts the match; every ad shown between the match's load and its
+# result panel (or the end of the run) is counted.
+run_windowed "$C"'sleep 15; click 450 522; sleep 1; xdotool key --window "$win" Return' --autoplay --seconds 140 --data-dir "$work/p1" --screenshot "$shots/autoplay-end.png"
+during=$(awk '/scene "Football_Match" loaded/ {on=1} /result panel:/ {on=0} on && /ad shown/ {n++} END {print n+0}' "$work/p1/pitchfire.log")
+expect "$work/p1/pitchfire.log" 'scene "Football_Match" loaded'
+echo "ads shown during the match: $during"
+[ "$during" = 0 ] || fail=1
 exit $fail

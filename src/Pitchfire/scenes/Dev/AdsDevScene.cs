@@ -24,6 +24,7 @@ public static class AdsDevScene
         AdsSetup.BuildManager();
         var canvas = Ui.Canvas("Canvas");
         new SceneObject("RewardManager").AddComponent<RewardManager>();
+        new SceneObject("AppState").AddComponent<displayOpenAD>();
         Ui.Label("Title", canvas, "ads.dev.title", 46f, new Vector2(0, -300), new Vector2(900, 60)).Bold = true;
         var coins = Ui.Dynamic("Coins", canvas, 30f, new Vector2(0, -245), new Vector2(600, 44));
         canvas.Owner.AddComponent<CoinsReadout>().Label = coins;
