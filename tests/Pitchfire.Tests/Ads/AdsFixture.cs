@@ -2,14 +2,13 @@ using Pitchfire.Ads;
 using Pitchfire.Platform.Ads;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Progression;
-using Pitchfire.Scenes;
 using Pitchfire.Scenes.Ads;
 
 namespace Pitchfire.Tests.Ads;
 
 /// <summary>
-/// A run with the ad manager of the first scene built into an empty scene of the game's
-/// catalogue, quick networks (0.1 s loads) and a log recorder. Time advances in frames of
+/// A run with the ad manager of the first scene built into an empty scene that bears one
+/// of the game's scene names (the manager only reads the name), quick networks (0.1 s loads) and a log recorder. Time advances in frames of
 /// 1/60 real second; full-screen ads stop game time, never real time.
 /// </summary>
 sealed class AdsFixture : IDisposable
@@ -19,9 +18,11 @@ sealed class AdsFixture : IDisposable
     public readonly List<(LogLevel Level, string Text)> Lines = new();
     public AdsManager Manager = null!;
 
-    public AdsFixture(Action<AdNetworkSettings>? configure = null, string scene = "Career_Mode", Action? before = null)
+    public AdsFixture(Action<AdNetworkSettings>? configure = null, string scene = "SelectTeams", Action? before = null)
     {
-        Engine = Engine.StartFreshRun(SceneCatalog.Create());
+        var scenes = new SceneRegistry();
+        foreach (var name in new[] { "startActivity", "SplashActivity", "MainMenu", "SelectTeams" }) scenes.Add(name, () => { });
+        Engine = Engine.StartFreshRun(scenes);
         Settings = new AdNetworkSettings { LoadLatencySeconds = 0.1f, RewardedSeconds = 3f, RewardedInterstitialSeconds = 2f, VendoInterstitialSeconds = 2f };
         configure?.Invoke(Settings);
         AdNetworkSettings.Current = Settings;

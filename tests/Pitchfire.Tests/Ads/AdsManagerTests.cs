@@ -151,3 +151,23 @@ public class AdsManagerTests
         Assert.Contains(f.Lines, l => l.Level == LogLevel.Warning && l.Text == "- Value Micros: 14000");
     }
 }
+
+/// <summary>The shipped "Ad ids" asset.</summary>
+public class AdIdsAssetTests
+{
+    [Fact]
+    public void The_shipped_asset_reads_with_test_ads_and_the_default_pacing()
+    {
+        Engine.StartFreshRun();
+        var ids = AdsIDS.Instance;
+        Assert.NotNull(ids);
+        Assert.True(ids!.TestAds);
+        Assert.Equal("Rewarded_Android", ids.RewardedPlacementId);
+        Assert.False(string.IsNullOrEmpty(ids.VendoAdsID));
+        var network = AdNetworkSettings.Current;
+        Assert.Equal(60f, network.InterstitialPacingSeconds);
+        Assert.Equal(60f, network.InterstitialFirstAfterSeconds);
+        Assert.Equal(1f, network.FillRate);
+        Assert.Equal(14000, network.PaidFor(AdKind.Interstitial));
+    }
+}
