@@ -15,29 +15,33 @@ coins() { python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["value
 # The drivers run in the Xvfb shell, so each starts with this definition.
 C='click() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; };'
 
+# Now and then the display xvfb-run picks is taken by another run before the game opens it
+# ("Failed to open display"); such a run is tried once more.
+run() { if ! run_windowed "$@"; then echo "(retrying a run that failed to start)"; run_windowed "$@"; fi; }
+
 # Dev_Ads buttons (1280 × 720): rewarded (970,200), interstitial (310,200), rewarded interstitial (310,280).
 # The close control of a full-screen ad sits top right: (1112,41) with a countdown, (1187,41) without.
 
 echo "== rewarded ad: countdown on screen"
-run_windowed "$C"'sleep 2; click 970 200' --scene Dev_Ads --seconds 11 --data-dir "$work/r1" --screenshot "$shots/rewarded-countdown.png"
+run "$C"'sleep 2; click 970 200' --scene Dev_Ads --seconds 11 --data-dir "$work/r1" --screenshot "$shots/rewarded-countdown.png"
 expect "$work/r1/pitchfire.log" "[Reklo] rewarded ad shown (reklo-test/rewarded)"
 
 echo "== rewarded ad watched to the end: reward id 0 pays 500"
-run_windowed "$C"'sleep 2; click 970 200; sleep 18; click 1187 41' --scene Dev_Ads --seconds 24 --data-dir "$work/r2" --screenshot "$shots/rewarded-granted.png"
+run "$C"'sleep 2; click 970 200; sleep 18; click 1187 41' --scene Dev_Ads --seconds 24 --data-dir "$work/r2" --screenshot "$shots/rewarded-granted.png"
 expect "$work/r2/pitchfire.log" "Rewarded ad granted a reward: 10 coins"
 [ "$(coins "$work/r2")" = 500 ] && echo "ok: 500 coins" || { echo "WRONG coins: $(coins "$work/r2")"; fail=1; }
 
 echo "== rewarded ad closed early: nothing"
-run_windowed "$C"'sleep 2; click 970 200; sleep 8; click 1112 41' --scene Dev_Ads --seconds 14 --data-dir "$work/r3"
+run "$C"'sleep 2; click 970 200; sleep 8; click 1112 41' --scene Dev_Ads --seconds 14 --data-dir "$work/r3"
 refuse "$work/r3/pitchfire.log" "Rewarded ad granted a reward"
 [ "$(coins "$work/r3")" = 0 ] && echo "ok: no coins" || { echo "WRONG coins: $(coins "$work/r3")"; fail=1; }
 
 echo "== interstitial after the first minute"
-run_windowed "$C"'sleep 62; click 310 200' --scene Dev_Ads --seconds 65 --data-dir "$work/i1" --screenshot "$shots/interstitial.png"
+run "$C"'sleep 62; click 310 200' --scene Dev_Ads --seconds 65 --data-dir "$work/i1" --screenshot "$shots/interstitial.png"
 expect "$work/i1/pitchfire.log" "[Reklo] interstitial ad shown (reklo-test/interstitial)"
 
 echo "== app-open ad: shown by its button, and again on return to the window (focus away and back)"
-run_windowed "$C"'sleep 1; xdotool windowfocus "$win"; sleep 0.5; click 640 280; sleep 8; click 1187 41; sleep 1.5
+run "$C"'sleep 1; xdotool windowfocus "$win"; sleep 0.5; click 640 280; sleep 8; click 1187 41; sleep 1.5
   xdotool windowfocus "$(xdotool search --maxdepth 0 --name ".*" | head -1)"; sleep 1; xdotool windowfocus "$win"; sleep 1' \
   --scene Dev_Ads --seconds 16 --data-dir "$work/a1" --screenshot "$shots/app-open-return.png"
 expect "$work/a1/pitchfire.log" "App State is Background"
@@ -46,20 +50,20 @@ expect "$work/a1/pitchfire.log" "App State is Foreground"
 
 echo "== menu: consent dialog, then the banner and the promotion strips"
 # From the first scene, so the ad manager exists: the menu comes at about 12.7 s, the prompt a second later.
-run_windowed "$C"'sleep 1' --seconds 16 --data-dir "$work/m1" --screenshot "$shots/consent.png"
+run "$C"'sleep 1' --seconds 16 --data-dir "$work/m1" --screenshot "$shots/consent.png"
 expect "$work/m1/pitchfire.log" "scene \"MainMenu\" loaded"
-run_windowed "$C"'sleep 16; click 450 522' --seconds 19 --data-dir "$work/m2" --screenshot "$shots/menu-banner.png"
+run "$C"'sleep 16; click 450 522' --seconds 19 --data-dir "$work/m2" --screenshot "$shots/menu-banner.png"
 expect "$work/m2/pitchfire.log" "consent answered: granted"
 expect "$work/m2/pitchfire.log" "Banner view recorded an impression."
 expect "$work/m2/ad_revenue.log" "reklo-test/banner	5	900	USD	Reklo"
 
 echo "== offline: no waiting panel, no ad, no consent prompt"
-run_windowed "$C"'sleep 2; click 970 200; sleep 7' --scene Dev_Ads --seconds 11 --offline --data-dir "$work/o1" --screenshot "$shots/offline.png"
+run "$C"'sleep 2; click 970 200; sleep 7' --scene Dev_Ads --seconds 11 --offline --data-dir "$work/o1" --screenshot "$shots/offline.png"
 refuse "$work/o1/pitchfire.log" "ad shown"
 echo "== an autoplayed match from the menu: no ad during play"
 # Consent answered, Enter starts the match; every ad shown between the match's load and its
 # result panel (or the end of the run) is counted.
-run_windowed "$C"'sleep 15; click 450 522; sleep 1; xdotool key --window "$win" Return' --autoplay --seconds 140 --data-dir "$work/p1" --screenshot "$shots/autoplay-end.png"
+run "$C"'sleep 15; click 450 522; sleep 1; xdotool key --window "$win" Return' --autoplay --seconds 140 --data-dir "$work/p1" --screenshot "$shots/autoplay-end.png"
 during=$(awk '/scene "Football_Match" loaded/ {on=1} /result panel:/ {on=0} on && /ad shown/ {n++} END {print n+0}' "$work/p1/pitchfire.log")
 expect "$work/p1/pitchfire.log" 'scene "Football_Match" loaded'
 echo "ads shown during the match: $during"
