@@ -16,10 +16,11 @@ var report = new Option<string?>("--report") { Description = "Write a report of 
 var window = new Option<string?>("--window") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH" };
 var fpsReport = new Option<string?>("--fps-report") { Description = "Run without the 60 fps cap and write frame-rate figures to PATH", HelpName = "PATH" };
 var seed = new Option<int>("--seed") { Description = "Seed of the run's random numbers", HelpName = "N", DefaultValueFactory = _ => GameRandom.DefaultSeed };
+var drill = new Option<int?>("--drill") { Description = "Training drill N (1 to 10) for --scene Training_Gameplay or the level screen; --autoplay plays it", HelpName = "N" };
 var offline = new Option<bool>("--offline") { Description = "Run as if the network could not be reached" };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
-var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, offline, verifyPng };
+var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, drill, offline, verifyPng };
 
 root.SetAction(parsed =>
 {
@@ -27,6 +28,7 @@ root.SetAction(parsed =>
 
     if (parsed.GetValue(frames) is < 0) return Usage("--frames must be zero or more");
     if (parsed.GetValue(seconds) is double limit && !(limit >= 0 && double.IsFinite(limit))) return Usage("--seconds must be zero or more");
+    if (parsed.GetValue(drill) is < 1 or > 10) return Usage("--drill must be 1 to 10");
     string start = parsed.GetValue(scene)!;
     if (!GameRun.IsKnownScene(start))
         return Usage($"unknown scene '{start}' (scenes: {string.Join(", ", GameRun.SceneNames)})");
@@ -49,6 +51,7 @@ root.SetAction(parsed =>
         Autoplay = parsed.GetValue(autoplay),
         ReportPath = parsed.GetValue(report),
         RandomSeed = parsed.GetValue(seed),
+        Drill = parsed.GetValue(drill),
         Offline = parsed.GetValue(offline),
     };
     string? shot = parsed.GetValue(screenshot);

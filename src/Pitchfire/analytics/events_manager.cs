@@ -17,4 +17,18 @@ public sealed class events_manager : Component
 
     /// <summary>A direct report of one named event.</summary>
     public void LogEvent(string name) { }
+
+    public void level_selected_event(int levelNo) { }
+
+    public void reward_completed() { }
+
+    public void rewardedCmplt(string modeName) { }
+
+    public void score_home() { }
+
+    public void score_next() { }
+
+    public void pauserestart_btn() { }
+
+    public void Completerestart_btn() { }
 }

@@ -12,4 +12,15 @@ public sealed class MainMenu : Component
 
     /// <summary>Number of the career level or drill being played.</summary>
     public static int Selected_Level_No;
+
+    /// <summary>Rewarded-unlock overlay of the quick-match button.</summary>
+    public SceneObject? modelock3;
+
+    public void Quick_Match_Button_Pressed() { }
+
+    public void Career_Mode_Button_Pressed() { }
+
+    public void unlockmode2() { }
+
+    public void unlockmode3() { }
 }

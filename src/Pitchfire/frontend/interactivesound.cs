@@ -10,4 +10,12 @@ public sealed class interactivesound : Component
     public static interactivesound? instance;
 
     public void Play_Win_Music() { }
+
+    public void Click() { }
+
+    public void BackSound() { }
+
+    public void clickingsound() { }
+
+    public void modebtn() { }
 }

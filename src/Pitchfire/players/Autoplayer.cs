@@ -61,6 +61,12 @@ public sealed partial class Autoplayer : EngineSystem
 
     public override void EndFrame()
     {
+        // A drill is played by the drill autoplayer, with the drill's own controls.
+        if (Progression.Training_Mode_Controller.instance is { IsDestroyed: false })
+        {
+            Engine.GetSystem<Progression.DrillAutoplayer>();
+            return;
+        }
         if (!sceneRead) ReadScene();
         if (ball == null || core == null || ball.IsDestroyed) return;
         float dt = Time.DeltaTime;

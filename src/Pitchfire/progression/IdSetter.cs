@@ -2,7 +2,7 @@ using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Progression;
 
-/// <summary>Stand-in until the progression branch lands: on a reward button, chooses what the next rewarded ad grants.</summary>
+/// <summary>On a reward button: tells the reward manager which reward the coming ad pays.</summary>
 public sealed partial class IdSetter : Component
 {
     public int ID;

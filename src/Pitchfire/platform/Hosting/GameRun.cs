@@ -71,6 +71,7 @@ public sealed class GameRun : IDisposable
         Current = run;
         // Autoplay and the run report (Options.Autoplay, Options.ReportPath).
         Players.RunAids.Attach(engine, options);
+        Progression.TrainingRun.Attach(engine, options);
         engine.Scenes.LoadNow(options.StartScene);
         return run;
     }

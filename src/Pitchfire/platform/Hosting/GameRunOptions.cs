@@ -21,6 +21,9 @@ public sealed class GameRunOptions
     /// <summary>Computer plays the human side too (soak runs).</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>Training drill 1 to 10 to play (training mode on), or null.</summary>
+    public int? Drill { get; set; }
+
     /// <summary>Where a run report is written at the end, or null.</summary>
     public string? ReportPath { get; set; }
 

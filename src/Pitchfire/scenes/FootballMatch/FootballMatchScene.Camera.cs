@@ -15,7 +15,7 @@ public static partial class FootballMatchScene
     const float FollowX = 24f;
     const float FollowZMin = -24f, FollowZMax = 56f;
 
-    static SceneObject BuildCamera()
+    internal static SceneObject BuildCamera(bool intro = true)
     {
         var cam = new SceneObject("InGame") { Tag = "MainCamera" };
         cam.Transform.Position = FlightKeys[0];
@@ -38,10 +38,16 @@ public static partial class FootballMatchScene
         follower.xMin = follower.xMax = FollowX;
         follower.zMin = FollowZMin;
         follower.zMax = FollowZMax;
-        follower.Enabled = false;
+        follower.Enabled = !intro;
 
         var chase = cam.AddComponent<MyCamera>();
         chase.targetOffsetPos = new Vector3(20f, 12f, 0f);
+        if (!intro)
+        {
+            // The training scene opens on its objective, not a fly-in: the follower has the camera from the start.
+            chase.Enabled = false;
+            return cam;
+        }
 
         var animator = cam.AddComponent<Animator>();
         animator.AddClip(IntroFlight());

@@ -7,7 +7,6 @@ using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Players;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Interim;
 
 namespace Pitchfire.Scenes.FootballMatch;
 
@@ -17,7 +16,7 @@ public static partial class FootballMatchScene
     static readonly Color CardColour = new(0.06f, 0.08f, 0.14f, 0.82f);
     static readonly Color Accent = new(1f, 0.82f, 0.16f);
 
-    static void BuildHud(CoreGame core)
+    internal static void BuildHud(CoreGame core)
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>().SortOrder = 1;
@@ -40,7 +39,7 @@ public static partial class FootballMatchScene
 
         BuildButtons(core, gameplay.Transform);
         BuildControls(core, canvas);
-        BuildPanels(core, canvas);
+        Panels.GameplayPanels.Build(core, gameplay.Transform);
 
         var crowd = new SceneObject("fifaaudio");
         var ambience = crowd.AddComponent<AudioSource>();
@@ -151,44 +150,6 @@ public static partial class FootballMatchScene
         var stick = set.Stick.Owner;
         stick.Tag = "joystick";
         stick.AddComponent<Joystick_Script>();
-    }
-
-    static void BuildPanels(CoreGame core, Transform canvas)
-    {
-        var fail = Panel("Level_Failed_Screen", canvas, "MATCH LOST", "Better luck next time", new Color(0.55f, 0.1f, 0.12f, 0.92f));
-        core.Level_failed_Screen = fail;
-        var win = Panel("Win_Panel", canvas, "YOU WIN!", "", new Color(0.08f, 0.45f, 0.2f, 0.92f));
-        core.completepanel = win;
-        var coins = Node("Cash_Icon", win.Transform);
-        var cr = coins.GetComponent<UiRect>()!;
-        cr.AnchoredPosition = new Vector2(-70, 60);
-        cr.Size = new Vector2(54, 54);
-        var coin = coins.AddComponent<Image>();
-        coin.Color = Accent;
-        coin.CornerRadius = 27f;
-        core.Cash_Icon = coins;
-        var reward = Label("Reward", win.Transform, "500", 40f, new Vector2(0.5f, 0.5f), new Vector2(20, 60), new Vector2(160, 60));
-        reward.Bold = true;
-        core.Level_Reward_Coin_Text = reward;
-        // Until the panels' own buttons exist: a way to play again or back to the menu.
-        InterimScenes.AddEndButtons(fail.Transform);
-        InterimScenes.AddEndButtons(win.Transform);
-        fail.SetActive(false);
-        win.SetActive(false);
-    }
-
-    static SceneObject Panel(string name, Transform canvas, string title, string line, Color colour)
-    {
-        var o = Node(name, canvas);
-        var r = o.GetComponent<UiRect>()!;
-        r.Size = new Vector2(620, 340);
-        var bg = o.AddComponent<Image>();
-        bg.Color = colour;
-        bg.CornerRadius = 24f;
-        var t = Label("Title", o.Transform, title, 72f, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(600, 100));
-        t.Bold = true;
-        if (line.Length > 0) Label("Line", o.Transform, line, 30f, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 50));
-        return o;
     }
 
     static SceneObject Banner(string name, Transform canvas, string text, Color colour)

@@ -35,7 +35,7 @@ public static partial class FootballMatchScene
     static Area homeArea = null!, awayArea = null!;
     static SceneObject centreSpot = null!;
 
-    static void BuildStadium(CoreGame core)
+    internal static void BuildStadium(CoreGame core)
     {
         var ground = new SceneObject("Ground") { Tag = "Scenary" };
         ground.Transform.Position = Centre;

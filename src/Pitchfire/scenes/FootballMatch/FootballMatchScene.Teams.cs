@@ -35,7 +35,7 @@ public static partial class FootballMatchScene
     static readonly HumanoidLook homeKeeperLook = new() { Shirt = new Color(0.1f, 0.62f, 0.3f), Shorts = new Color(0.08f, 0.08f, 0.08f), Boots = new Color(0.9f, 0.9f, 0.9f) };
     static readonly HumanoidLook awayKeeperLook = new() { Shirt = new Color(0.96f, 0.5f, 0.08f), Shorts = new Color(0.08f, 0.08f, 0.08f) };
 
-    static Ball BuildBall(CoreGame core)
+    internal static Ball BuildBall(CoreGame core)
     {
         var o = new SceneObject("Ball") { Tag = "Ball" };
         o.Transform.Position = OnPitch(0f, 0f, BallArt.Radius);
@@ -133,7 +133,7 @@ public static partial class FootballMatchScene
         }
     }
 
-    static Player BuildOutfield(string name, string tag, Vector3 at, float yaw, TypePlayer role, HumanoidLook look, SceneObject team, Goal attacks)
+    internal static Player BuildOutfield(string name, string tag, Vector3 at, float yaw, TypePlayer role, HumanoidLook look, SceneObject team, Goal attacks)
     {
         var o = Character(name, tag, at, yaw, look, team);
         var p = o.AddComponent<Player>();
@@ -146,7 +146,7 @@ public static partial class FootballMatchScene
         return p;
     }
 
-    static GoalKeeper BuildKeeper(string name, string tag, float side, HumanoidLook look, SceneObject team, CoreGame core, Ball ball)
+    internal static GoalKeeper BuildKeeper(string name, string tag, float side, HumanoidLook look, SceneObject team, CoreGame core, Ball ball)
     {
         var o = Character(name, tag, OnPitch(0f, side * (HalfLength - 1f)), side < 0 ? 0f : 180f, look, team);
         var k = o.AddComponent<GoalKeeper>();

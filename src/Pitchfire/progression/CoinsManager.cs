@@ -1,0 +1,32 @@
+using System.Globalization;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Platform.UI;
+
+namespace Pitchfire.Progression;
+
+/// <summary>Shows the coin balance every frame; its free-coins button pays 500.</summary>
+public sealed class CoinsManager : Component
+{
+    public static CoinsManager? Instance;
+
+    public Text? coinsText;
+
+    int shown = int.MinValue;
+
+    protected internal override void OnStart() => Instance = this;
+
+    protected internal override void OnUpdate()
+    {
+        int coins = StoredSettings.GetInt("Total_Coins");
+        if (coinsText == null || coins == shown) return; // the text only changes with the balance
+        shown = coins;
+        coinsText.Value = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void GetFreeCoins()
+    {
+        StoredSettings.SetInt("Total_Coins", StoredSettings.GetInt("Total_Coins") + 500);
+        StoredSettings.Flush();
+    }
+}

@@ -1,0 +1,24 @@
+using Pitchfire.Platform.Rewards;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+
+namespace Pitchfire.Progression;
+
+/// <summary>Adds the daily-rewards facility's prizes to a stored running total.</summary>
+public sealed class IntegrationDailyRewards : Component
+{
+    protected internal override void OnEnable()
+    {
+        DailyRewards.ClaimPrize += OnClaimPrizeDailyRewards;
+        DailyRewards.TryClaim(GameClock.Now);
+    }
+
+    protected internal override void OnDisable() => DailyRewards.ClaimPrize -= OnClaimPrizeDailyRewards;
+
+    public void OnClaimPrizeDailyRewards(int day)
+    {
+        if (DailyRewards.GetReward(day) is not int prize) return;
+        StoredSettings.SetInt("MY_REWARD_KEY", StoredSettings.GetInt("MY_REWARD_KEY") + prize);
+        StoredSettings.Flush();
+    }
+}

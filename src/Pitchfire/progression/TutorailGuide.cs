@@ -1,0 +1,14 @@
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+
+namespace Pitchfire.Progression;
+
+/// <summary>The first-time hint: shown until the player has gone past the first level choice ("TUT").</summary>
+public sealed class TutorailGuide : Component
+{
+    public SceneObject? tutpanel;
+
+    protected internal override void OnEnable() => tutpanel?.SetActive(StoredSettings.GetInt("TUT") == 0);
+
+    public void Close() => tutpanel?.SetActive(false);
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Pitchfire.Platform.Rendering;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
+using Pitchfire.Scenes.Art;
+using Pitchfire.Scenes.Kit;
+
+namespace Pitchfire.Scenes.CareerMode;
+
+// The trophy, the settings panel and the first-visit tutorial overlay.
+public static partial class CareerModeScene
+{
+    static void BuildTrophy(Transform canvas, Career_Mode screen)
+    {
+        var holder = Ui.Node("Trophies_Panel", canvas);
+        holder.GetComponent<UiRect>()!.Stretch();
+        var bg = Ui.Dimmer("Trophy_BG_Img", holder.Transform, 0.7f);
+        var card = Ui.Panel("Card", bg.Transform, Vector2.Zero, new Vector2(560, 460), new Color(0.08f, 0.1f, 0.18f, 0.96f), 28f);
+        var line = Ui.Label("Line", card.Transform, "career.trophy", 46f, new Vector2(0, -170), new Vector2(520, 70));
+        line.Bold = true;
+        line.Color = Ui.Accent;
+        var close = Ui.Button("Close", card.Transform, "common.close", new Vector2(0, 170), new Vector2(220, 70), Ui.Go);
+        close.Clicked += () => bg.SetActive(false);
+        bg.SetActive(false);
+        var trophy = Ui.Picture("Trophy", card.Transform, ProgressionArt.Trophy, new Vector2(0, 10), new Vector2(260, 260), preserveAspect: true);
+        trophy.Owner.SetActive(false);
+        screen.Trophy_BG_Img = bg;
+        screen.Trophy = [null, trophy.Owner];
+        foreach (var grid in canvas.Owner.GetComponentsInChildren<Level_Selection>(includeInactive: true))
+            grid.Trophies_Panel = holder;
+    }
+
+    static void BuildSettings(Transform canvas, Career_Mode screen)
+    {
+        var root = Ui.Node("Setting_Panel", canvas);
+        root.GetComponent<UiRect>()!.Stretch();
+        Ui.Dimmer("Dimmer", root.Transform, 0.6f);
+        var card = Ui.Panel("Card", root.Transform, Vector2.Zero, new Vector2(620, 400), Ui.Card, 28f);
+        var title = Ui.Label("Title", card.Transform, "career.settings", 48f, new Vector2(0, -140), new Vector2(560, 70));
+        title.Bold = true;
+        title.Color = Ui.Accent;
+        VolumeRow(card.Transform, "Music", "career.music", -40);
+        VolumeRow(card.Transform, "Sound", "career.sound", 50);
+        var close = Ui.Button("Close", card.Transform, "common.close", new Vector2(0, 140), new Vector2(220, 70), Ui.Go);
+        close.Clicked += screen.Close_Setting_Panel;
+        root.SetActive(false);
+        screen.Setting_Panel = root;
+    }
+
+    static void VolumeRow(Transform card, string key, string caption, float y)
+    {
+        Ui.Label(key + "Caption", card, caption, 30f, new Vector2(-190, y), new Vector2(160, 50));
+        var o = Ui.Box(key + "Slider", card, new Vector2(80, y), new Vector2(340, 36));
+        var slider = o.AddComponent<Slider>();
+        slider.SetWithoutNotify(StoredSettings.GetFloat(key, 1f));
+        slider.ValueChanged += v => StoredSettings.SetFloat(key, v);
+    }
+
+    static void BuildTutorial(Transform canvas, Career_Mode screen)
+    {
+        var root = Ui.Node("TutorialPanel", canvas);
+        root.GetComponent<UiRect>()!.Stretch();
+        // A hint beside the grid, not a wall in front of it: the levels stay clickable.
+        var card = Ui.Panel("Card", root.Transform, new Vector2(-375, 300), new Vector2(470, 90), new Color(0.1f, 0.3f, 0.6f, 0.95f), 20f);
+        Ui.Label("Hint", card.Transform, "career.tutorial", 24f, new Vector2(-55, 0), new Vector2(340, 80));
+        var ok = Ui.Button("Ok", card.Transform, "common.ok", new Vector2(175, 0), new Vector2(100, 58), Ui.Go, 26f);
+        var guide = root.AddComponent<TutorailGuide>();
+        guide.tutpanel = root;
+        ok.Clicked += guide.Close;
+        screen.TutorialPanel = root;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Pitchfire.Platform.Rendering;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Scenes.Art;
+using Pitchfire.Scenes.Kit;
+
+namespace Pitchfire.Scenes.Panels;
+
+// The pause panel: resume, restart, home.
+public static partial class GameplayPanels
+{
+    static SceneObject BuildPause(Transform canvas, Built built)
+    {
+        var root = Card("Pause_Panel", canvas, "panel.paused", Ui.Card, out var card);
+        Ui.Picture("Ball", card, ProgressionArt.Badge(false), new Vector2(0, -40), new Vector2(120, 120), preserveAspect: true);
+        var b = built.Buttons;
+        Wide("ResumeButton", card, ProgressionArt.PlayIcon, "panel.resume", -220, 120, Ui.Go, b.resumebtn);
+        Wide("RestartButton", card, ProgressionArt.RestartIcon, "panel.restart", 0, 120, new Color(0.16f, 0.4f, 0.78f), () =>
+        {
+            b.pauseRestart();
+            b.Restart_Button_Pressed();
+        });
+        Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 220, 120, Ui.Quiet, b.Home_Button_Pressed);
+        root.SetActive(false);
+        return root;
+    }
+}
