@@ -15,6 +15,16 @@ public sealed class events_manager : Component
 
     public void level_fail_event(int levelNo) { }
 
+    public void Splash_btn_event() { }
+
+    public void Exit_btn() { }
+
+    public void play_btn_event() { }
+
+    public void rewardedrequest(int mode) { }
+
+    public void rewardedcancel(int mode) { }
+
     /// <summary>A direct report of one named event.</summary>
     public void LogEvent(string name) { }
 

@@ -1,26 +1,104 @@
+using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Platform.UI;
 
 namespace Pitchfire.Frontend;
 
-/// <summary>The main menu. Its run-wide statics pass the mode and level to the gameplay scenes.</summary>
-public sealed class MainMenu : Component
+/// <summary>
+/// The main menu: the title panel and the mode panel, the mode locks, the three modes,
+/// the settings, quit, language and profile panels, the condition toggles and the links.
+/// Its run-wide statics pass the mode and level to the other scenes.
+/// </summary>
+public sealed partial class MainMenu : Component
 {
     public static MainMenu? instance;
 
     /// <summary>Training was chosen; the gameplay scenes switch some work off.</summary>
     public static bool is_Training_Mode;
 
-    /// <summary>Number of the career level or drill being played.</summary>
+    /// <summary>Number of the career level or drill being played; 0 until one is chosen in the run.</summary>
     public static int Selected_Level_No;
 
-    /// <summary>Rewarded-unlock overlay of the quick-match button.</summary>
-    public SceneObject? modelock3;
+    public SceneObject? Setting_Panel, Quit_Panel, Warning_Panel, Warning_Panel2;
+    public SceneObject? Career_Mode_Button, Quick_Match_Button;
+    public SceneObject? MainMenuPanel, ModePanel, quickon;
+    public SceneObject? lock1, unlock1, lock2, unlock2, modelock2, modelock3;
+    public SceneObject? loading, dayOn, nightOn, rainOn;
+    public SceneObject? languageSelectionPanel, profilePanel;
 
-    public void Quick_Match_Button_Pressed() { }
+    /// <summary>Mode pressed in this visit: 1 quick match, 2 career, 0 training.</summary>
+    public int mode;
 
-    public void Career_Mode_Button_Pressed() { }
+    protected internal override void OnEnable() => Refresh();
 
-    public void unlockmode2() { }
+    /// <summary>Locks, unlocks and the panel to open on; the reward manager runs it again after a rewarded unlock.</summary>
+    public void Refresh()
+    {
+        if (StoredSettings.GetInt("IsTrainingModeCompleted1") == 1) { lock1?.SetActive(false); unlock1?.SetActive(true); }
+        if (StoredSettings.GetInt("IsTrainingModeCompleted") == 1) { lock2?.SetActive(false); unlock2?.SetActive(true); }
+        if (StoredSettings.GetInt("Back_From_Career") == 1)
+        {
+            MainMenuPanel?.SetActive(false);
+            ModePanel?.SetActive(true);
+            StoredSettings.SetInt("Back_From_Career", 0);
+        }
+        if (!StoredSettings.HasKey("Total_Coins")) StoredSettings.SetInt("Total_Coins", 0);
+        if (!StoredSettings.HasKey("IsTrainingModeCompleted")) StoredSettings.SetInt("IsTrainingModeCompleted", 0);
+        if (StoredSettings.GetInt("IsTrainingModeCompleted") == 1) Tint(Career_Mode_Button);
+        if (StoredSettings.GetInt("IsTrainingModeCompleted1") == 1) Tint(Quick_Match_Button);
+        if (StoredSettings.GetInt("mode2") == 1) { modelock2?.SetActive(false); EnableButton(Career_Mode_Button); }
+        if (StoredSettings.GetInt("mode3") == 1) { modelock3?.SetActive(false); EnableButton(Quick_Match_Button); }
+    }
 
-    public void unlockmode3() { }
+    protected internal override void OnStart()
+    {
+        instance = this;
+        StoredSettings.SetInt("IsTrainingModeCompleted1", 1);
+        if (mainsoundss.ins != null) mainsoundss.ins.soundon = true;
+        if (StoredSettings.GetInt("setlang", 0) == 0)
+        {
+            ShowLanguagePanel();
+            StoredSettings.SetInt("setlang", 1);
+        }
+        if (StoredSettings.GetInt("rain") == 1) ShowCondition(rainOn);
+        if (StoredSettings.GetInt("day") == 1) ShowCondition(dayOn);
+        if (StoredSettings.GetInt("night") == 1) ShowCondition(nightOn);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void day() => StoreCondition("day");
+    public void night() => StoreCondition("night");
+    public void rain() => StoreCondition("rain");
+
+    void StoreCondition(string chosen)
+    {
+        StoredSettings.SetInt("day", chosen == "day" ? 1 : 0);
+        StoredSettings.SetInt("night", chosen == "night" ? 1 : 0);
+        StoredSettings.SetInt("rain", chosen == "rain" ? 1 : 0);
+        ShowCondition(chosen == "day" ? dayOn : chosen == "night" ? nightOn : rainOn);
+    }
+
+    void ShowCondition(SceneObject? on)
+    {
+        dayOn?.SetActive(on == dayOn);
+        nightOn?.SetActive(on == nightOn);
+        rainOn?.SetActive(on == rainOn);
+    }
+
+    static void Tint(SceneObject? button)
+    {
+        var img = button?.GetComponent<Image>();
+        if (img != null) img.Color = Color.White;
+    }
+
+    static void EnableButton(SceneObject? button)
+    {
+        var b = button?.GetComponent<Button>();
+        if (b != null) b.Interactable = true;
+    }
 }

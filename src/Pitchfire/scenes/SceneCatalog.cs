@@ -13,10 +13,10 @@ namespace Pitchfire.Scenes;
 public static class SceneCatalog
 {
     public static SceneRegistry Create() => new SceneRegistry()
-        .Add("startActivity", Interim.InterimScenes.BuildStart)
-        .Add("SplashActivity", Interim.InterimScenes.BuildSplash)
-        .Add("MainMenu", Interim.InterimScenes.BuildMenu)
-        .Add("SelectTeams", StandIns.SelectTeamsStandIn.Build)
+        .Add("startActivity", Start.StartScene.Build)
+        .Add("SplashActivity", Start.SplashScene.Build)
+        .Add("MainMenu", MainMenu.MainMenuScene.Build)
+        .Add("SelectTeams", SelectTeams.SelectTeamsScene.Build)
         .Add("Career_Mode", CareerMode.CareerModeScene.Build)
         .Add("Football_Match", FootballMatch.FootballMatchScene.Build)
         .Add("Training_Gameplay", Training.TrainingScene.Build)

@@ -86,14 +86,14 @@ public static partial class CareerModeScene
                 tab = Ui.Panel("Tab2", row.Transform, at, new Vector2(280, 60), TabColour, 14f);
                 tab.GetComponent<Image>()!.BlocksClicks = false;
                 Ui.Label("Label", tab.Transform, keys[i], 28f, Vector2.Zero, new Vector2(260, 50)).Bold = true;
-                tab.SetActive(MainMenu.is_Training_Mode);
+                tab.SetActive(Frontend.MainMenu.is_Training_Mode);
             }
             var line = Ui.Box("Underline", tab.Transform, new Vector2(0, 34), new Vector2(220, 6));
             var li = line.AddComponent<Image>();
             li.Color = Ui.Accent;
             li.CornerRadius = 3f;
             li.BlocksClicks = false;
-            line.SetActive(i == (MainMenu.is_Training_Mode ? 2 : 1));
+            line.SetActive(i == (Frontend.MainMenu.is_Training_Mode ? 2 : 1));
             lines[i] = line;
         }
         screen.Mode_Buttons = buttons;

@@ -24,7 +24,7 @@ public static partial class TrainingScene
     public static void Build()
     {
         // This scene is training whichever way it was reached.
-        MainMenu.is_Training_Mode = true;
+        Frontend.MainMenu.is_Training_Mode = true;
         RenderSettings.Reset();
         GameArt.RegisterAll();
 
@@ -63,7 +63,7 @@ public static partial class TrainingScene
         ok.Clicked += () => hint.SetActive(false); // read once the drill starts
     }
 
-    static int DrillShown() => MainMenu.Selected_Level_No is >= 1 and <= Training_Mode_Controller.Drills ? MainMenu.Selected_Level_No : 1;
+    static int DrillShown() => Frontend.MainMenu.Selected_Level_No is >= 1 and <= Training_Mode_Controller.Drills ? Frontend.MainMenu.Selected_Level_No : 1;
 
     static Button BuildObjective(Transform canvas, Training_Mode_Controller controller)
     {

@@ -1,0 +1,27 @@
+using Pitchfire.Platform.Audio;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+
+namespace Pitchfire.Frontend;
+
+/// <summary>Keeps its object's audio source at the stored "Music" or "Sound" volume ("Sound" wins when both are set).</summary>
+public sealed class AudioPause : Component
+{
+    public bool is_music, is_sound;
+    public AudioSource? audio_source;
+
+    protected internal override void OnEnable()
+    {
+        audio_source = GetComponent<AudioSource>();
+        if (audio_source == null) return;
+        if (is_music && StoredSettings.GetFloat("Music") <= 0f) audio_source.Volume = 0f;
+        if (is_sound && StoredSettings.GetFloat("Sound") <= 0f) audio_source.Volume = 0f;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (audio_source == null) return;
+        if (is_music) audio_source.Volume = StoredSettings.GetFloat("Music");
+        if (is_sound) audio_source.Volume = StoredSettings.GetFloat("Sound");
+    }
+}

@@ -1,0 +1,84 @@
+using Pitchfire.Platform.Rendering;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Frontend;
+
+/// <summary>
+/// The menu player model that cross-fades to the next team's kit every 5 s: a second model
+/// behind it fades in wearing the next kit while the front one fades out, then the front
+/// one takes the kit and comes back. Textures "Textures/player_" + team + "_texture".
+/// </summary>
+public sealed class MenuPlayerFadeControl : Component
+{
+    public SceneObject? backGuy;
+    public float timeToFade;
+    public float alpha = 1f;
+    public string[] teamNames = ["Argentina", "EEUU", "England", "France", "Germany", "Italy", "Spain", "Brazil"];
+    public int indexTeam = 1;
+    public bool onlyOneTick = true;
+
+    public Material? frontKit, frontSkin, backKit, backSkin;
+    Texture2D?[] kits = [];
+
+    /// <summary>Name of the team whose kit the front model wears or is fading to.</summary>
+    public string ShownTeam => teamNames[indexTeam];
+
+    protected internal override void OnStart()
+    {
+        var front = GetComponentInChildren<SkinnedMeshRenderer>();
+        var back = backGuy?.GetComponentInChildren<SkinnedMeshRenderer>();
+        if (front != null && front.Materials.Count > 1) { frontKit = front.Materials[0]; frontSkin = front.Materials[1]; }
+        if (back != null && back.Materials.Count > 1) { backKit = back.Materials[0]; backSkin = back.Materials[1]; }
+        // Textures looked up once: the fade runs every frame.
+        kits = new Texture2D?[teamNames.Length];
+        for (int i = 0; i < teamNames.Length; i++) kits[i] = Resources.LoadTexture("Textures/player_" + teamNames[i] + "_texture");
+        if (frontKit != null) frontKit.MainTexture = kits[0];
+        ResetBack();
+    }
+
+    protected internal override void OnUpdate()
+    {
+        float dt = Time.DeltaTime;
+        timeToFade += dt;
+        if (timeToFade > 3f && timeToFade < 4f)
+        {
+            if (backKit != null) backKit.MainTexture = kits[indexTeam];
+            SetAlpha(frontKit, frontSkin, Shader.Transparent, alpha);
+            alpha -= dt;
+            if (backGuy != null) backGuy.Transform.Position += backGuy.Transform.Forward * dt;
+            SetAlpha(backKit, backSkin, Shader.Transparent, 1f - alpha);
+        }
+        if (timeToFade > 4f)
+        {
+            if (onlyOneTick)
+            {
+                onlyOneTick = false;
+                if (frontKit != null) frontKit.MainTexture = kits[indexTeam];
+            }
+            SetAlpha(frontKit, frontSkin, Shader.Transparent, alpha);
+            alpha += dt;
+        }
+        if (timeToFade > 5f)
+        {
+            SetAlpha(frontKit, frontSkin, Shader.MobileDiffuse, 1f);
+            alpha = 1f;
+            timeToFade = 0f;
+            onlyOneTick = true;
+            indexTeam = indexTeam + 1 >= teamNames.Length ? 0 : indexTeam + 1;
+            ResetBack();
+        }
+    }
+
+    void ResetBack()
+    {
+        if (backGuy != null) backGuy.Transform.Position = Transform.Position - Transform.Forward;
+        SetAlpha(backKit, backSkin, Shader.Transparent, 0f);
+    }
+
+    static void SetAlpha(Material? kit, Material? skin, Shader shader, float a)
+    {
+        a = Math.Clamp(a, 0f, 1f);
+        if (kit != null) { kit.Shader = shader; kit.Color = kit.Color with { A = a }; }
+        if (skin != null) { skin.Shader = shader; skin.Color = skin.Color with { A = a }; }
+    }
+}

@@ -1,0 +1,102 @@
+using Pitchfire.Ads;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Platform.UI;
+
+namespace Pitchfire.Frontend;
+
+/// <summary>
+/// The player profile: name, avatar and country, kept in "Name", "PlayerImage" and
+/// "CountryImage". Each avatar and country button's parent image is its selection frame.
+/// A stored index outside the lists (a damaged settings file) shows the first entry.
+/// </summary>
+public sealed class PlayerProfile : Component
+{
+    public static PlayerProfile? instance;
+
+    public SceneObject? AvatarPanel;
+    public string playername = "";
+    public Button[] PlayerButtons = [];
+    public Button[] CountryButtons = [];
+    public Image? PlayerImage, MainImage;
+    public InputField? inputfield;
+    public new Text? Name;
+    public Text? CName;
+    public string[] CountryName = [];
+    public int player, Country;
+
+    protected internal override void OnStart()
+    {
+        instance = this;
+        playername = StoredSettings.GetString("Name");
+        if (Name != null) Name.Value = playername;
+        if (inputfield != null) inputfield.Text = playername;
+        player = Valid(StoredSettings.GetInt("PlayerImage"), PlayerButtons.Length);
+        Country = Valid(StoredSettings.GetInt("CountryImage"), CountryButtons.Length);
+        ShowAvatar(MainImage);
+        ShowAvatar(PlayerImage);
+        Frames(PlayerButtons, player);
+        Frames(CountryButtons, Country);
+        if (CName != null && Country < CountryName.Length) CName.Value = CountryName[Country];
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void ProfileOpen()
+    {
+        AvatarPanel?.SetActive(true);
+        Frames(PlayerButtons, player);
+        Frames(CountryButtons, Country);
+        ShowAvatar(PlayerImage);
+    }
+
+    public void PlayerSelected(int p)
+    {
+        player = Valid(p, PlayerButtons.Length);
+        Frames(PlayerButtons, player);
+        ShowAvatar(PlayerImage);
+    }
+
+    public void CountrySelected(int C)
+    {
+        Country = C;
+        // A country outside the buttons leaves every frame off.
+        Frames(CountryButtons, C);
+        if (CName != null && (uint)C < (uint)CountryName.Length) CName.Value = CountryName[C];
+    }
+
+    public void Savename()
+    {
+        playername = inputfield?.Text ?? playername;
+        if (Name != null) Name.Value = playername;
+        StoredSettings.SetString("Name", playername);
+        StoredSettings.SetInt("PlayerImage", player);
+        StoredSettings.SetInt("CountryImage", Country);
+        StoredSettings.SetInt("Profile", 1);
+        ShowAvatar(MainImage);
+        AvatarPanel?.SetActive(false);
+        StoredSettings.SetInt("Anim", 1);
+    }
+
+    public void staticads() => AdsManager.Instance?.showStaticINterAd();
+
+    static int Valid(int index, int count) => (uint)index < (uint)count ? index : 0;
+
+    void ShowAvatar(Image? into)
+    {
+        if (into == null || PlayerButtons.Length == 0) return;
+        into.Sprite = PlayerButtons[Valid(player, PlayerButtons.Length)].GetComponent<Image>()?.Sprite;
+    }
+
+    static void Frames(Button[] buttons, int selected)
+    {
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var frame = buttons[i].Transform.Parent?.Owner.GetComponent<Image>();
+            if (frame != null) frame.Enabled = i == selected;
+        }
+    }
+}

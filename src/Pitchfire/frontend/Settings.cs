@@ -1,0 +1,36 @@
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Platform.UI;
+
+namespace Pitchfire.Frontend;
+
+/// <summary>
+/// The settings panel's two volume sliders. The sound slider moves the music volume with
+/// it (both keys take its value); the music slider moves only the music.
+/// </summary>
+public sealed class Settings : Component
+{
+    public Slider? Slider_Music, Slider_Sound;
+
+    protected internal override void OnCreate()
+    {
+        if (Slider_Music != null) Slider_Music.ValueChanged += _ => Set_Music_Volume(Slider_Music);
+        if (Slider_Sound != null) Slider_Sound.ValueChanged += _ => Set_Sound_Volume(Slider_Sound);
+    }
+
+    protected internal override void OnEnable()
+    {
+        Slider_Music?.SetWithoutNotify(StoredSettings.GetFloat("Music"));
+        Slider_Sound?.SetWithoutNotify(StoredSettings.GetFloat("Sound"));
+    }
+
+    public void Set_Music_Volume(Slider slider) => StoredSettings.SetFloat("Music", slider.Value);
+
+    public void Set_Sound_Volume(Slider slider)
+    {
+        StoredSettings.SetFloat("Sound", slider.Value);
+        StoredSettings.SetFloat("Music", slider.Value);
+        // The music slider shows what the sound slider just did to it.
+        Slider_Music?.SetWithoutNotify(slider.Value);
+    }
+}

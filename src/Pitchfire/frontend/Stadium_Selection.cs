@@ -1,0 +1,183 @@
+using System.Collections;
+using Pitchfire.Ads;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Platform.UI;
+
+namespace Pitchfire.Frontend;
+
+/// <summary>
+/// The stadium panel of "SelectTeams": stadium choice, purchases with coins, the condition
+/// and next, which loads "Football_Match" behind the loading picture or after the intro
+/// clip (before the first quick match of a run and before career level 1).
+/// </summary>
+public sealed class Stadium_Selection : Component
+{
+    public const float CareerWait = 5.2f, QuickWait = 5.5f, IntroWait = 4f;
+
+    public static Stadium_Selection? instance;
+
+    public SceneObject[] Level_Buttons = [];
+    public SceneObject?[] Locked_Imgs = [];
+    public SceneObject?[] Glow_Imgs = [];
+    public int[] Stadium_Prices = [];
+    public SceneObject? Next_Button;
+    public SceneObject[] InSufficient_Coins_Panel = [];
+    public SceneObject? Previous_Panel, stadium_Panel, Loading_Screen, vieooObj, videoPlayer;
+    public SceneObject? dayOn, nightOn, rainOn;
+
+    bool leaving;
+
+    protected internal override void OnEnable()
+    {
+        StoredSettings.SetInt("Stadium1", 1);
+        setStadiums();
+        Off_All_Glow_Imgs();
+        Analytics.Event("Stadium_Panel_Open");
+    }
+
+    protected internal override void OnStart()
+    {
+        instance = this;
+        if (StoredSettings.GetInt("rain") == 1) ShowCondition(rainOn);
+        if (StoredSettings.GetInt("day") == 1) ShowCondition(dayOn);
+        if (StoredSettings.GetInt("night") == 1) ShowCondition(nightOn);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void setStadiums()
+    {
+        for (int n = 0; n < Level_Buttons.Length && n < Locked_Imgs.Length; n++)
+            Locked_Imgs[n]?.SetActive(StoredSettings.GetInt(StadiumKey(n)) != 1);
+    }
+
+    public static string StadiumKey(int n) => "Stadium" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void day() => StoreCondition("day");
+    public void night() => StoreCondition("night");
+    public void rain() => StoreCondition("rain");
+
+    void StoreCondition(string chosen)
+    {
+        StoredSettings.SetInt("day", chosen == "day" ? 1 : 0);
+        StoredSettings.SetInt("night", chosen == "night" ? 1 : 0);
+        StoredSettings.SetInt("rain", chosen == "rain" ? 1 : 0);
+        ShowCondition(chosen == "day" ? dayOn : chosen == "night" ? nightOn : rainOn);
+    }
+
+    void ShowCondition(SceneObject? on)
+    {
+        dayOn?.SetActive(on == dayOn);
+        nightOn?.SetActive(on == nightOn);
+        rainOn?.SetActive(on == rainOn);
+    }
+
+    public void Select_stadium(int stadium_no)
+    {
+        Sounds.Level();
+        StoredSettings.SetInt("Selected_Stadium", stadium_no);
+        Off_All_Glow_Imgs();
+        if ((uint)stadium_no < (uint)Glow_Imgs.Length) Glow_Imgs[stadium_no]?.SetActive(true);
+        Next_Button?.SetActive(true);
+    }
+
+    public void Buy_Stadium(int buy_no)
+    {
+        Sounds.Level();
+        if ((uint)buy_no >= (uint)Stadium_Prices.Length) return;
+        int coins = StoredSettings.GetInt("Total_Coins");
+        if (coins < Stadium_Prices[buy_no])
+        {
+            // Stadiums 0 and 1 have no panel of their own (their number less 2 is negative): they share the first.
+            if (InSufficient_Coins_Panel.Length > 0)
+                InSufficient_Coins_Panel[Math.Clamp(buy_no - 2, 0, InSufficient_Coins_Panel.Length - 1)].SetActive(true);
+            return;
+        }
+        if (buy_no < Locked_Imgs.Length) Locked_Imgs[buy_no]?.SetActive(false);
+        StoredSettings.SetInt("Total_Coins", coins - Stadium_Prices[buy_no]);
+        StoredSettings.SetInt(StadiumKey(buy_no), 1);
+    }
+
+    public void Free_Buy_Stadium(int num)
+    {
+        StoredSettings.SetInt(StadiumKey(num), 1);
+        setStadiums();
+    }
+
+    public void Close_InSufficient_Coins_Panel()
+    {
+        Sounds.Back();
+        for (int i = 0; i < InSufficient_Coins_Panel.Length; i++) InSufficient_Coins_Panel[i].SetActive(false);
+    }
+
+    public void Next_Button_Pressed()
+    {
+        // One match per press: a second press while the first waits would load twice.
+        if (leaving) return;
+        Sounds.Click();
+        string modee = StoredSettings.GetString("modee");
+        if (modee == "ultimate")
+        {
+            leaving = true;
+            Loading_Screen?.SetActive(true);
+            if (MainMenu.Selected_Level_No == 1) Intro();
+            else Invoke(nameof(Load_Next_Scene), CareerWait);
+        }
+        else if (modee == "exhibition")
+        {
+            leaving = true;
+            Loading_Screen?.SetActive(true);
+            if (MainMenu.Selected_Level_No == 0) Intro();
+            else Invoke(nameof(Load_Next_Scene), QuickWait);
+        }
+        AdsManager.Instance?.ShowInterstialAds();
+        Analytics.Event("Exhibition_Mode_2Stadium_Select_" + StoredSettings.GetInt("Selected_Stadium").ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    void Intro()
+    {
+        if (mainsoundss.ins != null) mainsoundss.ins.soundon = false;
+        Invoke(nameof(PlayIntro), IntroWait);
+    }
+
+    public void Load_Next_Scene() => Owner.Engine.Scenes.Load("Football_Match");
+
+    /// <summary>The intro-video step: the clip plays over everything and the match loads at its end.</summary>
+    public void PlayIntro()
+    {
+        Loading_Screen?.SetActive(false);
+        stadium_Panel?.SetActive(false);
+        vieooObj?.SetActive(true);
+        videoPlayer?.SetActive(true);
+        var player = videoPlayer?.GetComponent<VideoPlayer>();
+        if (player == null)
+        {
+            Load_Next_Scene();
+            return;
+        }
+        player.LoopPointReached += OnVideoEnd;
+        player.Play();
+    }
+
+    public void OnVideoEnd(VideoPlayer player)
+    {
+        player.LoopPointReached -= OnVideoEnd;
+        Load_Next_Scene();
+    }
+
+    public void Back_Button_Pressed()
+    {
+        Sounds.Back();
+        Analytics.Event("Stadium_To_TeamPanel");
+        StartRoutine(UIAnimationHandler.WaitForAnimationEndTime(stadium_Panel, Previous_Panel, "stadium_out"));
+    }
+
+    public void Off_All_Glow_Imgs()
+    {
+        for (int i = 0; i < Glow_Imgs.Length; i++) Glow_Imgs[i]?.SetActive(false);
+    }
+}

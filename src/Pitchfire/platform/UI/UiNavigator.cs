@@ -1,0 +1,213 @@
+using System.Numerics;
+using Pitchfire.Platform.Input;
+using Pitchfire.Platform.Rendering;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Platform.UI;
+
+/// <summary>
+/// Keyboard and gamepad for a screen's controls. The controls it can reach are the shown,
+/// interactable buttons, sliders and input fields that a click at their centre would reach
+/// (so a modal panel's dimmer keeps the controls beneath it out). The arrows, W A S D, the
+/// d-pad or the left stick move the focus to the nearest control in that direction; Tab
+/// and Shift+Tab step through them in draw order; Enter, Space or gamepad A presses the
+/// focused one (a slider steps with left and right instead, an input field starts its
+/// edit); Escape or gamepad B presses the topmost reachable control marked with
+/// <see cref="BackKeyTarget"/>. The focused control gets a ring in <see cref="RingColor"/>.
+/// One per scene, on any object; it allocates nothing per frame.
+/// </summary>
+public sealed class UiNavigator : Component
+{
+    const float StickThreshold = 0.5f;
+    const float SliderStep = 0.1f;
+    const float RingWidth = 4f;
+
+    readonly List<Component> reachable = new();
+    Component? focused;
+    Vector2 lastMove;
+    bool padA, padB;
+    bool wasEditing;
+
+    public Color RingColor { get; set; } = new(1f, 0.82f, 0.16f);
+
+    /// <summary>The control with the focus, or null before the first key.</summary>
+    public Component? Focused => focused != null && reachable.Contains(focused) ? focused : null;
+
+    /// <summary>Gives the focus to a control (a screen's default choice).</summary>
+    public void Focus(Component? control) => focused = control;
+
+    protected internal override void OnUpdate()
+    {
+        var ui = Owner.Engine.FindSystem<UiSystem>();
+        if (ui == null) return;
+        bool aDown = PadEdge(GamepadButton.A, ref padA);
+        bool bDown = PadEdge(GamepadButton.B, ref padB);
+        Vector2 move = MoveEdge();
+        if (ui.Focused != null)
+        {
+            // Typing: only Escape (or B) leaves the field; arrows and Enter belong to the edit.
+            wasEditing = true;
+            if (GameInput.GetKeyDown(Key.Escape) || bDown) ui.Focus(null);
+            return;
+        }
+        // The key that ended an edit does not press anything as well.
+        if (wasEditing)
+        {
+            wasEditing = false;
+            return;
+        }
+        CollectReachable(ui);
+        if (focused != null && !reachable.Contains(focused)) focused = null;
+        if (reachable.Count == 0) return;
+
+        if (GameInput.GetKeyDown(Key.Escape) || bDown)
+        {
+            PressBack();
+            return;
+        }
+        if (GameInput.GetKeyDown(Key.Tab))
+        {
+            bool back = GameInput.GetKey(Key.LeftShift) || GameInput.GetKey(Key.RightShift);
+            int at = focused == null ? (back ? 0 : -1) : reachable.IndexOf(focused);
+            int n = reachable.Count;
+            focused = reachable[((at + (back ? -1 : 1)) % n + n) % n];
+            return;
+        }
+        bool confirm = GameInput.GetKeyDown(Key.Enter) || GameInput.GetKeyDown(Key.Space) || aDown;
+        if (focused == null)
+        {
+            if (move != Vector2.Zero || confirm) focused = reachable[0];
+            return;
+        }
+        if (confirm)
+        {
+            Press(focused, ui);
+            return;
+        }
+        if (move == Vector2.Zero) return;
+        if (focused is Slider s && move.X != 0f && move.Y == 0f)
+        {
+            s.Value += move.X * SliderStep;
+            return;
+        }
+        var next = Nearest(focused, move);
+        if (next != null) focused = next;
+    }
+
+    protected internal override void OnGui()
+    {
+        var f = Focused;
+        if (f == null) return;
+        var rt = f.Owner.GetComponent<UiRect>();
+        if (rt == null || !rt.IsShown) return;
+        var r = rt.ScreenRect;
+        float w = RingWidth;
+        Gui.DrawRect(new Rect(r.X - w, r.Y - w, r.Width + 2 * w, w), RingColor);
+        Gui.DrawRect(new Rect(r.X - w, r.YMax, r.Width + 2 * w, w), RingColor);
+        Gui.DrawRect(new Rect(r.X - w, r.Y, w, r.Height), RingColor);
+        Gui.DrawRect(new Rect(r.XMax, r.Y, w, r.Height), RingColor);
+    }
+
+    protected internal override void OnDisable() => focused = null;
+
+    static void Press(Component c, UiSystem ui)
+    {
+        switch (c)
+        {
+            case Button b: b.Click(); break;
+            case InputField f: ui.Focus(f); break;
+        }
+    }
+
+    void PressBack()
+    {
+        for (int i = reachable.Count - 1; i >= 0; i--)
+        {
+            if (reachable[i] is Button b && b.Owner.GetComponent<BackKeyTarget>() != null)
+            {
+                b.Click();
+                return;
+            }
+        }
+    }
+
+    void CollectReachable(UiSystem ui)
+    {
+        reachable.Clear();
+        var nodes = ui.Nodes;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var o = nodes[i].Object;
+            var c = Control(o);
+            if (c == null) continue;
+            var r = nodes[i].Rect;
+            if (r.Width <= 0f || r.Height <= 0f) continue;
+            var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+            if (ReferenceEquals(ui.HitTest(centre, out _), c)) reachable.Add(c);
+        }
+    }
+
+    static Component? Control(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            if (c is Button { Interactable: true } || c is Slider { Interactable: true } || c is InputField { Interactable: true }) return c;
+        }
+        return null;
+    }
+
+    // The closest control within 45 degrees of the direction; failing that, the closest anywhere
+    // that way, counting sideways distance double.
+    Component? Nearest(Component from, Vector2 dir)
+    {
+        var a = Centre(from);
+        Component? best = null, fallback = null;
+        float bestScore = float.MaxValue, fallbackScore = float.MaxValue;
+        for (int i = 0; i < reachable.Count; i++)
+        {
+            var c = reachable[i];
+            if (c == from) continue;
+            var d = Centre(c) - a;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = along + 2f * side;
+            if (side <= along && score < bestScore) { bestScore = score; best = c; }
+            if (score < fallbackScore) { fallbackScore = score; fallback = c; }
+        }
+        return best ?? fallback;
+    }
+
+    static Vector2 Centre(Component c)
+    {
+        var r = c.Owner.GetComponent<UiRect>()?.ScreenRect ?? default;
+        return new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+    }
+
+    // One step per push: arrows, W A S D, d-pad and stick through the named axes, screen y down.
+    Vector2 MoveEdge()
+    {
+        float h = GameInput.GetAxis("Horizontal"), v = GameInput.GetAxis("Vertical");
+        var now = new Vector2(MathF.Abs(h) >= StickThreshold ? MathF.Sign(h) : 0f, MathF.Abs(v) >= StickThreshold ? -MathF.Sign(v) : 0f);
+        var step = new Vector2(now.X != lastMove.X ? now.X : 0f, now.Y != lastMove.Y ? now.Y : 0f);
+        lastMove = now;
+        // A diagonal push picks its stronger axis.
+        if (step.X != 0f && step.Y != 0f) step = MathF.Abs(h) >= MathF.Abs(v) ? new Vector2(step.X, 0f) : new Vector2(0f, step.Y);
+        return step;
+    }
+
+    static bool PadEdge(GamepadButton button, ref bool wasHeld)
+    {
+        bool held = (GameInput.Device.GamepadConnected && GameInput.Device.IsGamepadButtonHeld(button))
+            || (GameInput.Injected.GamepadConnected && GameInput.Injected.IsGamepadButtonHeld(button));
+        bool down = held && !wasHeld;
+        wasHeld = held;
+        return down;
+    }
+}
+
+/// <summary>Marks the button that Escape (gamepad B) presses when it is reachable: a panel's back, close or "no".</summary>
+public sealed class BackKeyTarget : Component;

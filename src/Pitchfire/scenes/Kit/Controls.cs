@@ -1,0 +1,107 @@
+using System.Numerics;
+using Pitchfire.Frontend;
+using Pitchfire.Platform.Audio;
+using Pitchfire.Platform.Rendering;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.UI;
+using Pitchfire.Scenes.Art;
+
+namespace Pitchfire.Scenes.Kit;
+
+/// <summary>Screen pieces beyond <see cref="Ui"/>: modal cards, back buttons, sliders, toggles, and each menu scene's sound and keyboard set-up.</summary>
+public static class Controls
+{
+    public static readonly Color Danger = new(0.75f, 0.18f, 0.16f);
+    public static readonly Color Info = new(0.16f, 0.42f, 0.78f);
+
+    /// <summary>A full-screen dimmer holding a centred card: a modal panel. Returns the dimmer (show and hide it) and the card.</summary>
+    public static (SceneObject Modal, Transform Card) Modal(string name, Transform parent, Vector2 size, string titleKey)
+    {
+        var dim = Ui.Dimmer(name, parent);
+        var card = Ui.Panel("Card", dim.Transform, Vector2.Zero, size, Ui.Card with { A = 0.98f });
+        var title = Ui.Label("Title", card.Transform, titleKey, 40f, new Vector2(0, -size.Y / 2 + 44), new Vector2(size.X - 40, 56));
+        title.Color = Ui.Accent;
+        title.Bold = true;
+        return (dim, card.Transform);
+    }
+
+    /// <summary>Marks a button as its screen's back: Escape and gamepad B press it.</summary>
+    public static Button AsBack(this Button b)
+    {
+        if (b.Owner.GetComponent<BackKeyTarget>() == null) b.Owner.AddComponent<BackKeyTarget>();
+        return b;
+    }
+
+    /// <summary>A keyed caption over a 0–1 slider, <paramref name="width"/> reference pixels wide.</summary>
+    public static Slider SliderRow(string name, Transform parent, string key, Vector2 at, float width)
+    {
+        var row = Ui.Box(name, parent, at, new Vector2(width, 84));
+        var caption = Ui.Label("Caption", row.Transform, key, 28f, new Vector2(0, -22), new Vector2(width, 36));
+        caption.Align = TextAlign.Left;
+        var bar = Ui.Box("Slider", row.Transform, new Vector2(0, 20), new Vector2(width, 34));
+        return bar.AddComponent<Slider>();
+    }
+
+    /// <summary>A square picture toggle with an "on" frame that its handler shows or hides.</summary>
+    public static (Button Button, SceneObject On) Toggle(string name, Transform parent, Sprite icon, Vector2 at, float size)
+    {
+        var b = Ui.Picture(name, parent, null, at, new Vector2(size, size), Ui.Quiet);
+        var on = Ui.Node("On", b.Transform);
+        on.GetComponent<UiRect>()!.Stretch(-4f);
+        var frame = on.AddComponent<Image>();
+        frame.Color = Ui.Accent with { A = 0.9f };
+        frame.CornerRadius = size * 0.26f;
+        frame.BlocksClicks = false;
+        var inner = Ui.Node("Inner", on.Transform);
+        inner.GetComponent<UiRect>()!.Stretch(4f);
+        var innerImg = inner.AddComponent<Image>();
+        innerImg.Color = Ui.Quiet with { A = 1f };
+        innerImg.CornerRadius = size * 0.22f;
+        innerImg.BlocksClicks = false;
+        Ui.Picture("Icon", b.Transform, icon, Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f), preserveAspect: true);
+        on.SetActive(false);
+        return (b, on);
+    }
+
+    /// <summary>The scene's one-shot sound player with the game's interface and match sounds.</summary>
+    public static interactivesound AddSoundPlayer(Transform parent)
+    {
+        var o = new SceneObject("interactivesound", parent);
+        o.AddComponent<AudioSource>();
+        var s = o.AddComponent<interactivesound>();
+        s.clicksound = SoundLibrary.MenuClick;
+        s.backSound = SoundLibrary.Back;
+        s.mode = SoundLibrary.ModeChoice;
+        s.level = SoundLibrary.LevelChoice;
+        s.Win_Music = SoundLibrary.WinJingle;
+        s.matchStart = SoundLibrary.RefereeWhistle;
+        s.midMatch = SoundLibrary.FinalWhistle;
+        s.footsound = SoundLibrary.BallKick;
+        s.punchsound = SoundLibrary.HitGround;
+        return s;
+    }
+
+    /// <summary>The menu music object; when one already lives from an earlier scene, this copy removes itself.</summary>
+    public static void AddMenuMusic()
+    {
+        var o = new SceneObject("mainsoundss");
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = SoundLibrary.MenuMusic;
+        source.Loop = true;
+        source.PlayOnCreate = true;
+        var m = o.AddComponent<mainsoundss>();
+        m.music = o;
+    }
+
+    /// <summary>Keyboard and gamepad for the canvas's controls.</summary>
+    public static UiNavigator AddNavigation(Transform canvas) => canvas.Owner.AddComponent<UiNavigator>();
+
+    /// <summary>The eight teams' shield pictures, in team order.</summary>
+    public static Sprite[] Shields()
+    {
+        GameArt.RegisterAll();
+        var s = new Sprite[TeamArt.Teams.Length];
+        for (int i = 0; i < s.Length; i++) s[i] = Resources.Load<Sprite>("Sprites/Shields/" + TeamArt.Teams[i])!;
+        return s;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Pitchfire.Frontend;
+using Pitchfire.Platform.Rendering;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.UI;
+using Pitchfire.Scenes.Art;
+using Pitchfire.Scenes.Kit;
+
+namespace Pitchfire.Scenes.SelectTeams;
+
+/// <summary>
+/// "SelectTeams": the team panel with the kit preview player, the change-team panel, the
+/// stadium panel and the intro clip, over a dark stage on which the preview player stands.
+/// Each panel's builder lives beside this file.
+/// </summary>
+public static class SelectTeamsScene
+{
+    public const string Name = "SelectTeams";
+
+    public static void Build()
+    {
+        RenderSettings.Reset();
+        GameArt.RegisterAll();
+        KitPreview.Build();
+        Controls.AddMenuMusic();
+
+        var canvas = Ui.Canvas("Canvas", withBackdrop: false);
+        Controls.AddSoundPlayer(canvas);
+        var shields = Controls.Shields();
+
+        var teams = new SceneObject("TeamSelection", canvas).AddComponent<Team_Selection>();
+        TeamPanel.Build(canvas, teams, shields);
+        ChangeTeamPanel.Build(canvas, teams, shields);
+        var stadium = StadiumPanel.Build(canvas, teams);
+        IntroClip.Build(canvas, stadium);
+        BuildSettings(canvas, teams);
+        Controls.AddNavigation(canvas);
+    }
+
+    static void BuildSettings(Transform canvas, Team_Selection teams)
+    {
+        var (modal, card) = Controls.Modal("Setting_Panel", canvas, new Vector2(760, 470), "settings.title");
+        card.FindDescendant("Title")!.Owner.Destroy();
+        Scenes.MainMenu.SettingsPanel.BuildSliders(card);
+        Ui.Button("SettingsCloseButton", card, "common.close", new Vector2(0, 170), new Vector2(260, 72), Ui.Go, 30f).AsBack().Clicked += teams.Close_Setting_Panel;
+        modal.SetActive(false);
+        teams.Setting_Panel = modal;
+    }
+
+    /// <summary>A full-screen opaque panel: the screens that hide the stage and its player.</summary>
+    public static SceneObject Screen(string name, Transform canvas)
+    {
+        var o = Ui.Node(name, canvas);
+        o.GetComponent<UiRect>()!.Stretch();
+        var img = o.AddComponent<Image>();
+        img.Color = new Color(0.04f, 0.07f, 0.12f, 0.97f);
+        return o;
+    }
+}

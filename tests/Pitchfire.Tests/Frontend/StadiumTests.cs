@@ -1,0 +1,108 @@
+using Pitchfire.Frontend;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Platform.UI;
+
+namespace Pitchfire.Tests.Frontend;
+
+/// <summary>The stadium panel: locks, purchases, next and the intro clip.</summary>
+public class StadiumTests
+{
+    static (FrontendRun Run, Stadium_Selection Stadium) Panel(Action? before = null)
+    {
+        var run = new FrontendRun();
+        before?.Invoke();
+        run.Engine.Scenes.LoadNow("SelectTeams");
+        run.Seconds(2.1f);
+        run.Press("TeamSelection_Next_Button");
+        run.Frames(1);
+        return (run, run.Get<Stadium_Selection>());
+    }
+
+    [Fact]
+    public void Opening_the_panel_unlocks_stadium_1_only()
+    {
+        var (run, _) = Panel();
+        using var _r = run;
+        Assert.Equal(1, StoredSettings.GetInt("Stadium1"));
+        Assert.Equal(0, StoredSettings.GetInt("Stadium0"));
+        Assert.False(run.Object("Locked1").ActiveSelf);
+        Assert.True(run.Object("Locked0").ActiveSelf);
+        Assert.True(run.Object("Locked2").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, 2500, true, -1)]
+    [InlineData(2, 2499, false, 0)]
+    [InlineData(3, 100, false, 1)]
+    [InlineData(0, 999, false, 0)] // below 2: the first panel, not a negative index
+    [InlineData(0, 1000, true, -1)]
+    public void Buying_takes_the_price_when_the_balance_covers_it_and_otherwise_shows_a_panel(int stadium, int coins, bool bought, int panel)
+    {
+        var (run, s) = Panel(() => StoredSettings.SetInt("Total_Coins", coins));
+        using var _r = run;
+        s.Buy_Stadium(stadium);
+        Assert.Equal(bought ? 1 : 0, StoredSettings.GetInt("Stadium" + stadium));
+        Assert.Equal(bought ? coins - s.Stadium_Prices[stadium] : coins, StoredSettings.GetInt("Total_Coins"));
+        Assert.Equal(!bought, run.Object("Locked" + stadium).ActiveSelf);
+        for (int i = 0; i < s.InSufficient_Coins_Panel.Length; i++)
+            Assert.Equal(i == panel, s.InSufficient_Coins_Panel[i].ActiveSelf);
+        if (bought) Assert.Equal(0, StoredSettings.GetInt("Total_Coins") - (coins - s.Stadium_Prices[stadium]));
+    }
+
+    [Fact]
+    public void Choosing_a_stadium_glows_it_and_shows_next()
+    {
+        var (run, s) = Panel();
+        using var _r = run;
+        Assert.False(run.Object("StadiumNextButton").ActiveSelf);
+        run.Press("Stadium3");
+        Assert.Equal(3, StoredSettings.GetInt("Selected_Stadium"));
+        Assert.True(run.Object("StadiumGlow3").ActiveSelf);
+        Assert.False(run.Object("StadiumGlow1").ActiveSelf);
+        Assert.True(run.Object("StadiumNextButton").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("exhibition", 0, true, 0f)]
+    [InlineData("exhibition", 4, false, 5.5f)]
+    [InlineData("ultimate", 1, true, 0f)]
+    [InlineData("ultimate", 2, false, 5.2f)]
+    public void Next_loads_the_match_after_its_wait_or_after_the_intro_clip(string modee, int level, bool intro, float wait)
+    {
+        var (run, s) = Panel(() => StoredSettings.SetString("modee", modee));
+        using var _r = run;
+        MainMenu.Selected_Level_No = level;
+        s.Select_stadium(1);
+        run.Frames(1);
+        s.Next_Button_Pressed();
+        run.Frames(1);
+        Assert.True(run.Shown("Loading_Screen"));
+        if (!intro)
+        {
+            run.Seconds(wait - 0.1f);
+            Assert.Equal("SelectTeams", run.Scene);
+            run.Seconds(0.2f);
+            Assert.Equal("Football_Match", run.Scene);
+            return;
+        }
+        run.Seconds(4.05f);
+        Assert.True(run.Shown("videoPlayer"));
+        Assert.False(run.Shown("Loading_Screen"));
+        Assert.False(mainsoundss.ins!.soundon);
+        var player = run.Object("videoPlayer").GetComponent<VideoPlayer>()!;
+        run.Seconds(player.Length - 0.2f);
+        Assert.Equal("SelectTeams", run.Scene);
+        run.Seconds(0.3f);
+        Assert.Equal("Football_Match", run.Scene);
+    }
+
+    [Fact]
+    public void Without_a_mode_next_loads_nothing()
+    {
+        var (run, s) = Panel();
+        using var _r = run;
+        s.Next_Button_Pressed();
+        run.Seconds(12f);
+        Assert.Equal("SelectTeams", run.Scene);
+    }
+}
