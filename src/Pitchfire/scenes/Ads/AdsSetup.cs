@@ -15,7 +15,7 @@ namespace Pitchfire.Scenes.Ads;
 /// companion and the attribution holder (first scene), and the placements the other
 /// scenes carry (small banner, reward buttons, promotion strips, consent prompt).
 /// </summary>
-public static class AdsSetup
+public static partial class AdsSetup
 {
     /// <summary>Sort order of the manager's waiting and reward panels: over the scenes and banners, under full-screen ads.</summary>
     public const int PanelOrder = 4500;
