@@ -202,3 +202,21 @@ public class PlacementTests
         Assert.DoesNotContain(f.Lines, l => l.Text.StartsWith("Error showing Ad Unit"));
     }
 }
+
+/// <summary>The ad objects of the game's own scenes.</summary>
+public class SceneAdsTests
+{
+    [Fact]
+    public void A_run_started_in_the_level_screen_has_one_ad_manager_and_its_unlock_offers_ask_for_rewarded_ads()
+    {
+        var e = Engine.StartFreshRun(Pitchfire.Scenes.SceneCatalog.Create());
+        Pitchfire.Frontend.MainMenu.is_Training_Mode = true;
+        e.Scenes.LoadNow("Career_Mode");
+        e.Tick(1f / 60f);
+        Assert.Single(e.FindComponents<AdsManager>(includeInactive: true));
+        Assert.Single(e.FindComponents<RewaredAdsEvents>(includeInactive: true));
+        e.Scenes.LoadNow("MainMenu");
+        e.Tick(1f / 60f);
+        Assert.Single(e.FindComponents<AdsManager>(includeInactive: true));
+    }
+}

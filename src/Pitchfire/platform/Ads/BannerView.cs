@@ -141,10 +141,13 @@ public sealed class BannerView
         {
             float h = size.Height;
             AdUi.Picture(t, creative.Picture, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(h * 1.6f, h - 6));
-            var head = AdUi.Caption(AdUi.Box("Headline", t, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(h * 1.6f + 10, 0), new Vector2(MathF.Max(size.Width, 320) - h * 1.6f - 16, h - 4)), creative.HeadlineKey, MathF.Min(22f, h * 0.42f), bold: true, align: TextAlign.Left);
+            // A full-width banner is at least the reference canvas wide.
+            float width = size.FullWidth ? 640f : size.Width - h * 1.6f - 16;
+            var head = AdUi.Caption(AdUi.Box("Headline", t, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(h * 1.6f + 10, 0), new Vector2(width, h - 4)), creative.HeadlineKey, MathF.Min(size.FullWidth ? 34f : 22f, h * 0.42f), bold: true, align: TextAlign.Left);
             head.Color = creative.Accent;
+            head.Wrap = false;
             if (size.FullWidth)
-                AdUi.Caption(AdUi.Box("Body", t, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(560, h - 4)), creative.BodyKey, MathF.Min(20f, h * 0.3f), align: TextAlign.Right);
+                AdUi.Caption(AdUi.Box("Body", t, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(480, h - 4)), creative.BodyKey, MathF.Min(20f, h * 0.3f), align: TextAlign.Right);
         }
         AdUi.Badge(t, RekloAds.TestIds.Contains(unitId), size.Height < 60 ? 0.6f : 0.8f, right: !tall);
         view = o;

@@ -8,18 +8,38 @@ using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.Ads;
 
-// Where the scenes of the game carry their ads; each builder calls one of these.
+// Where the scenes of the game carry their ads; each builder calls one of these. Each also
+// builds the ad manager when the run started past the first scene (--scene), so that every
+// scene's ads can be seen on their own.
 public static partial class AdsSetup
 {
-    /// <summary>The main menu: the small banner while the menu is up, both promotion strips on the title panel, the consent prompt, the reward manager of the rewarded unlocks.</summary>
+    /// <summary>The main menu: the start-up's adaptive banner hidden, the small banner while the menu is up, both promotion strips on the title panel, the consent prompt, the reward manager of the rewarded unlocks.</summary>
     public static void MainMenu(Transform canvas, SceneObject? titlePanel)
     {
+        BuildManager();
+        // The splash screen's adaptive banner ends with the start-up; the menu has the small one.
+        AdsManager.Instance?.DestoryadpBanner();
         SmallBanner(canvas);
         var strips = titlePanel?.Transform ?? canvas;
         StripA(strips, new Vector2(-500, 40), new Vector2(240, 150));
         StripB(strips, new Vector2(500, 40), new Vector2(240, 150));
         Consent(canvas);
         EnsureRewardManager();
+        FreeCoins(strips);
+    }
+
+    // Reward id 0: the coin balance and a rewarded ad that adds 500 to it, at the top right of the title panel.
+    static void FreeCoins(Transform parent)
+    {
+        var topRight = new Vector2(1f, 0f);
+        var balance = Ui.Dynamic("MenuCoins", parent, 28f, new Vector2(-190, 40), new Vector2(340, 44), topRight);
+        balance.Bold = true;
+        balance.Color = Ui.Accent;
+        balance.Owner.AddComponent<CoinBalance>().Label = balance;
+        var button = Ui.Button("FreeCoinsButton", parent, "ads.free_coins", new Vector2(-190, 95), new Vector2(340, 56), new Color(0.55f, 0.2f, 0.75f), 22f);
+        var rect = button.Owner.GetComponent<UiRect>()!;
+        rect.AnchorMin = rect.AnchorMax = topRight;
+        AsRewardButton(button, 0);
     }
 
     /// <summary>Makes <paramref name="button"/> a reward button of reward <paramref name="rewardId"/>: it sets the id, then asks for the rewarded ad.</summary>
@@ -34,6 +54,7 @@ public static partial class AdsSetup
     /// <summary>A click on <paramref name="button"/> (after its own handlers, the id setter among them) asks for the rewarded ad.</summary>
     public static void AsksForRewardedAd(Button button)
     {
+        BuildManager();
         var bridge = RewardBridge(SceneRoot(button.Transform));
         button.Clicked += bridge.ShowRewaredAd;
     }
@@ -45,6 +66,7 @@ public static partial class AdsSetup
     /// </summary>
     public static void WinPanel(SceneObject panel, Transform card, Text amount, Vector2 doubleAt)
     {
+        BuildManager();
         if (Frontend.MainMenu.is_Training_Mode) return;
         var reward = panel.AddComponent<Adswithreward>();
         reward.rewardText = amount;

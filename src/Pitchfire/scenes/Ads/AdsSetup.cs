@@ -34,7 +34,9 @@ public static partial class AdsSetup
     public static void BuildManager()
     {
         PromoArt.RegisterAll();
+        // One manager a run: the live one, or one this scene build has already made.
         if (AdsManager.Instance != null && !AdsManager.Instance.IsDestroyed) return;
+        if (Engine.Current?.FindComponent<AdsManager>(includeInactive: true) != null) return;
 
         new SceneObject("Attribution").AddComponent<AttributionService>();
 
