@@ -57,7 +57,13 @@ public sealed class Adswithreward : Component
         if (doubled) return;
         doubled = true;
         StoredSettings.SetInt("Total_Coins", StoredSettings.GetInt("Total_Coins") + PanelReward);
-        if (rewardText != null) rewardText.Value = (2 * PanelReward).ToString(CultureInfo.InvariantCulture);
+        if (rewardText != null)
+        {
+            // A count-up still running on the same caption would write its smaller number over this one.
+            var counter = rewardText.GetComponent<Progression.CoinCounter>();
+            if (counter != null) counter.currentCount = counter.targetCount = 2 * PanelReward;
+            rewardText.Value = (2 * PanelReward).ToString(CultureInfo.InvariantCulture);
+        }
         if (dbl_btn != null) dbl_btn.Interactable = false;
     }
 }

@@ -49,10 +49,13 @@ expect "$work/a1/pitchfire.log" "App State is Foreground"
 [ "$(grep -c "app-open ad shown" "$work/a1/pitchfire.log")" = 2 ] && echo "ok: two app-open ads" || { echo "WRONG: app-open ads shown $(grep -c "app-open ad shown" "$work/a1/pitchfire.log")"; fail=1; }
 
 echo "== menu: consent dialog, then the banner and the promotion strips"
-# From the first scene, so the ad manager exists: the menu comes at about 12.7 s, the prompt a second later.
-run "$C"'sleep 1' --seconds 16 --data-dir "$work/m1" --screenshot "$shots/consent.png"
+# From the first scene, so the ad manager exists: the splash's app-open ad closed at 9.5 s,
+# the privacy notice accepted, the menu at about 16 s and its consent prompt a second later.
+road='sleep 9.5; click 1187 41; sleep 1; click 810 545; sleep 7'
+run "$C$road" --seconds 18 --data-dir "$work/m1" --screenshot "$shots/consent.png"
 expect "$work/m1/pitchfire.log" "scene \"MainMenu\" loaded"
-run "$C"'sleep 16; click 450 522' --seconds 19 --data-dir "$work/m2" --screenshot "$shots/menu-banner.png"
+expect "$work/m1/pitchfire.log" "[Reklo] app-open ad shown (reklo-test/app-open)"
+run "$C$road"'; click 450 522; sleep 1; click 490 614' --seconds 21 --data-dir "$work/m2" --screenshot "$shots/menu-banner.png"
 expect "$work/m2/pitchfire.log" "consent answered: granted"
 expect "$work/m2/pitchfire.log" "Banner view recorded an impression."
 expect "$work/m2/ad_revenue.log" "reklo-test/banner	5	900	USD	Reklo"
@@ -60,12 +63,14 @@ expect "$work/m2/ad_revenue.log" "reklo-test/banner	5	900	USD	Reklo"
 echo "== offline: no waiting panel, no ad, no consent prompt"
 run "$C"'sleep 2; click 970 200; sleep 7' --scene Dev_Ads --seconds 11 --offline --data-dir "$work/o1" --screenshot "$shots/offline.png"
 refuse "$work/o1/pitchfire.log" "ad shown"
-echo "== an autoplayed match from the menu: no ad during play"
-# Consent answered, Enter starts the match; every ad shown between the match's load and its
-# result panel (or the end of the run) is counted.
-run "$C"'sleep 15; click 450 522; sleep 1; xdotool key --window "$win" Return' --autoplay --seconds 140 --data-dir "$work/p1" --screenshot "$shots/autoplay-end.png"
+echo "== an autoplayed match: no ad during play"
+# Every ad shown between the match's load and its result panel is counted; the run goes on
+# a little past the panel, whose interstitial comes after full time.
+run "$C"'for i in $(seq 1 600); do grep -q "result panel:" "$work/p1/pitchfire.log" 2>/dev/null && break; sleep 0.25; done; sleep 2' \
+  --scene Football_Match --autoplay --seconds 150 --data-dir "$work/p1" --screenshot "$shots/autoplay-end.png"
 during=$(awk '/scene "Football_Match" loaded/ {on=1} /result panel:/ {on=0} on && /ad shown/ {n++} END {print n+0}' "$work/p1/pitchfire.log")
-expect "$work/p1/pitchfire.log" 'scene "Football_Match" loaded'
-echo "ads shown during the match: $during"
+after=$(awk '/result panel:/ {on=1} on && /ad shown/ {n++} END {print n+0}' "$work/p1/pitchfire.log")
+expect "$work/p1/pitchfire.log" "result panel:"
+echo "ads shown during the match: $during; at its result panel: $after"
 [ "$during" = 0 ] || fail=1
 exit $fail
