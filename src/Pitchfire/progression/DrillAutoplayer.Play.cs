@@ -28,17 +28,22 @@ public sealed partial class DrillAutoplayer
         if (stick && me != null)
         {
             Vector3 pos = me.Transform.Position;
-            if (!onBall) SteerToward(pos, ballPos, CameraOf(core));
+            float ballSpeed = Flat(ballPos - lastBall) / dt;
+            // A ball still to be played in, or on its way: meet it where it is aimed, as a striker would.
+            if (!onBall && layout.WaitAt is Vector3 wait && Flat(ballPos - pos) > 4f && (ballSpeed > 2f || Flat(ballPos - wait) > 12f))
+                SteerToward(pos, wait, CameraOf(core));
+            else if (!onBall) SteerToward(pos, ballPos, CameraOf(core));
             else
             {
                 Vector3 goal = routeIndex < layout.Route.Count ? layout.Route[routeIndex] : layout.Target;
                 if (routeIndex < layout.Route.Count && Flat(goal - pos) < 2.5f) routeIndex++;
                 SteerToward(pos, goal, CameraOf(core));
-                if (canShoot && routeIndex >= layout.Route.Count && Flat(layout.Target - pos) < 22f && Facing(me.Transform, layout.Target) < 25f)
+                if (canShoot && routeIndex >= layout.Route.Count && Flat(layout.Target - pos) < 22f && Facing(me.Transform, layout.Target) < 30f)
                     Press(shoot, 0.22f);
             }
         }
         else Steer(Vector2.Zero);
+        lastBall = ballPos;
 
         // Without a stick the drill is one press: pass or shoot once the player has the ball.
         if (!stick && onBall && playedFor > 0.6f)
@@ -47,6 +52,8 @@ public sealed partial class DrillAutoplayer
             else if (canShoot) Press(shoot, 0.25f);
         }
     }
+
+    Vector3 lastBall;
 
     void Press(Platform.Input.VirtualButton? button, float seconds)
     {

@@ -32,6 +32,9 @@ public sealed class DrillLayout : Component
 
     /// <summary>Points to carry the ball through, in order, before the target.</summary>
     public readonly List<Vector3> Route = new();
+    /// <summary>Where to wait for a ball played in (a cross), or null when the drill starts on the ball.</summary>
+    public Vector3? WaitAt;
+
     /// <summary>Centre of the drill's target zone, or of the goal it shoots at.</summary>
     public Vector3 Target;
 

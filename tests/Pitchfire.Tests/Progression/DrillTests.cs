@@ -166,4 +166,19 @@ public class DrillTests
         Assert.False(d.Failed);
         Assert.True(d.Won);
     }
+
+    [Fact]
+    public void In_a_one_button_drill_a_missed_shot_comes_back_to_the_players_feet()
+    {
+        var d = Load(4);
+        d.Seconds(0.5f);
+        var start = d.Controller.Levels[4]!.GetComponent<DrillLayout>()!.BallAt;
+        d.BallTo(start + new Vector3(0f, 0f, 9f)); // short of the goal, at rest
+        d.Seconds(1f);
+        Assert.True(Vector3.Distance(start, d.Ball.Transform.Position) > 5f);
+        d.Seconds(1f);
+
+        Assert.True(Vector3.Distance(start, d.Ball.Transform.Position) < 0.5f);
+        Assert.False(d.Won || d.Failed);
+    }
 }

@@ -34,6 +34,7 @@ public static partial class TrainingScene
             layout.Keeper = sides.AwayKeeper;
             layout.KeeperAt = OnPitch(0f, HalfLength - 1f);
             Drill(n, group.Transform, layout, sides);
+            if (n is 4 or 7 or 9) Retry(group, layout, sides);
             group.SetActive(false);
             levels[n] = group;
         }
@@ -99,14 +100,16 @@ public static partial class TrainingScene
                 d.Target = Goal(g);
                 break;
             case 10: // a cross from the wing, then the shot
-                Start(d, me, 0f, HalfLength - 24f);
+                Start(d, me, 4f, HalfLength - 22f);
+                d.BallAt = OnPitch(-13.8f, HalfLength - 14f, 0.11f);
                 d.Crosser = s.Crosser;
-                s.Crosser.Transform.Position = OnPitch(-26f, HalfLength - 16f);
+                s.Crosser.Transform.Position = OnPitch(-15f, HalfLength - 14f);
                 s.Crosser.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
                 var rig = new SceneObject("ShootTest", s.Crosser.Transform.Parent);
-                rig.Transform.Position = OnPitch(-24.8f, HalfLength - 16f, 0.11f);
+                rig.Transform.Position = OnPitch(-13.8f, HalfLength - 14f, 0.11f);
                 var aim = new SceneObject("CrossTarget", g);
-                aim.Transform.Position = OnPitch(-2f, HalfLength - 18f, 0.5f);
+                aim.Transform.Position = OnPitch(2f, HalfLength - 15f, 0.5f);
+                d.WaitAt = OnPitch(4f, HalfLength - 15.13f); // on the line of the cross, just past its aim
                 var shoot = rig.AddComponent<ShootTest>();
                 shoot.Ball = d.Ball;
                 shoot.positionTarget = aim.Transform;
@@ -119,6 +122,17 @@ public static partial class TrainingScene
                 d.Target = Goal(g);
                 break;
         }
+    }
+
+    // A one-button drill gives the ball back after a miss: the player cannot walk to it.
+    static void Retry(SceneObject group, DrillLayout d, TrainingSides s)
+    {
+        var back = group.AddComponent<DrillBallReturn>();
+        back.Ball = d.Ball;
+        back.Shooter = s.Home[0];
+        back.BallAt = d.BallAt;
+        back.ShooterAt = d.Places[0].At;
+        back.GoalLineZ = OnPitch(0f, HalfLength).Z;
     }
 
     // Drills without a stick start with the ball at the player's feet; the others a stride ahead.
