@@ -21,9 +21,9 @@ public sealed class events_manager : Component
 
     public void play_btn_event() { }
 
-    public void rewardedrequest(int mode) { }
+    public void rewardedrequest(string modeName) { }
 
-    public void rewardedcancel(int mode) { }
+    public void rewardedcancel(string modeName) { }
 
     /// <summary>A direct report of one named event.</summary>
     public void LogEvent(string name) { }

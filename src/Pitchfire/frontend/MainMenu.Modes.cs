@@ -143,9 +143,10 @@ public sealed partial class MainMenu
         EnableButton(Quick_Match_Button);
     }
 
-    public void requestReward(int mode) => events_manager.instance?.rewardedrequest(mode);
+    /// <summary>A rewarded-unlock button was pressed; <paramref name="mode"/> names the mode it unlocks.</summary>
+    public void requestReward(string mode) => events_manager.instance?.rewardedrequest(mode);
 
-    public void cancelReward(int mode) => events_manager.instance?.rewardedcancel(mode);
+    public void cancelReward(string mode) => events_manager.instance?.rewardedcancel(mode);
 
     public void modesundclick() => Sounds.Click();
 

@@ -75,8 +75,6 @@ public sealed class Team_Selection : Component
         Sounds.Level();
         HideAllPanels();
         Change_Team_Panel?.SetActive(true);
-        int mine = Array.IndexOf(shieldSprites, StoredSettings.GetString(localOrVisiting_PlayerSetting));
-        if (mine >= 0) Mark(mine);
     }
 
     public void Change_Your_Team_by_String(string team_name)

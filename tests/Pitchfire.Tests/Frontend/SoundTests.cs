@@ -80,3 +80,48 @@ public class SoundTests
         Assert.NotNull(interactivesound.instance);
     }
 }
+
+/// <summary>The small switches: the mute follower's integer reads, the sound that goes off with a panel, the hint that hides itself.</summary>
+public class SoundSwitchTests
+{
+    // The volumes are stored as floats; an integer read of them gives the read's default, so the source plays.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_mute_follower_reads_the_float_volumes_as_their_integer_defaults(bool music)
+    {
+        var e = Engine.StartFreshRun();
+        StoredSettings.SetFloat(music ? "Music" : "Sound", 1f);
+        var o = new SceneObject("Source");
+        var source = o.AddComponent<AudioSource>();
+        o.AddComponent<AudioSourceVolumeHandler>().isMusic = music;
+        e.Tick(1f / 60f);
+        e.Tick(1f / 60f);
+        Assert.False(source.Mute);
+
+        StoredSettings.SetInt(music ? "Music" : "Sound", music ? 0 : 1);
+        e.Tick(1f / 60f);
+        Assert.True(source.Mute);
+    }
+
+    [Fact]
+    public void A_shown_panel_silences_its_sound_and_a_hint_hides_itself_after_four_seconds()
+    {
+        var e = Engine.StartFreshRun();
+        var music = new SceneObject("Music").AddComponent<AudioSource>();
+        var panel = new SceneObject("Panel");
+        panel.SetActive(false);
+        panel.AddComponent<onoff>().Sound = music.Owner;
+        var hint = new SceneObject("Hint");
+        hint.AddComponent<gameobjectoff>();
+        panel.SetActive(true);
+        Assert.False(music.Enabled);
+        panel.SetActive(false);
+        Assert.True(music.Enabled);
+
+        for (int i = 0; i < 235; i++) e.Tick(1f / 60f);
+        Assert.True(hint.ActiveSelf);
+        for (int i = 0; i < 10; i++) e.Tick(1f / 60f);
+        Assert.False(hint.ActiveSelf);
+    }
+}

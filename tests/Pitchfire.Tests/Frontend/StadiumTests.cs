@@ -28,7 +28,20 @@ public class StadiumTests
         Assert.False(run.Object("Locked1").ActiveSelf);
         Assert.True(run.Object("Locked0").ActiveSelf);
         Assert.True(run.Object("Locked2").ActiveSelf);
+        Assert.Equal("Buy 2500", Price(run, 2));
+
+        // The price captions follow the language like the fixed ones.
+        Platform.Localisation.StringTables.Select("fr");
+        try
+        {
+            run.Frames(1);
+            Assert.Equal("Acheter 2500", Price(run, 2));
+        }
+        finally { Platform.Localisation.StringTables.Select("en"); }
     }
+
+    static string Price(FrontendRun run, int stadium) =>
+        run.Object("Buy" + stadium).Transform.FindDescendant("Label")!.Owner.GetComponent<Text>()!.Value;
 
     [Theory]
     [InlineData(2, 2500, true, -1)]

@@ -1,3 +1,4 @@
+using Pitchfire.Frontend;
 using Pitchfire.Platform.Settings;
 
 namespace Pitchfire.Tests.Frontend;
@@ -64,6 +65,62 @@ public class StartupTests
         run.Press("PrivacyOkButton");
         Assert.Equal(1f, Platform.Runtime.Time.TimeScale);
         run.Seconds(5.6f);
+        Assert.Equal("MainMenu", run.Scene);
+    }
+}
+
+/// <summary>The progress-bar screen with its own privacy notice.</summary>
+public class LoadingScreenTests
+{
+    [Fact]
+    public void The_bar_fills_in_a_hundred_frames_and_loads_build_position_2_after_it()
+    {
+        using var run = new FrontendRun();
+        StoredSettings.SetInt("privacyPanel", 1);
+        Loading? loading = null;
+        Platform.UI.Text? text = null;
+        run.Engine.Build(() =>
+        {
+            var o = new Platform.Runtime.SceneObject("Loading");
+            loading = o.AddComponent<Loading>();
+            text = new Platform.Runtime.SceneObject("txt", o.Transform).AddComponent<Platform.UI.Text>();
+            loading.txtLoading = text;
+        });
+        run.Seconds(1f);
+        var seen = new List<string>();
+        for (int i = 0; i < 100; i++)
+        {
+            run.Frames(1);
+            seen.Add(text!.Value);
+        }
+        // Single-precision steps of 0.01, truncated: the count can lag one behind.
+        Assert.Equal("100%", seen[97]);
+        Assert.Equal("100%", seen[99]);
+        Assert.Contains(seen[96], new[] { "96%", "97%" });
+        run.Seconds(0.5f);
+        Assert.Equal("", run.Scene);
+        run.Seconds(0.2f);
+        Assert.Equal("MainMenu", run.Scene);
+    }
+
+    [Fact]
+    public void The_first_time_it_waits_for_its_own_privacy_OK()
+    {
+        using var run = new FrontendRun();
+        Loading? loading = null;
+        var privacy = new Platform.Runtime.SceneObject("privacy");
+        var bar = new Platform.Runtime.SceneObject("bar");
+        loading = new Platform.Runtime.SceneObject("Loading").AddComponent<Loading>();
+        loading.privacyPanel = privacy;
+        loading.loadingPanel = bar;
+        run.Seconds(5f);
+        Assert.True(privacy.ActiveSelf);
+        Assert.False(bar.ActiveSelf);
+        Assert.Equal(0f, loading.fillMount);
+        loading.privacyOk();
+        Assert.Equal(1, StoredSettings.GetInt("privacyPanel"));
+        Assert.Equal(0, StoredSettings.GetInt("Privacy"));
+        run.Seconds(3.5f);
         Assert.Equal("MainMenu", run.Scene);
     }
 }

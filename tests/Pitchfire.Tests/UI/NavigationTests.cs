@@ -94,6 +94,15 @@ public class NavigationTests
     }
 
     [Fact]
+    public void The_first_key_focuses_the_screens_default_control()
+    {
+        var (ui, nav, _, right, _) = Screen();
+        right.Owner.AddComponent<DefaultFocus>();
+        Tap(ui, Key.Down);
+        Assert.Same(right, nav.Focused);
+    }
+
+    [Fact]
     public void A_focused_slider_steps_with_left_and_right()
     {
         var ui = new UiScene();

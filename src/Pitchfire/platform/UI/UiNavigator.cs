@@ -13,7 +13,8 @@ namespace Pitchfire.Platform.UI;
 /// and Shift+Tab step through them in draw order; Enter, Space or gamepad A presses the
 /// focused one (a slider steps with left and right instead, an input field starts its
 /// edit); Escape or gamepad B presses the topmost reachable control marked with
-/// <see cref="BackKeyTarget"/>. The focused control gets a ring in <see cref="RingColor"/>.
+/// <see cref="BackKeyTarget"/>. With nothing focused, the first key focuses the control marked
+/// <see cref="DefaultFocus"/> (or the first one). The focused control gets a ring in <see cref="RingColor"/>.
 /// One per scene, on any object; it allocates nothing per frame.
 /// </summary>
 public sealed class UiNavigator : Component
@@ -76,7 +77,7 @@ public sealed class UiNavigator : Component
         bool confirm = GameInput.GetKeyDown(Key.Enter) || GameInput.GetKeyDown(Key.Space) || aDown;
         if (focused == null)
         {
-            if (move != Vector2.Zero || confirm) focused = reachable[0];
+            if (move != Vector2.Zero || confirm) focused = DefaultControl();
             return;
         }
         if (confirm)
@@ -117,6 +118,14 @@ public sealed class UiNavigator : Component
             case Button b: b.Click(); break;
             case InputField f: ui.Focus(f); break;
         }
+    }
+
+    // The screen's marked default when one is in reach (the topmost), else the first control.
+    Component DefaultControl()
+    {
+        for (int i = reachable.Count - 1; i >= 0; i--)
+            if (reachable[i].Owner.GetComponent<DefaultFocus>() != null) return reachable[i];
+        return reachable[0];
     }
 
     void PressBack()
@@ -208,6 +217,9 @@ public sealed class UiNavigator : Component
         return down;
     }
 }
+
+/// <summary>Marks the control the first arrow, Tab or Enter on a screen focuses (its main choice).</summary>
+public sealed class DefaultFocus : Component;
 
 /// <summary>Marks the button that Escape (gamepad B) presses when it is reachable: a panel's back, close or "no".</summary>
 public sealed class BackKeyTarget : Component;

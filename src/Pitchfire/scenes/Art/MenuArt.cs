@@ -22,6 +22,16 @@ public static class MenuArt
     public static Sprite Sun => Cached("Sun", DrawSun);
     public static Sprite Moon => Cached("Moon", DrawMoon);
     public static Sprite Rain => Cached("Rain", DrawRain);
+    /// <summary>A rounded card in a colour, drawn so that a tint darkens it (a locked mode) and white shows it as it is.</summary>
+    public static Sprite Card(Color c) => Cached("Card" + c, () =>
+    {
+        var t = new Texture2D(90, 100, "Card");
+        Painter.Rect(t, 0, 0, 90, 100, c, 7f);
+        Painter.Rect(t, 0, 0, 90, 34, Color.White with { A = 0.08f }, 7f);
+        t.Apply();
+        return t;
+    });
+
     public static Sprite Avatar(int i) => Cached("Avatar" + i, () => DrawAvatar(i));
     public static Sprite Stadium(int i) => Cached("Stadium" + i, () => DrawStadium(i));
 

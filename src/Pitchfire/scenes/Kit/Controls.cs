@@ -32,6 +32,13 @@ public static class Controls
         return b;
     }
 
+    /// <summary>Marks a control as its screen's main choice: the keyboard's and gamepad's first focus.</summary>
+    public static T AsDefault<T>(this T control) where T : Component
+    {
+        if (control.Owner.GetComponent<DefaultFocus>() == null) control.Owner.AddComponent<DefaultFocus>();
+        return control;
+    }
+
     /// <summary>A keyed caption over a 0–1 slider, <paramref name="width"/> reference pixels wide.</summary>
     public static Slider SliderRow(string name, Transform parent, string key, Vector2 at, float width)
     {

@@ -26,7 +26,7 @@ public static class ModePanel
         // The glow behind the quick-match card when it opens unlocked; built first so it lies beneath.
         menu.quickon = Marker(p, new Vector2(-400, -40));
         var quick = Card("Quick_Match_Button", p, "mode.quick", "mode.quick.line", new Vector2(-400, -40), new Color(0.12f, 0.55f, 0.3f), MenuArt.Stadium(0));
-        quick.Clicked += menu.Quick_Match_Button_Pressed;
+        quick.AsDefault().Clicked += menu.Quick_Match_Button_Pressed;
         var career = Card("Career_Mode_Button", p, "mode.career", "mode.career.line", new Vector2(0, -40), new Color(0.2f, 0.36f, 0.75f), MenuArt.Stadium(1));
         career.Clicked += menu.Career_Mode_Button_Pressed;
         var training = Card("Training_Mode_Button", p, "mode.training", "mode.training.line", new Vector2(400, -40), new Color(0.7f, 0.42f, 0.12f), MenuArt.Stadium(2));
@@ -39,17 +39,17 @@ public static class ModePanel
 
         (menu.lock2, menu.unlock2) = Badges(quick.Transform);
         (menu.lock1, menu.unlock1) = Badges(career.Transform);
-        menu.modelock3 = RewardOverlay("modelock3", p, new Vector2(-400, 130), menu, 6);
-        menu.modelock2 = RewardOverlay("modelock2", p, new Vector2(0, 130), menu, 5);
+        menu.modelock3 = RewardOverlay("modelock3", p, new Vector2(-400, 186), menu, "mode3");
+        menu.modelock2 = RewardOverlay("modelock2", p, new Vector2(0, 186), menu, "mode2");
         // Career is open from the first menu visit on: only the quick match offers the rewarded unlock.
         menu.modelock2.SetActive(false);
 
-        Ui.Label("Conditions", p, "mode.conditions", 26f, new Vector2(-250, 225), new Vector2(300, 40)).Color = Ui.Soft;
-        var day = Controls.Toggle("DayToggle", p, MenuArt.Sun, new Vector2(-60, 225), 76f);
+        Ui.Label("Conditions", p, "mode.conditions", 26f, new Vector2(-250, 256), new Vector2(300, 40)).Color = Ui.Soft;
+        var day = Controls.Toggle("DayToggle", p, MenuArt.Sun, new Vector2(-60, 256), 70f);
         day.Button.Clicked += menu.day;
-        var night = Controls.Toggle("NightToggle", p, MenuArt.Moon, new Vector2(40, 225), 76f);
+        var night = Controls.Toggle("NightToggle", p, MenuArt.Moon, new Vector2(40, 256), 70f);
         night.Button.Clicked += menu.night;
-        var rain = Controls.Toggle("RainToggle", p, MenuArt.Rain, new Vector2(140, 225), 76f);
+        var rain = Controls.Toggle("RainToggle", p, MenuArt.Rain, new Vector2(140, 256), 70f);
         rain.Button.Clicked += menu.rain;
         day.Button.Clicked += menu.modesundclick;
         night.Button.Clicked += menu.modesundclick;
@@ -68,8 +68,8 @@ public static class ModePanel
 
     static Button Card(string name, Transform parent, string titleKey, string lineKey, Vector2 at, Color colour, Sprite picture)
     {
-        var b = Ui.Picture(name, parent, null, at, new Vector2(360, 400), colour);
-        b.Owner.GetComponent<Image>()!.CornerRadius = 26f;
+        var b = Ui.Picture(name, parent, MenuArt.Card(colour), at, new Vector2(360, 400), (Color?)null);
+        b.Owner.GetComponent<Image>()!.PreserveAspect = false;
         Ui.Picture("Picture", b.Transform, picture, new Vector2(0, -80), new Vector2(320, 180), preserveAspect: true);
         var t = Ui.Label("Title", b.Transform, titleKey, 40f, new Vector2(0, 50), new Vector2(340, 54));
         t.Bold = true;
@@ -97,9 +97,9 @@ public static class ModePanel
         return on;
     }
 
-    static SceneObject RewardOverlay(string name, Transform parent, Vector2 at, Menu menu, int mode)
+    static SceneObject RewardOverlay(string name, Transform parent, Vector2 at, Menu menu, string mode)
     {
-        var b = Ui.Button(name, parent, "mode.unlock.ad", at, new Vector2(300, 54), new Color(0.55f, 0.2f, 0.65f), 22f);
+        var b = Ui.Button(name, parent, "mode.unlock.ad", at, new Vector2(300, 46), new Color(0.55f, 0.2f, 0.65f), 22f);
         b.Clicked += () => menu.requestReward(mode);
         b.Clicked += menu.modesundclick;
         Ads.AdsSetup.AsRewardButton(b, mode);

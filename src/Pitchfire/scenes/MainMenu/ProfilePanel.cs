@@ -56,7 +56,7 @@ public static class ProfilePanel
         profile.CName = Ui.Dynamic("CountryName", card, 28f, new Vector2(0, 180), new Vector2(400, 40));
         profile.CName.Bold = true;
 
-        var save = Ui.Button("ProfileSaveButton", card, "profile.save", new Vector2(150, 255), new Vector2(260, 72), Ui.Go, 30f);
+        var save = Ui.Button("ProfileSaveButton", card, "profile.save", new Vector2(150, 255), new Vector2(260, 72), Ui.Go, 30f).AsDefault();
         save.Clicked += profile.Savename;
         save.Clicked += Sounds.Click;
         var close = Ui.Button("ProfileCloseButton", card, "common.close", new Vector2(-150, 255), new Vector2(260, 72), Ui.Quiet, 30f).AsBack();

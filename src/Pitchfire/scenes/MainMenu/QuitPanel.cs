@@ -18,7 +18,7 @@ public static class QuitPanel
         title.Bold = true;
         title.Align = TextAlign.Center;
         Ui.Button("QuitYesButton", panel.Transform, "common.yes", new Vector2(-150, 90), new Vector2(240, 80), Controls.Danger, 32f).Clicked += menu.Quit_Game;
-        Ui.Button("QuitNoButton", panel.Transform, "common.no", new Vector2(150, 90), new Vector2(240, 80), Ui.Go, 32f).AsBack().Clicked += menu.OFF_Quit_Panel;
+        Ui.Button("QuitNoButton", panel.Transform, "common.no", new Vector2(150, 90), new Vector2(240, 80), Ui.Go, 32f).AsBack().AsDefault().Clicked += menu.OFF_Quit_Panel;
         panel.SetActive(false);
         menu.Quit_Panel = panel;
     }

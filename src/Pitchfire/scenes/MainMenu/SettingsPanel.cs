@@ -13,8 +13,7 @@ public static class SettingsPanel
     {
         var panel = Ui.Panel("Setting_Panel", canvas, Vector2.Zero, new Vector2(760, 470), Ui.Card);
         PanelExit.Add(panel, "setting_out");
-        Settings settings = BuildSliders(panel.Transform);
-        _ = settings;
+        BuildSliders(panel.Transform);
         var close = Ui.Button("SettingsCloseButton", panel.Transform, "common.close", new Vector2(0, 170), new Vector2(260, 72), Ui.Go, 30f).AsBack();
         close.Clicked += menu.OFF_Setting_Panel;
         panel.SetActive(false);
@@ -28,7 +27,7 @@ public static class SettingsPanel
         title.Color = Ui.Accent;
         title.Bold = true;
         var settings = card.Owner.AddComponent<Settings>();
-        settings.Slider_Music = Controls.SliderRow("MusicRow", card, "settings.music", new Vector2(0, -80), 560);
+        settings.Slider_Music = Controls.SliderRow("MusicRow", card, "settings.music", new Vector2(0, -80), 560).AsDefault();
         settings.Slider_Sound = Controls.SliderRow("SoundRow", card, "settings.sound", new Vector2(0, 40), 560);
         return settings;
     }

@@ -35,7 +35,7 @@ public static class TitlePanel
         title.Bold = true;
         title.Color = Ui.Accent;
 
-        var play = Ui.Button("PlayButton", p, "menu.play", new Vector2(0, 30), new Vector2(420, 100), Ui.Go, 48f);
+        var play = Ui.Button("PlayButton", p, "menu.play", new Vector2(0, 30), new Vector2(420, 100), Ui.Go, 48f).AsDefault();
         play.Clicked += menu.PlayGame;
         play.Clicked += menu.play_event;
 

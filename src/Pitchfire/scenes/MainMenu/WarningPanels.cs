@@ -14,7 +14,7 @@ public static class WarningPanels
         var (quick, card) = Controls.Modal("Warning_Panel", canvas, new Vector2(780, 420), "warning.quick.title");
         Body(card, "warning.quick.body");
         Ui.Button("CareerButton", card, "mode.career", new Vector2(-250, 140), new Vector2(220, 70), Ui.Quiet, 26f).Clicked += menu.Close_Warning_Panel;
-        Ui.Button("PlayAnywayButton", card, "warning.play", new Vector2(0, 140), new Vector2(220, 70), Ui.Go, 26f).Clicked += menu.Close_Warning;
+        Ui.Button("PlayAnywayButton", card, "warning.play", new Vector2(0, 140), new Vector2(220, 70), Ui.Go, 26f).AsDefault().Clicked += menu.Close_Warning;
         var back = Ui.Button("WarningBackButton", card, "common.back", new Vector2(250, 140), new Vector2(220, 70), Ui.Quiet, 26f).AsBack();
         back.Clicked += menu.Back;
         back.Clicked += menu.clickback;
@@ -23,7 +23,7 @@ public static class WarningPanels
 
         var (career, card2) = Controls.Modal("Warning_Panel2", canvas, new Vector2(780, 420), "warning.career.title");
         Body(card2, "warning.career.body");
-        Ui.Button("CareerOnButton", card2, "common.next", new Vector2(-130, 140), new Vector2(220, 70), Ui.Go, 26f).Clicked += menu.Close_Warning_Panel;
+        Ui.Button("CareerOnButton", card2, "common.next", new Vector2(-130, 140), new Vector2(220, 70), Ui.Go, 26f).AsDefault().Clicked += menu.Close_Warning_Panel;
         var back2 = Ui.Button("Warning2BackButton", card2, "common.back", new Vector2(130, 140), new Vector2(220, 70), Ui.Quiet, 26f).AsBack();
         back2.Clicked += () => career.SetActive(false);
         back2.Clicked += menu.clickback;

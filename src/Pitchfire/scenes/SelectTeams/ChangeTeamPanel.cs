@@ -56,7 +56,7 @@ public static class ChangeTeamPanel
         var down = Ui.Button("DownArrow", side.Transform, "teams.following", new Vector2(0, 130), new Vector2(200, 56), Ui.Quiet, 24f);
         down.Clicked += carousel.Down;
 
-        var next = Ui.Button("Change_Team_Next_Button", p, "common.next", new Vector2(420, 280), new Vector2(300, 76), Ui.Go, 32f);
+        var next = Ui.Button("Change_Team_Next_Button", p, "common.next", new Vector2(420, 280), new Vector2(300, 76), Ui.Go, 32f).AsDefault();
         next.Clicked += teams.Change_Team_Next_Button_Pressed;
         next.Owner.SetActive(false);
         teams.Change_Team_Next_Button = next.Owner;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Pitchfire.Frontend;
-using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
@@ -54,6 +53,7 @@ public static class StadiumPanel
             var b = Ui.Picture("Stadium" + i, p, MenuArt.Stadium(i), at + new Vector2(0, -20), new Vector2(270, 152), (Color?)null);
             b.Owner.GetComponent<Image>()!.PreserveAspect = false;
             b.Owner.GetComponent<Image>()!.CornerRadius = 12f;
+            if (i == 1) b.AsDefault();
             b.Clicked += () => stadium.Select_stadium(k);
             stadium.Level_Buttons[i] = b.Owner;
             Ui.Label("StadiumName" + i, p, "stadium." + i, 24f, at + new Vector2(0, 85), new Vector2(270, 34)).Bold = true;
@@ -62,7 +62,9 @@ public static class StadiumPanel
             var locked = Ui.Panel("Locked" + i, p, at + new Vector2(0, -20), new Vector2(270, 152), new Color(0f, 0f, 0f, 0.62f), 12f);
             Ui.Picture("Lock", locked.Transform, MenuArt.Lock, new Vector2(0, -30), new Vector2(64, 64), preserveAspect: true);
             var price = Ui.Button("Buy" + i, locked.Transform, "stadium.buy", new Vector2(0, 42), new Vector2(200, 50), Ui.Go, 22f);
-            price.Transform.FindDescendant("Label")!.Owner.GetComponent<Text>()!.Value = StringTables.Format("stadium.buy", Prices[i].ToString(CultureInfo.InvariantCulture));
+            var caption = price.Transform.FindDescendant("Label")!.Owner.AddComponent<FormattedLabel>();
+            caption.Key = "stadium.buy";
+            caption.Argument = Prices[i].ToString(CultureInfo.InvariantCulture);
             price.Clicked += () => stadium.Buy_Stadium(k);
             stadium.Locked_Imgs[i] = locked;
         }
@@ -76,7 +78,7 @@ public static class StadiumPanel
         rain.Button.Clicked += stadium.rain;
         (stadium.dayOn, stadium.nightOn, stadium.rainOn) = (day.On, night.On, rain.On);
 
-        var next = Ui.Button("StadiumNextButton", p, "stadium.play", new Vector2(0, 260), new Vector2(340, 86), Ui.Go, 38f);
+        var next = Ui.Button("StadiumNextButton", p, "stadium.play", new Vector2(0, 260), new Vector2(340, 86), Ui.Go, 38f).AsDefault();
         next.Clicked += stadium.Next_Button_Pressed;
         next.Owner.SetActive(false);
         stadium.Next_Button = next.Owner;

@@ -32,6 +32,8 @@ public static class TeamPanel
         var theirs = Ui.Panel("OpponentCard", p, new Vector2(390, -20), new Vector2(340, 400), Ui.Card);
         Ui.Label("Caption", theirs.Transform, "teams.opponent", 32f, new Vector2(0, -160), new Vector2(300, 44)).Color = Ui.Soft;
         var spinning = Ui.Picture("Animated_Scroll_Content", theirs.Transform, shields[0], new Vector2(0, 20), new Vector2(240, 240), preserveAspect: true);
+        // The spin squeezes the width; the picture fills its square box instead of shrinking to keep its shape.
+        spinning.PreserveAspect = false;
         spinning.Owner.AddComponent<ShieldSpinner>().Pictures = shields;
         Ui.Label("Drawing", spinning.Transform, "teams.drawing", 26f, new Vector2(0, 150), new Vector2(300, 36)).Color = Ui.Accent;
         var revealed = Ui.Picture("Opponent_Team_Image", theirs.Transform, shields[0], new Vector2(0, 20), new Vector2(240, 240), preserveAspect: true);
@@ -47,7 +49,7 @@ public static class TeamPanel
         change.Clicked += teams.Open_Change_Team_Panel;
         change.Owner.SetActive(false);
         teams.TeamSelection_Change_Button = change.Owner;
-        var next = Ui.Button("TeamSelection_Next_Button", p, "common.next", new Vector2(200, 270), new Vector2(300, 80), Ui.Go, 34f);
+        var next = Ui.Button("TeamSelection_Next_Button", p, "common.next", new Vector2(200, 270), new Vector2(300, 80), Ui.Go, 34f).AsDefault();
         next.Clicked += teams.TeamSelection_Next_Button_Pressed;
         next.Owner.SetActive(false);
         teams.TeamSelection_Next_Button = next.Owner;

@@ -17,7 +17,7 @@ public static class PrivacyPanel
         body.Color = Ui.Soft;
         var policy = Ui.Button("PolicyButton", card, "privacy.read", new Vector2(-170, 185), new Vector2(300, 72), Controls.Info, 26f);
         policy.Clicked += () => Pitchfire.Platform.Device.AddressOpener.Open(Pitchfire.Frontend.MainMenu.Link("privacy"));
-        var ok = Ui.Button("PrivacyOkButton", card, "common.ok", new Vector2(170, 185), new Vector2(300, 72), Ui.Go, 32f);
+        var ok = Ui.Button("PrivacyOkButton", card, "common.ok", new Vector2(170, 185), new Vector2(300, 72), Ui.Go, 32f).AsDefault();
         ok.Clicked += splash.Ok_Button_Pressed;
         return modal;
     }
