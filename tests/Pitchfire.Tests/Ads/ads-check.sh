@@ -13,7 +13,8 @@ expect() { if grep -qF -- "$2" "$1"; then echo "ok: $2"; else echo "MISSING: $2 
 refuse() { if grep -qF -- "$2" "$1"; then echo "UNEXPECTED: $2 (in $1)"; fail=1; else echo "ok (absent): $2"; fi; }
 coins() { python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["values"].get("Total_Coins", {}).get("int", 0))' "$1/settings.json" 2>/dev/null || echo 0; }
 # The drivers run in the Xvfb shell, so each starts with this definition.
-C='click() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; };'
+C='click() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; };
+waitlog() { for i in $(seq 1 $(($3 * 4))); do grep -qF -- "$2" "$1/pitchfire.log" 2>/dev/null && return 0; sleep 0.25; done; return 0; };'
 
 # Now and then the display xvfb-run picks is taken by another run before the game opens it
 # ("Failed to open display"); such a run is tried once more.
@@ -49,13 +50,13 @@ expect "$work/a1/pitchfire.log" "App State is Foreground"
 [ "$(grep -c "app-open ad shown" "$work/a1/pitchfire.log")" = 2 ] && echo "ok: two app-open ads" || { echo "WRONG: app-open ads shown $(grep -c "app-open ad shown" "$work/a1/pitchfire.log")"; fail=1; }
 
 echo "== menu: consent dialog, then the banner and the promotion strips"
-# From the first scene, so the ad manager exists: the splash's app-open ad closed at 9.5 s,
-# the privacy notice accepted, the menu at about 16 s and its consent prompt a second later.
-road='sleep 9.5; click 1187 41; sleep 1; click 810 545; sleep 7'
-run "$C$road" --seconds 18 --data-dir "$work/m1" --screenshot "$shots/consent.png"
+# From the first scene, so the ad manager exists: the splash's app-open ad closed, the privacy
+# notice accepted, and the menu's consent prompt a second or so after the menu.
+road='waitlog "$d" "app-open ad shown" 20; sleep 1; click 1187 41; sleep 1; click 810 545; waitlog "$d" "scene \"MainMenu\" loaded" 20; sleep 2.5'
+run "$C d=$work/m1; $road" --seconds 21 --data-dir "$work/m1" --screenshot "$shots/consent.png"
 expect "$work/m1/pitchfire.log" "scene \"MainMenu\" loaded"
 expect "$work/m1/pitchfire.log" "[Reklo] app-open ad shown (reklo-test/app-open)"
-run "$C$road"'; click 450 522; sleep 1; click 490 614' --seconds 21 --data-dir "$work/m2" --screenshot "$shots/menu-banner.png"
+run "$C d=$work/m2; $road"'; click 450 522; sleep 1; click 490 614; sleep 1' --seconds 25 --data-dir "$work/m2" --screenshot "$shots/menu-banner.png"
 expect "$work/m2/pitchfire.log" "consent answered: granted"
 expect "$work/m2/pitchfire.log" "Banner view recorded an impression."
 expect "$work/m2/ad_revenue.log" "reklo-test/banner	5	900	USD	Reklo"
