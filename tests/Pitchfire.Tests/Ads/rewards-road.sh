@@ -29,17 +29,17 @@ check "Total_Coins after reward 0" "$(stored "$d" Total_Coins)" 500
 
 echo "== reward id 1: the win panel's double reward"
 # An autoplayed match (seed 1 wins headless; a window's frame times differ, so a lost match is
-# restarted from its fail panel, up to three matches). Each result panel's interstitial is closed first.
+# restarted from its fail panel, up to four matches). Each result panel's interstitial is closed first.
 d="$work/id1"
 run "$C d=$d;"'n=0
-  for attempt in 1 2 3; do
+  for attempt in 1 2 3 4; do
     for i in $(seq 1 800); do c=$(grep -c "result panel:" "$d/pitchfire.log" 2>/dev/null || true); [ "${c:-0}" -gt "$n" ] && break; sleep 0.25; done
     n=$c; sleep 1; click 1187 41; sleep 1.5
     grep "result panel:" "$d/pitchfire.log" | tail -1 | grep -q "level complete" && break
     click 520 480
   done
   click 905 408; '"$watch"'; sleep 2' \
-  --scene Football_Match --autoplay --seed 1 --seconds 400 --data-dir "$d" --screenshot "$shots/reward-1-win-panel.png"
+  --scene Football_Match --autoplay --seed 1 --seconds 520 --data-dir "$d" --screenshot "$shots/reward-1-win-panel.png"
 expect "$d/pitchfire.log" "result panel: level complete"
 expect "$d/pitchfire.log" "Rewarded ad granted a reward: 10 coins"
 # The match's own reward, the win panel's 500, and 500 more for the double.
