@@ -1,7 +1,9 @@
 using Pitchfire.Desktop.Audio;
 using Pitchfire.Desktop.Input;
 using Pitchfire.Desktop.Rendering;
+using Pitchfire.Platform.Ads;
 using Pitchfire.Platform.Hosting;
+using Pitchfire.Platform.Network;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Raylib_cs;
@@ -52,6 +54,7 @@ internal static class DesktopHost
         using var audio = RaylibAudioBackend.Install();
         Pitchfire.Platform.Device.Clipboard.Writer = Raylib.SetClipboardText;
         Pitchfire.Platform.Device.LocalNotifications.DesktopNotifier = DesktopNotifier.Show;
+        UrlOpener.Enabled = true;
         bool saved = true;
         try
         {
@@ -64,6 +67,7 @@ internal static class DesktopHost
                     Screen.Width = Raylib.GetScreenWidth();
                     Screen.Height = Raylib.GetScreenHeight();
                     DesktopInput.BeginFrame();
+                    AppStateEventNotifier.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
                     run.Step(Raylib.GetFrameTime());
                 }
                 bool last = closing || run.IsFinished;

@@ -20,9 +20,10 @@ var seed = CommandLineValues.Seed("--seed", "Seed of the run's random numbers");
 var matches = CommandLineValues.Count("--matches", "Play N matches back to back from \"Football_Match\", each restarted from the end panel (needs --headless and --autoplay)", 1);
 var eventsSummary = new Option<bool>("--events-summary") { Description = "Print a summary of the stored analytics events (counts by name, the funnel), then exit" };
 var drill = new Option<int?>("--drill") { Description = "Training drill N (1 to 10) for --scene Training_Gameplay or the level screen; --autoplay plays it", HelpName = "N" };
+var offline = new Option<bool>("--offline") { Description = "Run as if the network could not be reached" };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
-var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, matches, drill, verifyPng, eventsSummary };
+var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, matches, drill, offline, verifyPng, eventsSummary };
 
 root.SetAction(parsed =>
 {
@@ -57,6 +58,7 @@ root.SetAction(parsed =>
         RandomSeed = parsed.GetValue(seed),
         Matches = series,
         Drill = parsed.GetValue(drill),
+        Offline = parsed.GetValue(offline),
     };
     string? shot = parsed.GetValue(screenshot);
     if (options.Headless && shot != null)

@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using Pitchfire.Ads;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
@@ -36,7 +35,7 @@ public sealed class Splash_Screen : Component
 
     public void delaycall()
     {
-        if (AdsManager.Instance != null && NetworkInterface.GetIsNetworkAvailable()) AdsManager.Instance.ShowAdIfAvailable();
+        if (AdsManager.Instance != null && Platform.Network.Reachability.IsReachable) AdsManager.Instance.ShowAdIfAvailable();
     }
 
     public void Ok_Button_Pressed()

@@ -19,6 +19,7 @@ public static class SceneCatalog
         .Add("Football_Match", FootballMatch.FootballMatchScene.Build)
         .Add("Training_Gameplay", Training.TrainingScene.Build)
         .Add(Dev.UiDevScene.Name, Dev.UiDevScene.Build)
+        .Add(Dev.AdsDevScene.Name, Dev.AdsDevScene.Build)
         .Add(Dev.DevRenderScene.Name, Dev.DevRenderScene.Build)
         .Add(Dev.RigDevScene.Name, Dev.RigDevScene.Build)
         .Add(Dev.RigDevScene.ClipSheetName, Dev.RigDevScene.BuildClipSheet)

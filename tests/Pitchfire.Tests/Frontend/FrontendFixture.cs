@@ -13,6 +13,8 @@ internal sealed class FrontendRun : IDisposable
     public FrontendRun(string? scene = null, int seed = 1234)
     {
         Engine = Engine.StartFreshRun(SceneCatalog.Create(), seed);
+        // Without the network no ad and no consent prompt covers the screens under test (the ad tests have their own runs).
+        Platform.Network.Reachability.Offline = true;
         Screen.Width = 1280;
         Screen.Height = 720;
         Log.Written += Record;

@@ -1,3 +1,4 @@
+using Pitchfire.Platform.Ads;
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
@@ -73,6 +74,33 @@ public class StringTableUseTests
             reward.onCalim();
             reward.CloseReward();
         });
+        // Every kind of ad, from the ad bench's buttons, on quick networks with no pacing: each is
+        // watched to its end (countdown, then its done caption) and closed.
+        Visit("Dev_Ads",
+            () => AdNetworkSettings.Current = new AdNetworkSettings
+            {
+                LoadLatencySeconds = 0.1f, InterstitialFirstAfterSeconds = 0f, InterstitialPacingSeconds = 0f,
+                RewardedSeconds = 1f, RewardedInterstitialSeconds = 1f, VendoInterstitialSeconds = 1f,
+            },
+            engine =>
+            {
+                foreach (var b in engine.FindComponents<Button>().ToList())
+                {
+                    b.Click();
+                    for (int i = 0; i < 150; i++) engine.Tick(1f / 60f);
+                    AdNetwork.Current.Showing?.Close();
+                    for (int i = 0; i < 10; i++) engine.Tick(1f / 60f);
+                }
+            });
+        // House creatives rotate at random: each one's captions count as asked for.
+        foreach (var creative in HouseAds.All)
+        {
+            keys.Add(creative.HeadlineKey);
+            keys.Add(creative.BodyKey);
+        }
+        // Captions of paths the bench does not take: the badge of live (not test) ads, network B's
+        // interstitial (shown only when network A has none) and the creative used when none is registered.
+        keys.UnionWith(["ads.badge", "ads.video_ends_in", "ads.video_ended", "ads.house.plain.title", "ads.house.plain.body"]);
         return keys;
     }
 

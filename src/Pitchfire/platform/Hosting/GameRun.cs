@@ -67,6 +67,7 @@ public sealed class GameRun : IDisposable
         var engine = Engine.StartFreshRun(registry, options.RandomSeed);
         engine.GetSystem<SettingsPersistence>();
         if (options.UseSettingsFile) Analytics.AnalyticsService.Open(DataFolder.Path);
+        Network.Reachability.Offline = options.Offline;
         var run = new GameRun(options, engine);
         Current = run;
         compose?.Invoke(engine, options);

@@ -32,6 +32,9 @@ public sealed class GameRunOptions
 
     public int RandomSeed { get; set; } = Runtime.GameRandom.DefaultSeed;
 
+    /// <summary>The network is unreachable for this run (the no-network paths of ads and services).</summary>
+    public bool Offline { get; set; }
+
     /// <summary>Write the log file into the data folder.</summary>
     public bool LogToFile { get; set; } = true;
 

@@ -59,6 +59,7 @@ public static partial class CareerModeScene
             var id = offer.Owner.AddComponent<IdSetter>();
             id.ID = 2;
             offer.Clicked += id.GetId;
+            Ads.AdsSetup.AsksForRewardedAd(offer);
             offer.Owner.SetActive(false);
             offers[i] = offer.Owner;
         }

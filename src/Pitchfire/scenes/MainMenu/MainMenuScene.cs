@@ -32,6 +32,7 @@ public static class MainMenuScene
         LanguagePanel.Build(canvas);
         BuildLoading(canvas, menu);
         Controls.AddNavigation(canvas);
+        Ads.AdsSetup.MainMenu(canvas, menu.MainMenuPanel);
     }
 
     // PlayGame and the mode panel's back show this for 4 s; the bar shows the wait moving.

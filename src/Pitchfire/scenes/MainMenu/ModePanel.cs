@@ -102,6 +102,7 @@ public static class ModePanel
         var b = Ui.Button(name, parent, "mode.unlock.ad", at, new Vector2(300, 46), new Color(0.55f, 0.2f, 0.65f), 22f);
         b.Clicked += () => menu.requestReward(mode);
         b.Clicked += menu.modesundclick;
+        Ads.AdsSetup.AsRewardButton(b, mode == "mode3" ? 6 : 5); // the reward manager's ids of the two unlocks
         return b.Owner;
     }
 }

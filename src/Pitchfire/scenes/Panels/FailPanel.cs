@@ -16,6 +16,7 @@ public static partial class GameplayPanels
         var b = built.Buttons;
         Wide("RestartButton", card, ProgressionArt.RestartIcon, "panel.restart", -120, 120, Ui.Go, b.Restart_Button_Pressed);
         Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 120, 120, Ui.Quiet, b.Home_Button_Pressed_fail);
+        Ads.AdsSetup.FailPanel(root);
         root.SetActive(false);
         return root;
     }

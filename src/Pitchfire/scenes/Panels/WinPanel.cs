@@ -42,6 +42,7 @@ public static partial class GameplayPanels
         Wide("NextButton", card, ProgressionArt.NextIcon, "panel.next", 0, 130, Ui.Go, b.Next_Button_Pressed);
         Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 220, 130, Ui.Quiet, b.Home_Button_Pressed);
         root.AddComponent<WinPanelPayout>();
+        Ads.AdsSetup.WinPanel(root, card, amount, new Vector2(265, 48));
         if (Frontend.MainMenu.is_Training_Mode)
         {
             // Drills pay nothing: the reward line gives way to the trophy alone.

@@ -16,6 +16,7 @@ public static class StartScene
     {
         var canvas = Ui.Canvas("Canvas");
         canvas.Owner.AddComponent<starc>();
+        Ads.AdsSetup.BuildManager();
         Title(canvas, new Vector2(0, -120));
         LoadingBar.Build(canvas, new Vector2(0, 230), starc.Seconds);
 

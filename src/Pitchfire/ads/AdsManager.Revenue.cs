@@ -1,0 +1,34 @@
+using System.Globalization;
+using Pitchfire.Platform.Ads;
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire.Ads;
+
+// Every paid event of network A goes to the attribution service when it is there.
+public sealed partial class AdsManager
+{
+    /// <summary>Logs a paid event and reports it; <paramref name="adType"/> is the attribution code (rewarded 1, app-open 2, interstitial 3, small and adaptive banner 5, big banner 10).</summary>
+    void HandleRevenue(AdKind kind, string unitId, int adType, AdValue value)
+    {
+        string format = kind switch
+        {
+            AdKind.Banner => "Banner view paid {0} {1}.",
+            AdKind.Interstitial => "Interstitial ad paid {0} {1}.",
+            AdKind.Rewarded => "Rewarded ad paid {0} {1}.",
+            AdKind.AppOpen => "App open ad paid {0} {1}.",
+            _ => "Rewarded interstitial ad paid {0} {1}.",
+        };
+        Log.Info(string.Format(CultureInfo.InvariantCulture, format, value.Value, value.CurrencyCode));
+        if (kind != AdKind.RewardedInterstitial)
+        {
+            Log.Warning("💵 [LIVE REVENUE] Paid event triggered:");
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "- Value Micros: {0}", value.Value));
+            Log.Warning("- Currency: " + value.CurrencyCode);
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "- PrecisionType: {0}", value.Precision));
+        }
+        var attribution = AttributionService.Instance;
+        if (attribution == null) return;
+        attribution.TrackAdImpression(unitId, adType, value.Value, value.CurrencyCode, RekloAds.SourceName);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Ad Revenue Paid for {0}, Ad Type: {1}", unitId, adType));
+    }
+}
