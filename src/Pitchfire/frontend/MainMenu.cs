@@ -61,9 +61,7 @@ public sealed partial class MainMenu : Component
             ShowLanguagePanel();
             StoredSettings.SetInt("setlang", 1);
         }
-        if (StoredSettings.GetInt("rain") == 1) ShowCondition(rainOn);
-        if (StoredSettings.GetInt("day") == 1) ShowCondition(dayOn);
-        if (StoredSettings.GetInt("night") == 1) ShowCondition(nightOn);
+        StadiumConditions.ShowStored(dayOn, nightOn, rainOn);
         _ = Pitchfire.Analytics.Beaconhandler.instance?.FetchDataAsync();
     }
 
@@ -72,24 +70,9 @@ public sealed partial class MainMenu : Component
         if (instance == this) instance = null;
     }
 
-    public void day() => StoreCondition("day");
-    public void night() => StoreCondition("night");
-    public void rain() => StoreCondition("rain");
-
-    void StoreCondition(string chosen)
-    {
-        StoredSettings.SetInt("day", chosen == "day" ? 1 : 0);
-        StoredSettings.SetInt("night", chosen == "night" ? 1 : 0);
-        StoredSettings.SetInt("rain", chosen == "rain" ? 1 : 0);
-        ShowCondition(chosen == "day" ? dayOn : chosen == "night" ? nightOn : rainOn);
-    }
-
-    void ShowCondition(SceneObject? on)
-    {
-        dayOn?.SetActive(on == dayOn);
-        nightOn?.SetActive(on == nightOn);
-        rainOn?.SetActive(on == rainOn);
-    }
+    public void day() => StadiumConditions.Store("day", dayOn, nightOn, rainOn);
+    public void night() => StadiumConditions.Store("night", dayOn, nightOn, rainOn);
+    public void rain() => StadiumConditions.Store("rain", dayOn, nightOn, rainOn);
 
     static void Tint(SceneObject? button)
     {

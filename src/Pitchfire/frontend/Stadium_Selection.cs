@@ -39,9 +39,7 @@ public sealed class Stadium_Selection : Component
     protected internal override void OnStart()
     {
         instance = this;
-        if (StoredSettings.GetInt("rain") == 1) ShowCondition(rainOn);
-        if (StoredSettings.GetInt("day") == 1) ShowCondition(dayOn);
-        if (StoredSettings.GetInt("night") == 1) ShowCondition(nightOn);
+        StadiumConditions.ShowStored(dayOn, nightOn, rainOn);
     }
 
     protected internal override void OnDestroy()
@@ -57,24 +55,9 @@ public sealed class Stadium_Selection : Component
 
     public static string StadiumKey(int n) => "Stadium" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public void day() => StoreCondition("day");
-    public void night() => StoreCondition("night");
-    public void rain() => StoreCondition("rain");
-
-    void StoreCondition(string chosen)
-    {
-        StoredSettings.SetInt("day", chosen == "day" ? 1 : 0);
-        StoredSettings.SetInt("night", chosen == "night" ? 1 : 0);
-        StoredSettings.SetInt("rain", chosen == "rain" ? 1 : 0);
-        ShowCondition(chosen == "day" ? dayOn : chosen == "night" ? nightOn : rainOn);
-    }
-
-    void ShowCondition(SceneObject? on)
-    {
-        dayOn?.SetActive(on == dayOn);
-        nightOn?.SetActive(on == nightOn);
-        rainOn?.SetActive(on == rainOn);
-    }
+    public void day() => StadiumConditions.Store("day", dayOn, nightOn, rainOn);
+    public void night() => StadiumConditions.Store("night", dayOn, nightOn, rainOn);
+    public void rain() => StadiumConditions.Store("rain", dayOn, nightOn, rainOn);
 
     public void Select_stadium(int stadium_no)
     {

@@ -1,3 +1,4 @@
+using Pitchfire.Analytics;
 using System.Numerics;
 using Pitchfire.Frontend;
 using Pitchfire.Match;
