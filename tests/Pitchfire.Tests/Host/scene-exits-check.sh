@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # Every scene, started in a window RUNS times side by side (each on its own new Xvfb, as
-# on a loaded machine where X servers come and go), ends with exit 0 and its "run ends" line:
-# neither the window's start nor its close may crash. On a fresh X server the crash at
-# window start (the window library connecting while the server resets) hit about one run
-# in three before the display check held its connection; 21 runs at once catch it.
-# Usage: tests/Pitchfire.Tests/Host/scene-exits-check.sh   (RUNS=3 by default; needs Xvfb)
+# on a loaded machine where X servers come and go, with xdotool looking for the window),
+# ends with exit 0 and its "run ends" line: neither the window's start nor its close may
+# crash or fail. An X server resets when its last client leaves and refuses connections
+# meanwhile; before the display check held its connection and retried a refused one, that
+# crashed about one start in three here, or failed one in twenty; 21 runs at once catch it.
+# Usage: tests/Pitchfire.Tests/Host/scene-exits-check.sh   (RUNS=3 by default; needs Xvfb, xdotool)
 source "$(dirname "${BASH_SOURCE[0]}")/../windowed-game.sh"
 game="${PITCHFIRE_GAME:-$root/src/Pitchfire.Desktop/bin/Debug/net10.0/Pitchfire.Desktop}"
 runs="${RUNS:-3}"
@@ -21,8 +22,12 @@ for scene in "${scenes[@]}"; do
       Xvfb -displayfd 3 -ac -nolisten tcp -screen 0 1280x720x24 3>"$dir/display" >/dev/null 2>&1 &
       echo $! >"$dir/xvfb"
       for t in $(seq 1 100); do [ -s "$dir/display" ] && break; sleep 0.1; done
-      DISPLAY=":$(head -1 "$dir/display")" timeout 120 "$game" --scene "$scene" --seconds 2 \
-        --data-dir "$dir/data" >"$dir/out" 2>&1
+      export DISPLAY=":$(head -1 "$dir/display")"
+      timeout 120 "$game" --scene "$scene" --seconds 2 --data-dir "$dir/data" >"$dir/out" 2>&1 &
+      g=$!
+      # Looking for the window as the road scripts do: each look is a client come and gone.
+      while kill -0 $g 2>/dev/null && [ -z "$(xdotool search --name '^Pitchfire$' 2>/dev/null)" ]; do sleep 0.01; done
+      wait $g
       echo $? >"$dir/rc" ) &
     pids+=($!)
   done
