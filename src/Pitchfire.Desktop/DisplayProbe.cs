@@ -7,10 +7,12 @@ namespace Pitchfire.Desktop;
 /// the X display is missing or unreachable, so on Linux we try the display first. The test
 /// connection stays open until the window has its own (<see cref="Release"/>): an X server
 /// resets when its last client leaves, and a window library that connects during that reset
-/// is refused (on a loaded machine, about one start in ten).
+/// is refused (on a loaded machine, about one start in ten). The check itself can meet such
+/// a reset, so a refused connection is tried again for a second before the display counts as missing.
 /// </summary>
 internal static partial class DisplayProbe
 {
+    const int RetryAttempts = 20, RetryPauseMs = 50;
     static IntPtr held;
 
     public static string? WhyNoDisplay()
@@ -23,14 +25,20 @@ internal static partial class DisplayProbe
         {
             // xcb rather than Xlib: Xlib prints its own lines on a refused connection.
             Release();
-            IntPtr c = xcb_connect(display, IntPtr.Zero);
-            if (xcb_connection_has_error(c) == 0)
+            // A server in the middle of that reset (another client such as xdotool just left)
+            // refuses us too, for some milliseconds: a display is missing only if it stays so.
+            for (int attempt = 0; ; attempt++)
             {
-                held = c;
-                return null;
+                IntPtr c = xcb_connect(display, IntPtr.Zero);
+                if (xcb_connection_has_error(c) == 0)
+                {
+                    held = c;
+                    return null;
+                }
+                xcb_disconnect(c);
+                if (attempt == RetryAttempts) return $"cannot open display {display}";
+                Thread.Sleep(RetryPauseMs);
             }
-            xcb_disconnect(c);
-            return $"cannot open display {display}";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
