@@ -13,7 +13,11 @@ namespace Pitchfire.Match;
 // Operations the end-of-match controls and callbacks call.
 public sealed partial class CoreGame
 {
-    /// <summary>Coins credited by <see cref="Level_Win"/> outside training; the caption shows the same amount.</summary>
+    /// <summary>
+    /// The reward a won match shows. The win panel's own reward component pays it each time the
+    /// panel opens, so <see cref="Level_Win"/> only shows it: crediting it here too would pay
+    /// twice what the panel says.
+    /// </summary>
     public const int MatchReward = 500;
 
     public void Level_Win()
@@ -28,7 +32,6 @@ public sealed partial class CoreGame
 
         if (!MainMenu.is_Training_Mode)
         {
-            StoredSettings.SetInt("Total_Coins", StoredSettings.GetInt("Total_Coins") + MatchReward);
             if (Level_Reward_Coin_Text != null) Level_Reward_Coin_Text.Value = MatchReward.ToString(CultureInfo.InvariantCulture);
             Score_Bar_Img?.SetActive(false);
             Player_Team_to_Off?.SetActive(false);

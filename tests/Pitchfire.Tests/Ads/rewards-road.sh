@@ -42,8 +42,8 @@ run "$C d=$d;"'n=0
   --scene Football_Match --autoplay --seed 1 --seconds 520 --data-dir "$d" --screenshot "$shots/reward-1-win-panel.png"
 expect "$d/pitchfire.log" "result panel: level complete"
 expect "$d/pitchfire.log" "Rewarded ad granted a reward: 10 coins"
-# The match's own reward, the win panel's 500, and 500 more for the double.
-check "Total_Coins after reward 1" "$(stored "$d" Total_Coins)" 1500
+# The win panel's 500 for the match, and 500 more for the double.
+check "Total_Coins after reward 1" "$(stored "$d" Total_Coins)" 1000
 
 echo "== reward id 2: the drill grid's unlock"
 d="$work/id2"

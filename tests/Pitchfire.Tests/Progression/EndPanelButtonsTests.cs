@@ -124,3 +124,20 @@ public class EndPanelButtonsTests
         Assert.Equal(4, MainMenu.Selected_Level_No);
     }
 }
+
+/// <summary>What a won match pays: the amount its win panel shows, once.</summary>
+public class MatchRewardTests
+{
+    [Fact]
+    public void A_won_match_pays_the_reward_its_panel_shows_and_no_more()
+    {
+        var e = Engine.StartFreshRun(SceneCatalog.Create());
+        MainMenu.is_Training_Mode = false;
+        StoredSettings.SetInt("Total_Coins", 200);
+        e.Scenes.LoadNow(Scenes.Dev.WinPanelDevScene.Name);
+        for (int i = 0; i < 60 * 8; i++) e.Tick(1f / 60f);
+
+        Assert.True(SceneObject.Find("Win_Panel") != null, "the win panel is up");
+        Assert.Equal(200 + Pitchfire.Match.CoreGame.MatchReward, StoredSettings.GetInt("Total_Coins"));
+    }
+}
