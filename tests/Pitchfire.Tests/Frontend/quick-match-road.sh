@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Scripted check of the quick-match road with a real mouse under Xvfb, from a fresh data
-# folder: start-up, privacy OK, the profile panel (name, avatar, country, save), play, quick
+# folder: start-up, privacy OK, the language panel (closed), the profile panel (name, avatar, country, save), play, quick
 # match, the team draw, next, a stadium, play, the intro clip and the match. Then checks the
 # log and the stored settings the road leaves behind. SHOTS=DIR also saves a screenshot of
 # every screen on the way.
@@ -16,7 +16,9 @@ run_windowed '
   sleep 4.5; shot road-02-privacy
   clk 810 544                       # privacy OK
   sleep 1;   shot road-03-splash-loading
-  sleep 5.5; shot road-04-profile
+  sleep 5.5; shot road-04-language
+  clk 640 565                       # close the language panel of the first start
+  sleep 0.5; shot road-04-profile
   clk 340 205; xdotool type --delay 80 "Nadia"; sleep 0.3
   clk 705 335                       # fourth avatar
   clk 585 475                       # Brazil
@@ -37,7 +39,7 @@ run_windowed '
   sleep 1;   shot road-13-kickoff
   sleep 4;   shot road-14-intro
   sleep 6.5; shot road-15-match
-' --seconds 52 --data-dir "$work/data"
+' --seconds 54 --data-dir "$work/data"
 
 log="$work/data/pitchfire.log"
 settings="$work/data/settings.json"
