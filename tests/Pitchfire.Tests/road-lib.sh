@@ -35,6 +35,8 @@ game() {
 }
 # game_stop: ends the game this road started (killed, as a player closing it would not wait).
 game_stop() { [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null; wait "$game_pid" 2>/dev/null; game_pid=""; sleep 0.5; }
+# game_kill: kills the game at once (SIGKILL), as a crash or a pulled plug would.
+game_kill() { [ -n "$game_pid" ] && kill -9 "$game_pid" 2>/dev/null; wait "$game_pid" 2>/dev/null; game_pid=""; sleep 0.5; }
 # game_wait: waits for a game started with --seconds to end by itself; fails on a non-zero exit.
 game_wait() { wait "$game_pid"; local rc=$?; game_pid=""; [ $rc -eq 0 ] || fail "game exit code $rc"; }
 

@@ -3,9 +3,10 @@
 # first launch (privacy OK, the language panel closed, the profile saved), play, career, the
 # level grid, level 1, the team screen, next, the stadium panel, play, the intro clip, the
 # match (the autoplayer plays it), the win panel, next, the grid with level 2 open; then level 2
-# the same way (no intro) and the grid after two wins, with the pause panel and the daily
-# reward on the way. A lost match is played again from the level grid with the next seed.
-# Then checks the log and the stored settings.
+# the same way (no intro), the game killed right after the win panel's next, and the grid
+# after two wins on the next start, with the pause panel and the daily reward on the way. A
+# lost match is played again from the level grid with the next seed. Then checks the log and
+# the stored settings.
 # Usage: tests/Pitchfire.Tests/Progression/career-road.sh   (SHOTS=DIR for screenshots; needs Xvfb, xdotool, imagemagick)
 ROAD_DISPLAY=${ROAD_DISPLAY:-71}
 source "$(dirname "$0")/../road-lib.sh"
@@ -42,6 +43,11 @@ play_level() {
   if [ "$(stored Total_Coins)" -le "${coins:-0}" ]; then shot "career-$level-not-won"; return 1; fi
   sleep 2; shot "career-$level-win-panel"
   from=$(log_lines); click 640 490                   # next
+  if [ "$level" = 2 ]; then
+    # Killed right after the click, the raised count is kept: the grid shows it on the next start.
+    game_kill; expect_stored Unlocked_Levels_Of_Panel1 3
+    from=$(log_lines); game --scene Career_Mode --autoplay
+  fi
   wait_log 'scene "Career_Mode" loaded' 15 "$from" || return 1
   sleep 1.5; take_daily_reward
 }

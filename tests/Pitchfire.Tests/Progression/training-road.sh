@@ -4,7 +4,8 @@
 # training, the team screen, next, the drill grid, drill 1, its objective OK, the dribble into
 # the zone, the won panel, next, drill 2's objective. Then the back buttons: the level screen's
 # and the team screen's back land on the mode panel, the stadium panel's back on the team panel.
-# Checks the log and the stored settings.
+# On the way the daily reward is claimed and the game killed at once. Checks the log and the
+# stored settings.
 # Usage: tests/Pitchfire.Tests/Progression/training-road.sh   (SHOTS=DIR for screenshots; needs Xvfb, xdotool, imagemagick)
 ROAD_DISPLAY=${ROAD_DISPLAY:-72}
 source "$(dirname "$0")/../road-lib.sh"
@@ -40,13 +41,21 @@ expect_stored Unlocked_Levels_Of_Training_Mode 2        # next raised the count
 grep -qF 'training: drill' <(tail -n +"$((from + 1))" "$log") && fail "a drill number was refused"
 game_stop
 
+# The level screen again: the daily reward offers itself; claimed, and the game killed right
+# after the click, the coins and the day are kept.
+from=$(log_lines); game --scene Career_Mode
+wait_log 'scene "Career_Mode" loaded' 20 "$from"; sleep 2.5; shot daily-reward-offer
+click 980 550; game_kill                             # claim
+expect_stored Total_Coins 500
+expect_stored RewardDay 1
+
 # Back buttons, on the same data folder (no first-start panels now).
 from=$(log_lines); game --scene MainMenu
 wait_log 'scene "MainMenu" loaded' 20 "$from"; sleep 1
 click 640 390; sleep 4.5                             # play
 from=$(log_lines)
 click 640 320                                        # career
-wait_log 'scene "Career_Mode" loaded' 15 "$from"; sleep 1.5; take_daily_reward; shot back-career-grid
+wait_log 'scene "Career_Mode" loaded' 15 "$from"; sleep 1.5; shot back-career-grid
 from=$(log_lines)
 click 80 60                                          # the level screen's back
 wait_log 'scene "MainMenu" loaded' 15 "$from"; sleep 1; shot back-modes-after-career
