@@ -34,10 +34,9 @@ play_level() {
     click 920 55; sleep 1; shot pause-panel          # pause, then resume
     click 420 480; paused=1
   fi
-  # A match lasts about 90 s of play; the win panel pays coins.
+  # A match lasts about 90 s of play; the win panel pays coins (a draw or a loss pays none).
   for i in $(seq 1 120); do
     [ "$(stored Total_Coins)" -gt "${coins:-0}" ] && break
-    grep -qF 'scene "Football_Match" loaded' <(tail -n +"$((from + 1))" "$log") || break
     sleep 1
   done
   if [ "$(stored Total_Coins)" -le "${coins:-0}" ]; then shot "career-$level-not-won"; return 1; fi
