@@ -1,0 +1,78 @@
+# Shared driver of the scripted roads (sourced, not run): its own Xvfb on display
+# :$ROAD_DISPLAY (one number per script, so the roads run side by side), a copy of the built
+# game (building again meanwhile does not pull files from under a run), a fresh data folder
+# $data, and the few steps a road is made of: click, wait for a log line, shot, stored key.
+# SHOTS=DIR saves the screenshots there (none without it).
+set -uo pipefail
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)
+: "${ROAD_DISPLAY:?set ROAD_DISPLAY before sourcing road-lib.sh}"
+SHOTS="${SHOTS:-}"; [ -n "$SHOTS" ] && mkdir -p "$SHOTS"
+road_tmp=$(mktemp -d /tmp/pitchfire-road-XXXX)
+data="$road_tmp/data"; mkdir -p "$data"
+log="$data/pitchfire.log"
+game_pid=""; xvfb_pid=""
+road_end() {
+  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
+  if [ -n "${KEEP:-}" ]; then echo "kept: $road_tmp"; else rm -rf "$road_tmp"; fi
+}
+trap road_end EXIT
+dotnet build -v q --nologo "$root/src/Pitchfire.Desktop" >/dev/null || { echo "build failed" >&2; exit 1; }
+cp -r "$root/src/Pitchfire.Desktop/bin/Debug/net10.0" "$road_tmp/bin"
+Xvfb ":$ROAD_DISPLAY" -ac -nolisten tcp -screen 0 1280x720x24 >/dev/null 2>&1 & xvfb_pid=$!
+export DISPLAY=":$ROAD_DISPLAY"
+for i in $(seq 1 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
+
+# game ARGS...: starts the game on the road's data folder (its output appended to
+# $road_tmp/out.txt) and waits up to 15 s for its window.
+game() {
+  "$road_tmp/bin/Pitchfire.Desktop" --data-dir "$data" "$@" >>"$road_tmp/out.txt" 2>&1 & game_pid=$!
+  for i in $(seq 1 150); do
+    win=$(xdotool search --name "^Pitchfire$" 2>/dev/null | head -1) && [ -n "$win" ] && break
+    sleep 0.1
+  done
+  xdotool windowfocus "$win" 2>/dev/null || true
+}
+# game_stop: ends the game this road started (killed, as a player closing it would not wait).
+game_stop() { [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null; wait "$game_pid" 2>/dev/null; game_pid=""; sleep 0.5; }
+# game_kill: kills the game at once (SIGKILL), as a crash or a pulled plug would.
+game_kill() { [ -n "$game_pid" ] && kill -9 "$game_pid" 2>/dev/null; wait "$game_pid" 2>/dev/null; game_pid=""; sleep 0.5; }
+# game_wait: waits for a game started with --seconds to end by itself; fails on a non-zero exit.
+game_wait() { wait "$game_pid"; local rc=$?; game_pid=""; [ $rc -eq 0 ] || fail "game exit code $rc"; }
+
+# click X Y: window points (reference canvas at 1280 x 720). The game reads the pointer once a
+# frame, so the press and the release are separate and held apart.
+click() { xdotool mousemove "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.3; }
+shot() { [ -n "$SHOTS" ] && import -window root "$SHOTS/$1.png"; return 0; }
+# stored KEY: the stored value of KEY (empty when absent).
+stored() { python3 - "$data/settings.json" "$1" <<'EOF'
+import json, sys
+try: v = json.load(open(sys.argv[1]))["values"].get(sys.argv[2])
+except (OSError, ValueError): v = None
+print("" if v is None else list(v.values())[0])
+EOF
+}
+failed=0
+fail() { echo "FAIL: $*"; failed=1; }
+# wait_log TEXT [SECONDS] [FROM_LINE]: waits until the log holds TEXT (after line FROM_LINE); fails after SECONDS (30).
+wait_log() {
+  local text=$1 limit=${2:-30} from=${3:-0} t=0
+  while ! tail -n +"$((from + 1))" "$log" 2>/dev/null | grep -qF -- "$text"; do
+    sleep 0.2; t=$((t + 1))
+    if [ $t -ge $((limit * 5)) ]; then fail "no log line '$text' within ${limit} s"; return 1; fi
+  done
+  echo "ok: $text"
+}
+log_lines() { wc -l < "$log" 2>/dev/null || echo 0; }
+expect_stored() { local v; v=$(stored "$1"); if [ "$v" = "$2" ]; then echo "ok: $1 = $2"; else fail "$1 is '$v', not '$2'"; fi; }
+road_result() { if [ $failed -eq 0 ]; then echo "$1 passed"; else echo "$1 FAILED (game output: $road_tmp/out.txt)"; KEEP=1; fi; exit $failed; }
+# take_daily_reward: on the level screen, once the first visit's tutorial is over ("TUT"), the
+# daily reward offers itself until claimed: claim, then the confirmation's OK.
+take_daily_reward() {
+  [ "$(stored TUT)" = 1 ] && [ "$(stored RewardDay)" = "" -o "$(stored RewardDay)" = 0 ] || return 0
+  sleep 1.5; shot "${1:-daily-reward-panel}"
+  local coins; coins=$(stored Total_Coins)
+  click 980 550; sleep 1; shot "${1:-daily-reward-panel}-claimed"
+  click 640 480; sleep 1
+  expect_stored Total_Coins $(( ${coins:-0} + 500 ))
+}
