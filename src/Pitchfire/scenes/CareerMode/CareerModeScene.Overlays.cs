@@ -63,7 +63,7 @@ public static partial class CareerModeScene
         var root = Ui.Node("TutorialPanel", canvas);
         root.GetComponent<UiRect>()!.Stretch();
         // A hint beside the grid, not a wall in front of it: the levels stay clickable.
-        var card = Ui.Panel("Card", root.Transform, new Vector2(-375, 300), new Vector2(470, 90), new Color(0.1f, 0.3f, 0.6f, 0.95f), 20f);
+        var card = Ui.Panel("Card", root.Transform, new Vector2(375, 300), new Vector2(470, 90), new Color(0.1f, 0.3f, 0.6f, 0.95f), 20f);
         Ui.Label("Hint", card.Transform, "career.tutorial", 24f, new Vector2(-55, 0), new Vector2(340, 80));
         var ok = Ui.Button("Ok", card.Transform, "common.ok", new Vector2(175, 0), new Vector2(100, 58), Ui.Go, 26f);
         var guide = root.AddComponent<TutorailGuide>();

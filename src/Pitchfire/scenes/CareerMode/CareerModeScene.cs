@@ -44,6 +44,7 @@ public static partial class CareerModeScene
         Rewards.DailyRewardPanel.Build(overlay, canvas.Find("Header")!);
         screen.Loading_Screen = LoadingPicture(overlay, "Loading_Screen");
         screen.Simple_Loading = LoadingPicture(overlay, "Simple_Loading");
+        Ads.AdsSetup.LevelScreen(canvas);
     }
 
     static void BuildHeader(Transform canvas, Career_Mode screen)

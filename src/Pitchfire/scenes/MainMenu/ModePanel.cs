@@ -56,7 +56,7 @@ public static class ModePanel
         rain.Button.Clicked += menu.modesundclick;
         (menu.dayOn, menu.nightOn, menu.rainOn) = (day.On, night.On, rain.On);
 
-        var back = Ui.Button("ModeBackButton", p, "common.back", new Vector2(-520, 300), new Vector2(200, 66), Ui.Quiet, 28f).AsBack();
+        var back = Ui.Button("ModeBackButton", p, "common.back", new Vector2(-530, -300), new Vector2(180, 64), Ui.Quiet, 28f).AsBack();
         back.Clicked += menu.Mode_Back_RC;
         back.Clicked += () =>
         {

@@ -40,6 +40,7 @@ public static partial class GameplayPanels
 
         built.Canvas = canvas;
         built.Pause.pausemenu = BuildPause(canvas, built);
+        Ads.AdsSetup.Gameplay(hud, built.Pause.pausemenu);
         core.completepanel = BuildWin(canvas, built, core);
         core.Level_failed_Screen = BuildFail(canvas, built);
         built.Buttons.Loading_Screen = BuildLoading(Ui.Canvas("LoadingCanvas", sortOrder: 9, withBackdrop: false));

@@ -34,6 +34,7 @@ public static class SelectTeamsScene
         var stadium = StadiumPanel.Build(canvas, teams);
         IntroClip.Build(canvas, stadium);
         BuildSettings(canvas, teams);
+        Ads.AdsSetup.TeamScreen(canvas, teams, stadium);
         Controls.AddNavigation(canvas);
     }
 

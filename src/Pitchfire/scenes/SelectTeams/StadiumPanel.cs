@@ -82,7 +82,7 @@ public static class StadiumPanel
         next.Clicked += stadium.Next_Button_Pressed;
         next.Owner.SetActive(false);
         stadium.Next_Button = next.Owner;
-        var back = Ui.Button("StadiumBackButton", p, "common.back", new Vector2(-530, 300), new Vector2(180, 64), Ui.Quiet, 28f).AsBack();
+        var back = Ui.Button("StadiumBackButton", p, "common.back", new Vector2(-530, -300), new Vector2(180, 64), Ui.Quiet, 28f).AsBack();
         back.Clicked += stadium.Back_Button_Pressed;
 
         // Stadiums 2 and 3 have a panel each; 0 and 1 share the first.

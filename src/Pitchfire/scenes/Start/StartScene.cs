@@ -17,6 +17,7 @@ public static class StartScene
         var canvas = Ui.Canvas("Canvas");
         canvas.Owner.AddComponent<starc>();
         Ads.AdsSetup.BuildManager();
+        Ads.AdsSetup.StartScene(canvas);
         Title(canvas, new Vector2(0, -120));
         LoadingBar.Build(canvas, new Vector2(0, 230), starc.Seconds);
 
