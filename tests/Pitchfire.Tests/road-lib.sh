@@ -76,3 +76,31 @@ take_daily_reward() {
   click 640 480; sleep 1
   expect_stored Total_Coins $(( ${coins:-0} + 500 ))
 }
+
+# The ads a player meets on the way. Each full-screen ad's close control sits at the top
+# right (1187, 41); the menu's small banner at the bottom left (0-320 x 670-720) is never clicked.
+# close_app_open_ad [FROM_LINE]: a second after the splash starts, the app-open ad covers the
+# privacy notice: waits for it and closes it.
+close_app_open_ad() {
+  wait_log 'app-open ad shown' 20 "${1:-0}" || return 1
+  sleep 0.5; shot "${2:-app-open-ad}"; click 1187 41
+}
+# close_interstitial FROM_LINE: a result panel asks for an interstitial, which the pacing may
+# hold back; one shown within 3 s of the panel (after FROM_LINE) is closed.
+close_interstitial() {
+  local t=0
+  wait_log 'result panel:' 10 "$1" || return 1
+  until tail -n +"$(($1 + 1))" "$log" | grep -qF 'interstitial ad shown'; do
+    sleep 0.2; t=$((t + 1)); [ $t -ge 15 ] && { echo "(no interstitial: held back by the pacing)"; return 0; }
+  done
+  echo "ok: interstitial ad shown"; sleep 0.5; shot "${2:-interstitial}"; click 1187 41; sleep 0.5
+}
+# answer_consent [accept|decline] [FROM_LINE] [SHOT]: the menu asks for consent on the first launch:
+# waits for the dialog, answers it and waits for the answer to be taken.
+answer_consent() {
+  local x=450 word=granted from=${2:-0}
+  [ "${1:-accept}" = decline ] && { x=830; word=denied; }
+  wait_log 'consent form shown' 20 "$from" || return 1
+  sleep 0.4; shot "${3:-consent-form}"; click $x 522
+  wait_log "consent answered: $word" 5 "$from"
+}
