@@ -31,7 +31,8 @@ play_level() {
   wait_log 'scene "Football_Match" loaded' 30 "$from" || return 1
   sleep 25
   if [ "$level" = 1 ] && [ -z "${paused:-}" ]; then
-    click 920 55; sleep 1; shot pause-panel          # pause, then resume
+    click 920 55; sleep 1                            # pause (it may bring an interstitial), then resume
+    close_ad career-pause-interstitial; shot pause-panel
     click 420 480; paused=1
   fi
   # A match lasts about 90 s of play; the win panel pays coins (a draw or a loss pays none).
@@ -40,7 +41,7 @@ play_level() {
     sleep 1
   done
   if [ "$(stored Total_Coins)" -le "${coins:-0}" ]; then shot "career-$level-not-won"; return 1; fi
-  close_interstitial "$from" "career-$level-interstitial"
+  sleep 1; close_ad "career-$level-win-interstitial"   # the win panel's interstitial, if the pacing lets it show
   sleep 1; shot "career-$level-win-panel"
   from=$(log_lines); click 640 490                   # next
   if [ "$level" = 2 ]; then
