@@ -42,7 +42,10 @@ game_wait() { wait "$game_pid"; local rc=$?; game_pid=""; [ $rc -eq 0 ] || fail 
 
 # click X Y: window points (reference canvas at 1280 x 720). The game reads the pointer once a
 # frame, so the press and the release are separate and held apart.
-click() { xdotool mousemove "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.3; }
+# A full-screen ad that has come up meanwhile (the pacing decides when) takes every click, so a
+# player closes it first: click does the same (close_ad), press clicks whatever is there.
+press() { xdotool mousemove "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.3; }
+click() { close_ad; press "$1" "$2"; }
 shot() { [ -n "$SHOTS" ] && import -window root "$SHOTS/$1.png"; return 0; }
 # stored KEY: the stored value of KEY (empty when absent).
 stored() { python3 - "$data/settings.json" "$1" <<'EOF'
@@ -75,4 +78,36 @@ take_daily_reward() {
   click 980 550; sleep 1; shot "${1:-daily-reward-panel}-claimed"
   click 640 480; sleep 1
   expect_stored Total_Coins $(( ${coins:-0} + 500 ))
+}
+
+# The ads a player meets on the way. Each full-screen ad logs "... ad shown (UNIT)" and
+# "... ad closed"; its close control sits at the top right (1187, 41). The menu's small banner
+# at the bottom left (0-320 x 670-720) is never clicked.
+# ads_up: whether a full-screen ad of the game now running is up (the log goes on across runs).
+ads_up() {
+  awk '/run starts in/ { n = 0 } / ad shown \(/ { n++ } / ad closed$/ { n-- } END { exit !(n > 0) }' "$log" 2>/dev/null
+}
+# close_ad [SHOT]: closes the full-screen ad that is up, if any (a screenshot of it first).
+close_ad() {
+  ads_up || return 0
+  local shown t=0
+  shown=$(grep ' ad shown (' "$log" | tail -n 1 | sed 's/.*\] \[/[/; s/ shown (.*//')
+  echo "ok: closing the $shown"
+  sleep 0.3; shot "${1:-ad-$(log_lines)}"; press 1187 41
+  while ads_up; do sleep 0.2; t=$((t + 1)); [ $t -ge 25 ] && { fail "the ad's close control did not close it"; return 1; }; done
+}
+# close_app_open_ad [FROM_LINE] [SHOT]: a second after the splash starts, the app-open ad
+# covers the privacy notice: waits for it and closes it.
+close_app_open_ad() {
+  wait_log 'app-open ad shown' 20 "${1:-0}" || return 1
+  sleep 0.5; close_ad "${2:-app-open-ad}"
+}
+# answer_consent [accept|decline] [FROM_LINE] [SHOT]: the menu asks for consent on the first
+# launch: waits for the dialog, answers it and waits for the answer to be taken.
+answer_consent() {
+  local x=450 word=granted from=${2:-0}
+  [ "${1:-accept}" = decline ] && { x=830; word=denied; }
+  wait_log 'consent form shown' 20 "$from" || return 1
+  sleep 0.4; close_ad; shot "${3:-consent-form}"; press $x 522
+  wait_log "consent answered: $word" 5 "$from"
 }

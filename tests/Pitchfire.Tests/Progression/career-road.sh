@@ -1,12 +1,12 @@
 #!/usr/bin/env bash
 # The career road by mouse clicks under Xvfb, from a fresh data folder, as a player goes: the
-# first launch (privacy OK, the language panel closed, the profile saved), play, career, the
-# level grid, level 1, the team screen, next, the stadium panel, play, the intro clip, the
-# match (the autoplayer plays it), the win panel, next, the grid with level 2 open; then level 2
-# the same way (no intro), the game killed right after the win panel's next, and the grid
-# after two wins on the next start, with the pause panel and the daily reward on the way. A
-# lost match is played again from the level grid with the next seed. Then checks the log and
-# the stored settings.
+# first launch (the app-open ad closed, privacy OK, consent given, the language panel closed,
+# the profile saved), play, career, the level grid, level 1, the team screen, next, the stadium
+# panel, play, the intro clip, the match (the autoplayer plays it), the win panel (its
+# interstitial closed), next, the grid with level 2 open; then level 2 the same way (no intro),
+# the game killed right after the win panel's next, and the grid after two wins on the next
+# start, with the pause panel and the daily reward on the way. A lost match is played again
+# from the level grid with the next seed. Then checks the log and the stored settings.
 # Usage: tests/Pitchfire.Tests/Progression/career-road.sh   (SHOTS=DIR for screenshots; needs Xvfb, xdotool, imagemagick)
 ROAD_DISPLAY=${ROAD_DISPLAY:-71}
 source "$(dirname "$0")/../road-lib.sh"
@@ -31,7 +31,8 @@ play_level() {
   wait_log 'scene "Football_Match" loaded' 30 "$from" || return 1
   sleep 25
   if [ "$level" = 1 ] && [ -z "${paused:-}" ]; then
-    click 920 55; sleep 1; shot pause-panel          # pause, then resume
+    click 920 55; sleep 1                            # pause (it may bring an interstitial), then resume
+    close_ad career-pause-interstitial; shot pause-panel
     click 420 480; paused=1
   fi
   # A match lasts about 90 s of play; the win panel pays coins (a draw or a loss pays none).
@@ -40,7 +41,8 @@ play_level() {
     sleep 1
   done
   if [ "$(stored Total_Coins)" -le "${coins:-0}" ]; then shot "career-$level-not-won"; return 1; fi
-  sleep 2; shot "career-$level-win-panel"
+  sleep 1; close_ad "career-$level-win-interstitial"   # the win panel's interstitial, if the pacing lets it show
+  sleep 1; shot "career-$level-win-panel"
   from=$(log_lines); click 640 490                   # next
   if [ "$level" = 2 ]; then
     # Killed right after the click, the raised count is kept: the grid shows it on the next start.
@@ -53,9 +55,13 @@ play_level() {
 
 game --scene startActivity --autoplay --seed 1
 wait_log 'scene "startActivity" loaded' 15; sleep 3; shot career-start
-sleep 5.5; shot career-privacy
+close_app_open_ad 0 career-app-open-ad              # over the privacy notice
+sleep 1; shot career-privacy
 click 810 544                                        # privacy OK
-wait_log 'scene "MainMenu" loaded' 20; sleep 1; shot career-language
+wait_log 'analytics: privacy_ok_btn' 5
+wait_log 'scene "MainMenu" loaded' 20
+answer_consent accept 0 career-consent               # the consent prompt of the first launch
+sleep 0.5; shot career-language
 click 640 565                                        # close the language panel
 sleep 0.6; shot career-profile
 click 790 615                                        # save the profile as it is

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The training road by mouse clicks (and the arrow key the drill shows) under Xvfb, from a
-# fresh data folder: the menu's first start (language panel closed, profile saved), play,
+# fresh data folder: the menu's first start (consent given, language panel closed, profile saved), play,
 # training, the team screen, next, the drill grid, drill 1, its objective OK, the dribble into
 # the zone, the won panel, next, drill 2's objective. Then the back buttons: the level screen's
 # and the team screen's back land on the mode panel, the stadium panel's back on the team panel.
@@ -11,8 +11,9 @@ ROAD_DISPLAY=${ROAD_DISPLAY:-72}
 source "$(dirname "$0")/../road-lib.sh"
 
 game --scene MainMenu
-wait_log 'scene "MainMenu" loaded' 20; sleep 1
-click 640 565                                        # close the language panel
+wait_log 'scene "MainMenu" loaded' 20
+answer_consent accept 0 training-consent             # the consent prompt of the first launch
+sleep 0.5; click 640 565                             # close the language panel
 sleep 0.6; click 790 615                             # save the profile as it is
 sleep 0.8; click 640 390                             # play
 sleep 4.5; shot training-modes

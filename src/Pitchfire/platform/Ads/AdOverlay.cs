@@ -128,6 +128,8 @@ public sealed class AdOverlay : Component
         Owner.Destroy();
         Owner.Engine.GetSystem<AdNetwork>().Closed(this);
         bool watched = Watched;
+        // The counterpart of the "ad shown" line: scripted roads tell from the pair whether an ad is up.
+        Log.Info($"[{Source}] {AdNetworkSettings.KindName(Kind)} ad closed");
         try { onClosed?.Invoke(watched); }
         catch (Exception e) { Log.Error($"ad close callback failed: {e}"); }
     }

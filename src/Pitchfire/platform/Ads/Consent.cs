@@ -133,6 +133,8 @@ public sealed class ConsentDialog : Component
         AdUi.Paint(root, new Color(0f, 0f, 0f, 0.7f));
         var dialog = root.AddComponent<ConsentDialog>();
         dialog.answered = onAnswer;
+        // Scripted roads wait for this line before they answer.
+        Log.Info("consent form shown");
         var centre = new Vector2(0.5f, 0.5f);
         var card = AdUi.Box("Card", root.Transform, centre, centre, Vector2.Zero, new Vector2(820, 470));
         AdUi.Paint(card, new Color(0.95f, 0.96f, 0.98f), 26f);
