@@ -67,9 +67,9 @@ wait_log 'scene "SelectTeams" loaded' 15 "$from"
 wait_log 'analytics: Team_Panel_Open' 10 "$from"; sleep 3
 click 840 630; wait_log 'analytics: Stadium_Panel_Open' 10 "$from"; sleep 4.5
 from=$(log_lines)
-click 110 660; sleep 1.5; shot back-stadium-to-teams  # the stadium panel's back
+click 110 60; sleep 1.5; shot back-stadium-to-teams   # the stadium panel's back (top left, clear of the banner)
 wait_log 'analytics: Stadium_To_TeamPanel' 5 "$from"
-click 110 660                                        # the team screen's back
+click 110 60                                         # the team screen's back
 wait_log 'scene "MainMenu" loaded' 15 "$from"; sleep 1; shot back-modes-after-teams
 game_stop
 for line in 'analytics: Practice_Mode_Selected0' 'analytics: Ultimate_Mode_Selected2' 'analytics: Exhibition_Mode_Selected1'; do
