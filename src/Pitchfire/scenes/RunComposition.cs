@@ -12,11 +12,10 @@ namespace Pitchfire.Scenes;
 public static class RunComposition
 {
     /// <summary>
-    /// The shown end panel's restart control, which reloads "Football_Match" as a player's
-    /// press does: the win and fail panels' "RestartButton", or the interim end buttons'
-    /// "PlayAgainButton" where those panels are not built yet.
+    /// The win and fail panels' restart control, which reloads "Football_Match" as a player's
+    /// press does.
     /// </summary>
-    static readonly string[] RestartButtons = ["RestartButton", "PlayAgainButton"];
+    const string RestartButton = "RestartButton";
 
     public static GameRun Start(GameRunOptions options) => GameRun.Start(options, SceneCatalog.Create(), Compose);
 
@@ -37,14 +36,10 @@ public static class RunComposition
     // The shown end panel's restart button, pressed; false when no panel shows one.
     static bool PressRestart()
     {
-        foreach (var name in RestartButtons)
-        {
-            // Find sees active objects only: the button of the panel that is shown.
-            var button = SceneObject.Find(name)?.GetComponent<Button>();
-            if (button == null || !button.Interactable) continue;
-            button.Click();
-            return true;
-        }
-        return false;
+        // Find sees active objects only: the button of the panel that is shown.
+        var button = SceneObject.Find(RestartButton)?.GetComponent<Button>();
+        if (button == null || !button.Interactable) return false;
+        button.Click();
+        return true;
     }
 }
