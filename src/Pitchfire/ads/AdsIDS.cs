@@ -34,7 +34,7 @@ public sealed class AdsIDS
     public string _adUnitId = "";
     public bool RekloSingelInterstialRequest;
 
-    /// <summary>The loaded asset, loaded on first use; the defaults (said once) when the resource is missing or unreadable.</summary>
+    /// <summary>The loaded asset, loaded on first use; null (said once) when the resource is missing or is not an ad ids asset.</summary>
     public static AdsIDS? Instance => instance ??= Load();
 
     /// <summary>How the asset is named in warnings.</summary>
@@ -48,22 +48,23 @@ public sealed class AdsIDS
     };
 
     /// <summary>
-    /// Reads an asset from its JSON text. A missing, empty or unreadable text gives the
-    /// defaults, and a member of the wrong type keeps its default; either is one warning
-    /// naming the file and what is wrong, and the ads play on.
+    /// Reads an asset from its JSON text. A missing or empty text, or one that is not an
+    /// object, is no asset (null: the manager's own switches decide); a member of the wrong
+    /// type, or null, keeps its default and the ads play on. Each is one warning naming the
+    /// file and what is wrong.
     /// </summary>
-    public static AdsIDS Parse(string? json)
+    public static AdsIDS? Parse(string? json)
     {
+        if (json == null) { Log.Warning($"{FileShown} is missing; the ad manager has no ids of its own"); return null; }
+        if (string.IsNullOrWhiteSpace(json)) { Log.Warning($"{FileShown} is empty; the ad manager has no ids of its own"); return null; }
         var ids = new AdsIDS();
-        if (json == null) { Log.Warning($"{FileShown} is missing; the ads use their default ids"); return ids; }
-        if (string.IsNullOrWhiteSpace(json)) { Log.Warning($"{FileShown} is empty; the ads use their default ids"); return ids; }
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning($"{FileShown} holds {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of ad ids; the ads use their default ids");
-                return ids;
+                Log.Warning($"{FileShown} holds {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of ad ids; the ad manager has no ids of its own");
+                return null;
             }
             var bad = Platform.Ads.AssetFields.Fill(ids, doc.RootElement, options);
             if (bad.Count > 0)
@@ -71,10 +72,11 @@ public sealed class AdsIDS
         }
         catch (JsonException e)
         {
-            Log.Warning($"{FileShown} is not valid JSON ({e.Message}); the ads use their default ids");
+            Log.Warning($"{FileShown} is not valid JSON ({e.Message}); the ad manager has no ids of its own");
+            return null;
         }
         return ids;
     }
 
-    static AdsIDS Load() => Parse(Resources.LoadText(databaseName));
+    static AdsIDS? Load() => Parse(Resources.LoadText(databaseName));
 }

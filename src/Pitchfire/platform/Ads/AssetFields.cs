@@ -21,8 +21,12 @@ public static class AssetFields
             var type = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
             object? value;
             try { value = p.Value.Deserialize(type, options); }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException) { value = null; }
-            if (value == null && (!type.IsValueType || Nullable.GetUnderlyingType(type) != null) || HasNullItem(value))
+            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+            {
+                bad.Add(p.Name);
+                continue;
+            }
+            if (value == null || HasNullItem(value))
             {
                 bad.Add(p.Name);
                 continue;

@@ -80,7 +80,8 @@ public sealed partial class EventStore : IDisposable
                 Log.Error($"events database {path} could not be used ({why}) nor moved aside ({e.Message})");
             }
         }
-        if (connection == null) Log.Error($"events database {path} cannot be opened ({why}); events of this run are not kept");
+        // Said once, and not again beside the line that the whole data folder cannot be written.
+        if (connection == null) Settings.DataFolderWrites.Failed(path, $"{why}; events of this run are not kept");
         return new EventStore(path, connection);
     }
 

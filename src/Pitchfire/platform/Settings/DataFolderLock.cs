@@ -52,7 +52,9 @@ public static class DataFolderLock
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DataFolderWrites.WarnOnce(path, $"the data folder lock {path} cannot be taken ({(e is UnauthorizedAccessException ? "permission denied" : e.Message)}); a second game on this folder would not be noticed");
+            // An unwritable folder is said once by the run's own check; a lock file alone in the way is said here.
+            if (DataFolderWrites.WhyNotWritable(folder) == null)
+                DataFolderWrites.WarnOnce(path, $"the data folder lock {path} cannot be taken ({(e is UnauthorizedAccessException ? "permission denied" : e.Message)}); a second game on this folder would not be noticed");
         }
     }
 
