@@ -64,9 +64,14 @@ root.SetAction(parsed =>
     if (options.Headless && shot != null)
         Console.Error.WriteLine("pitchfire: --screenshot needs a window; ignored with --headless");
 
-    // One game per data folder: a second one says so before it opens a window or writes anything.
+    // One game per data folder: a second one says so before it opens a window or writes
+    // anything. A folder not made yet has no game in it; the run takes its lock as it starts.
     Pitchfire.Platform.Settings.DataFolder.Use(options.DataDir);
-    try { Pitchfire.Platform.Settings.DataFolderLock.Acquire(Pitchfire.Platform.Settings.DataFolder.Path); }
+    try
+    {
+        if (Directory.Exists(Pitchfire.Platform.Settings.DataFolder.Path))
+            Pitchfire.Platform.Settings.DataFolderLock.Acquire(Pitchfire.Platform.Settings.DataFolder.Path);
+    }
     catch (Pitchfire.Platform.Settings.DataFolderInUseException e) { return Usage(e.Message); }
 
     // The window comes first: a run that cannot have one touches nothing of the player's data.
@@ -79,7 +84,9 @@ root.SetAction(parsed =>
     if (!options.Headless) Pitchfire.Platform.Device.LocalNotifications.DesktopNotifier = DesktopNotifier.Show;
 
     int code;
-    var run = RunComposition.Start(options);
+    GameRun run;
+    try { run = RunComposition.Start(options); }
+    catch (Pitchfire.Platform.Settings.DataFolderInUseException e) { return Usage(e.Message); }
     try
     {
         if (options.Headless)

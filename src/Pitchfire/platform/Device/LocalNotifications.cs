@@ -40,8 +40,22 @@ public static class LocalNotifications
     static Schedule? memory;
     static readonly JsonSerializerOptions json = new() { WriteIndented = true };
 
-    /// <summary>Shows a due notification outside the game (title, text); set by the desktop host where a service exists.</summary>
-    public static Action<string, string>? DesktopNotifier { get; set; }
+    /// <summary>
+    /// Shows a due notification outside the game (title, text); set by the desktop host where
+    /// a service exists, before the run starts. It belongs to the host, not to a run, so a
+    /// fresh run leaves it in place.
+    /// </summary>
+    public static Action<string, string>? DesktopNotifier
+    {
+        get => HostServices.Notifier;
+        set => HostServices.Notifier = value;
+    }
+
+    // Outside the run statics on purpose: see DesktopNotifier.
+    static class HostServices
+    {
+        public static Action<string, string>? Notifier;
+    }
 
     static string? FilePath
     {

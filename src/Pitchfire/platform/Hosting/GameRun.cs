@@ -81,8 +81,10 @@ public sealed class GameRun : IDisposable
         var run = new GameRun(options, engine);
         Current = run;
         compose?.Invoke(engine, options);
-        engine.Scenes.LoadNow(options.StartScene);
+        // Reminders that came due while the game was closed are shown as it opens, before
+        // the first scene's reminder component cancels and reschedules them.
         Device.LocalNotifications.DeliverDue(DateTime.Now);
+        engine.Scenes.LoadNow(options.StartScene);
         return run;
     }
 

@@ -24,6 +24,8 @@ public static class DataFolderLock
 
     static FileStream? held;
     static string? heldFolder;
+    // Lock files already said to be unusable: the host and the run both ask, the player hears it once.
+    static readonly HashSet<string> saidUnusable = new(StringComparer.Ordinal);
 
     /// <summary>The folder this process holds, or null.</summary>
     public static string? HeldFolder => heldFolder;
@@ -53,8 +55,8 @@ public static class DataFolderLock
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // An unwritable folder is said once by the run's own check; a lock file alone in the way is said here.
-            if (DataFolderWrites.WhyNotWritable(folder) == null)
-                DataFolderWrites.WarnOnce(path, $"the data folder lock {path} cannot be taken ({(e is UnauthorizedAccessException ? "permission denied" : e.Message)}); a second game on this folder would not be noticed");
+            if (DataFolderWrites.WhyNotWritable(folder) == null && saidUnusable.Add(path))
+                Log.Warning($"the data folder lock {path} cannot be taken ({(e is UnauthorizedAccessException ? "permission denied" : e.Message)}); a second game on this folder would not be noticed");
         }
     }
 
