@@ -1,6 +1,9 @@
 using System.Reflection;
 using Pitchfire.Bench;
 
+// Benchmarks start engine runs of their own: the game's run state is reset between them too.
+Pitchfire.GameRunState.Include();
+
 // Each benchmark is a class implementing IBenchmark in its own file; run one by name:
 //   dotnet run -c Release --project bench/Pitchfire.Bench -- <name> [args]
 var benchmarks = Assembly.GetExecutingAssembly().GetTypes()

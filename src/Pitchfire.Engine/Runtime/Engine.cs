@@ -57,7 +57,8 @@ public sealed partial class Engine
     /// <summary>
     /// Ends the previous run (its objects are dropped without calls) and starts a new one:
     /// time back to zero, time scale 1, random numbers reseeded, and every static field
-    /// that the game's components keep for a run back to its first value.
+    /// that the game's components keep for a run back to its first value (the game hands its
+    /// classes to <see cref="RunStatics.Include"/> before its first run).
     /// </summary>
     public static Engine StartFreshRun(SceneRegistry? registry = null, int randomSeed = GameRandom.DefaultSeed)
     {

@@ -12,15 +12,29 @@ namespace Pitchfire.Platform.Runtime;
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class RunStaticsAttribute : Attribute;
 
-internal static class RunStatics
+/// <summary>
+/// The classes whose statics a fresh run sets back: the engine's own and those the game hands
+/// in at start-up (<see cref="Include"/>). Components count as well as classes marked
+/// <see cref="RunStaticsAttribute"/>.
+/// </summary>
+public static class RunStatics
 {
     static List<Type>? types;
+    static readonly HashSet<Type> known = new();
 
-    public static void ResetAll()
+    /// <summary>
+    /// Adds the marked classes and components among <paramref name="candidates"/>; each is
+    /// added once, whoever hands it in again. Call before the first fresh run.
+    /// </summary>
+    public static void Include(IEnumerable<Type> candidates)
     {
-        types ??= typeof(RunStatics).Assembly.GetTypes()
-            .Where(t => t.GetCustomAttribute<RunStaticsAttribute>() != null || typeof(Component).IsAssignableFrom(t))
-            .ToList();
+        types ??= Select(typeof(RunStatics).Assembly.GetTypes());
+        foreach (var t in Select(candidates)) types.Add(t);
+    }
+
+    internal static void ResetAll()
+    {
+        types ??= Select(typeof(RunStatics).Assembly.GetTypes());
         foreach (var t in types)
         {
             // Readonly statics (caches, tables) survive; everything writable is run state,
@@ -34,4 +48,8 @@ internal static class RunStatics
             t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.Invoke(null, null);
         }
     }
+
+    static List<Type> Select(IEnumerable<Type> candidates) => candidates
+        .Where(t => (t.GetCustomAttribute<RunStaticsAttribute>() != null || typeof(Component).IsAssignableFrom(t)) && known.Add(t))
+        .ToList();
 }

@@ -17,7 +17,11 @@ public static class RunComposition
     /// </summary>
     const string RestartButton = "RestartButton";
 
-    public static GameRun Start(GameRunOptions options) => GameRun.Start(options, SceneCatalog.Create(), Compose);
+    public static GameRun Start(GameRunOptions options)
+    {
+        GameRunState.Include();
+        return GameRun.Start(options, SceneCatalog.Create(), Compose);
+    }
 
     /// <summary>True when <paramref name="scene"/> is one of the game's scenes.</summary>
     public static bool IsKnownScene(string scene) => SceneCatalog.Create().IndexOf(scene) >= 0;

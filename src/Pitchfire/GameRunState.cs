@@ -1,0 +1,13 @@
+using Pitchfire.Platform.Runtime;
+
+namespace Pitchfire;
+
+/// <summary>
+/// Hands the engine the game's classes whose statics live for one run (its components and
+/// the classes marked <see cref="RunStaticsAttribute"/>), so that every fresh run starts them
+/// from their first values. Whatever starts runs calls <see cref="Include"/> first.
+/// </summary>
+public static class GameRunState
+{
+    public static void Include() => RunStatics.Include(typeof(GameRunState).Assembly.GetTypes());
+}
