@@ -63,14 +63,14 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
 
     bool subscribedAppState;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Instance = this;
         adsIds = AdsIDS.Instance;
         Owner.SurviveSceneLoads();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (adsIds != null) TakeIds(adsIds);
         if (!adsEnabled) return;
@@ -112,7 +112,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
         showAppOpen = ids.OpenApp;
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (!adsEnabled) return;
         RequestInterstitial();
@@ -134,7 +134,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
     /// <summary>Hides the reward panel.</summary>
     public void delaycall() => coinsPanel?.SetActive(false);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         adpbannerView?.Destroy();
         bigbannerview?.Destroy();

@@ -12,33 +12,33 @@ public sealed class AdCallBanner : Component
 {
     public static AdCallBanner? instance;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
-    protected internal override void OnEnable() => AdsManager.Instance?.TopBannerReklosmallnew();
+    protected override void OnEnable() => AdsManager.Instance?.TopBannerReklosmallnew();
 
-    protected internal override void OnDisable() => AdsManager.Instance?.DestoryBannersmallnew();
+    protected override void OnDisable() => AdsManager.Instance?.DestoryBannersmallnew();
 }
 
 /// <summary>Shows the small banner while active.</summary>
 public sealed class Adcalling : Component
 {
-    protected internal override void OnEnable() => AdsManager.Instance?.TopBannerReklosmallnew();
+    protected override void OnEnable() => AdsManager.Instance?.TopBannerReklosmallnew();
 
-    protected internal override void OnDisable() => AdsManager.Instance?.DestoryBannersmallnew();
+    protected override void OnDisable() => AdsManager.Instance?.DestoryBannersmallnew();
 }
 
 /// <summary>Shows the small banner while active.</summary>
 public sealed class smallbanner : Component
 {
-    protected internal override void OnEnable() => AdsManager.Instance?.TopBannerReklosmallnew();
+    protected override void OnEnable() => AdsManager.Instance?.TopBannerReklosmallnew();
 
-    protected internal override void OnDisable() => AdsManager.Instance?.DestoryBannersmallnew();
+    protected override void OnDisable() => AdsManager.Instance?.DestoryBannersmallnew();
 }
 
 /// <summary>Hides the small banner when its object is activated (the scene after one that showed it).</summary>
 public sealed class disablesmallbanner : Component
 {
-    protected internal override void OnEnable() => AdsManager.Instance?.DestoryBannersmallnew();
+    protected override void OnEnable() => AdsManager.Instance?.DestoryBannersmallnew();
 }
 
 /// <summary>The in-play small banner, switched by scene controls: on after half a second, off at once.</summary>

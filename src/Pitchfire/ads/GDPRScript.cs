@@ -15,7 +15,7 @@ public sealed class GDPRScript : Component
 
     public ConsentForm? _consentForm;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var debug = new ConsentDebugSettings { DebugGeography = DebugGeography.EEA, TestDeviceHashedIds = [TestDeviceId] };
         var request = new ConsentRequestParameters { TagForUnderAgeOfConsent = false, ConsentDebugSettings = debug };

@@ -12,7 +12,7 @@ public sealed class InhouseAds : Component
 {
     public SceneObject?[] AdsButtons = [];
 
-    protected internal override void OnEnable() => StartRoutine(Rotate());
+    protected override void OnEnable() => StartRoutine(Rotate());
 
     IEnumerator Rotate()
     {
@@ -35,7 +35,7 @@ public sealed class crosspromotion : Component
 {
     public Button?[] CpBtn = [];
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         foreach (var b in CpBtn) b?.Owner.SetActive(false);
         StartRoutine(Rotate());

@@ -16,9 +16,9 @@ public sealed class RekloBigBannerAd : Component
     public adsize bannerstyle = adsize.bigbanner;
     public AdSize size = AdSize.MediumRectangle;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var manager = AdsManager.Instance;
         if (manager == null) return;
@@ -32,5 +32,5 @@ public sealed class RekloBigBannerAd : Component
         manager.bigbannerview?.Show();
     }
 
-    protected internal override void OnDisable() => AdsManager.Instance?.bigbannerview?.Hide();
+    protected override void OnDisable() => AdsManager.Instance?.bigbannerview?.Hide();
 }

@@ -22,7 +22,7 @@ public sealed class RekloScript : Component, IVendoAdsInitializationListener, IV
     public bool testMode;
     public bool showBanner;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Owner.SurviveSceneLoads();
         VendoAds.Load(VIDEO_PLACEMENT, this);
@@ -52,7 +52,7 @@ public sealed class RekloScript : Component, IVendoAdsInitializationListener, IV
         BANNER_PLACEMENT = ids.placementIdBanner;
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (VendoAds.isSupported) DebugLog(PlatformName + " supported by Advertisement");
         VendoAds.Initialize(GAME_ID, testMode, this);
@@ -62,7 +62,7 @@ public sealed class RekloScript : Component, IVendoAdsInitializationListener, IV
 
     static string PlatformName => OperatingSystem.IsWindows() ? "WindowsPlayer" : OperatingSystem.IsMacOS() ? "OSXPlayer" : "LinuxPlayer";
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }

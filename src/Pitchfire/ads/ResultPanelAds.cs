@@ -10,7 +10,7 @@ namespace Pitchfire.Ads;
 /// <summary>On the failed-level panel: an interstitial and the level-fail report when it opens.</summary>
 public sealed class Interstitial : Component
 {
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Log.Info("result panel: level failed");
         AdsManager.Instance?.ShowInterstialAds();
@@ -34,7 +34,7 @@ public sealed class Adswithreward : Component
 
     bool doubled;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Instance = this;
         Reward = PanelReward;
@@ -46,7 +46,7 @@ public sealed class Adswithreward : Component
         events_manager.instance?.level_complete_eventfun(MainMenu.Selected_Level_No);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }

@@ -14,7 +14,7 @@ public sealed class RewardedAdsButton : Component, IVendoAdsLoadListener, IVendo
 
     bool bound;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         _adUnitId = _androidAdUnitId;
         if (_showAdButton != null) _showAdButton.Interactable = false;
@@ -59,7 +59,7 @@ public sealed class RewardedAdsButton : Component, IVendoAdsLoadListener, IVendo
 
     public void OnVendoAdsShowClick(string placementId) { }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_showAdButton != null && bound) _showAdButton.Clicked -= ShowAd;
         bound = false;

@@ -15,7 +15,7 @@ public sealed class RewaredAdsEvents : Component
 
     bool subscribed;
 
-    protected internal override void OnEnable() => Invoke(nameof(Subscribe), 1f);
+    protected override void OnEnable() => Invoke(nameof(Subscribe), 1f);
 
     public void Subscribe()
     {
@@ -26,7 +26,7 @@ public sealed class RewaredAdsEvents : Component
         subscribed = true;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         CancelInvoke(nameof(Subscribe));
         if (!subscribed) return;

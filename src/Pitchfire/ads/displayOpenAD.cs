@@ -8,9 +8,9 @@ namespace Pitchfire.Ads;
 /// <summary>Logs every change of the app state while its scene lives.</summary>
 public sealed class displayOpenAD : Component
 {
-    protected internal override void OnStart() => AppStateEventNotifier.AppStateChanged += OnAppStateChanged;
+    protected override void OnStart() => AppStateEventNotifier.AppStateChanged += OnAppStateChanged;
 
-    protected internal override void OnDestroy() => AppStateEventNotifier.AppStateChanged -= OnAppStateChanged;
+    protected override void OnDestroy() => AppStateEventNotifier.AppStateChanged -= OnAppStateChanged;
 
     void OnAppStateChanged(AppState state) => Log.Info("App State is " + state);
 }

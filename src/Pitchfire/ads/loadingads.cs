@@ -11,7 +11,7 @@ public sealed class loadingads : Component
 
     public SceneObject? sound;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Time.TimeScale = 1f;
         Invoke(nameof(Off), Seconds);

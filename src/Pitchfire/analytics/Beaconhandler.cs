@@ -12,18 +12,18 @@ public sealed class Beaconhandler : Component
 {
     public static Beaconhandler? instance;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Owner.SurviveSceneLoads();
         instance = this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void OnStart() => CheckBeaconDependencies();
+    protected override void OnStart() => CheckBeaconDependencies();
 
     public void CheckBeaconDependencies()
     {

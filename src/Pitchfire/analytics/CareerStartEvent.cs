@@ -19,7 +19,7 @@ public sealed class CareerStartEvent : Component
     /// <summary>Length of the intro hold, game seconds.</summary>
     public const float IntroSeconds = 2.5f;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         StartRoutine(Intro());
         var reporter = events_manager.instance;

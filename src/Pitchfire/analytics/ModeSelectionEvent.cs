@@ -10,7 +10,7 @@ public sealed class ModeSelectionEvent : Component
 
     const float Unchosen = 0.65f, Chosen = 0.8f;
 
-    protected internal override void OnStart() => events_manager.instance?.ModeSelection_btn();
+    protected override void OnStart() => events_manager.instance?.ModeSelection_btn();
 
     public void ModeSelect(int no)
     {

@@ -6,7 +6,7 @@ namespace Pitchfire.Analytics;
 /// <summary>Reports the drill's level start when the training scene starts.</summary>
 public sealed class TrainingStartEvent : Component
 {
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var reporter = events_manager.instance;
         if (reporter == null) return;

@@ -10,7 +10,7 @@ public sealed class completeQuickEvent : Component
 {
     public const string EventName = "Lvlcomplete_Quick";
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         AnalyticsService.LogEvent(EventName);
         Log.Error(EventName);

@@ -16,13 +16,13 @@ public sealed class events_manager : Component
 {
     public static events_manager? instance;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         instance = this;
         Owner.SurviveSceneLoads();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

@@ -17,7 +17,7 @@ public sealed class MemoryManager : Component
 
     const long BytesPerMB = 1024 * 1024;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Owner.SurviveSceneLoads();
         StartRoutine(Watch());

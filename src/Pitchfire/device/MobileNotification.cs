@@ -19,7 +19,7 @@ public sealed class MobileNotification : Component
     /// <summary>How far ahead the reminder fires.</summary>
     public static readonly TimeSpan Delay = TimeSpan.FromDays(2);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         string title = Title.Length > 0 ? Title : StringTables.Get("device.reminder.title");
         string text = description.Length > 0 ? description : StringTables.Get("device.reminder.text");

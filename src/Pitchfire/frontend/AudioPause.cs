@@ -10,7 +10,7 @@ public sealed class AudioPause : Component
     public bool is_music, is_sound;
     public AudioSource? audio_source;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         audio_source = GetComponent<AudioSource>();
         if (audio_source == null) return;
@@ -18,7 +18,7 @@ public sealed class AudioPause : Component
         if (is_sound && StoredSettings.GetFloat("Sound") <= 0f) audio_source.Volume = 0f;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (audio_source == null) return;
         if (is_music) audio_source.Volume = StoredSettings.GetFloat("Music");

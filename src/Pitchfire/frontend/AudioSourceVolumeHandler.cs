@@ -14,9 +14,9 @@ public sealed class AudioSourceVolumeHandler : Component
     public bool isMusic;
     public AudioSource? myAudio;
 
-    protected internal override void OnStart() => myAudio = GetComponent<AudioSource>();
+    protected override void OnStart() => myAudio = GetComponent<AudioSource>();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (myAudio == null) return;
         myAudio.Mute = isMusic ? StoredSettings.GetInt("Music", 1) != 1 : StoredSettings.GetInt("Sound", 0) != 0;

@@ -6,7 +6,7 @@ namespace Pitchfire.Frontend;
 /// <summary>A timed jump back to the first scene, 6 game seconds after start.</summary>
 public sealed class LoadLevel : Component
 {
-    protected internal override void OnStart() => StartRoutine(Jump());
+    protected override void OnStart() => StartRoutine(Jump());
 
     IEnumerator Jump()
     {

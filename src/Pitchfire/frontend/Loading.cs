@@ -20,9 +20,9 @@ public sealed class Loading : Component
     public Text? txtLoading;
     public SceneObject? privacyPanel, loadingPanel;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (StoredSettings.GetInt("privacyPanel", 0) == 0)
         {

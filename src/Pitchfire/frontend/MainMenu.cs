@@ -30,7 +30,7 @@ public sealed partial class MainMenu : Component
     /// <summary>Mode pressed in this visit: 1 quick match, 2 career, 0 training.</summary>
     public int mode;
 
-    protected internal override void OnEnable() => Refresh();
+    protected override void OnEnable() => Refresh();
 
     /// <summary>Locks, unlocks and the panel to open on; the reward manager runs it again after a rewarded unlock.</summary>
     public void Refresh()
@@ -51,7 +51,7 @@ public sealed partial class MainMenu : Component
         if (StoredSettings.GetInt("mode3") == 1) { modelock3?.SetActive(false); EnableButton(Quick_Match_Button); }
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         instance = this;
         StoredSettings.SetInt("IsTrainingModeCompleted1", 1);
@@ -65,7 +65,7 @@ public sealed partial class MainMenu : Component
         _ = Pitchfire.Analytics.Beaconhandler.instance?.FetchDataAsync();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

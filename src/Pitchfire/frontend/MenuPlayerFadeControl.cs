@@ -23,7 +23,7 @@ public sealed class MenuPlayerFadeControl : Component
     /// <summary>Name of the team whose kit the front model wears or is fading to.</summary>
     public string ShownTeam => teamNames[indexTeam];
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var front = GetComponentInChildren<SkinnedMeshRenderer>();
         var back = backGuy?.GetComponentInChildren<SkinnedMeshRenderer>();
@@ -36,7 +36,7 @@ public sealed class MenuPlayerFadeControl : Component
         ResetBack();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = Time.DeltaTime;
         timeToFade += dt;

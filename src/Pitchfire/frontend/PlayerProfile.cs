@@ -25,7 +25,7 @@ public sealed class PlayerProfile : Component
     public string[] CountryName = [];
     public int player, Country;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         instance = this;
         playername = StoredSettings.GetString("Name");
@@ -40,7 +40,7 @@ public sealed class PlayerProfile : Component
         if (CName != null && Country < CountryName.Length) CName.Value = CountryName[Country];
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

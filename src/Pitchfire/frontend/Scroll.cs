@@ -10,7 +10,7 @@ public sealed class Scroll : Component
     public Material? mat;
     public float scroll, speed;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         mat?.SetTextureOffset("_MainTex", new Vector2(scroll, 0f));
         scroll -= speed * Time.DeltaTime;

@@ -23,7 +23,7 @@ public sealed class SelectTeamManager : Component
     public SkinnedMeshRenderer? meshPlayer;
     public Color[] colorsTeam = new Color[8];
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         escudo = GetComponent<Image>() ?? escudo;
         StoredSettings.SetString("Local", "Italy");

@@ -12,13 +12,13 @@ public sealed class Settings : Component
 {
     public Slider? Slider_Music, Slider_Sound;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Slider_Music != null) Slider_Music.ValueChanged += _ => Set_Music_Volume(Slider_Music);
         if (Slider_Sound != null) Slider_Sound.ValueChanged += _ => Set_Sound_Volume(Slider_Sound);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Slider_Music?.SetWithoutNotify(StoredSettings.GetFloat("Music"));
         Slider_Sound?.SetWithoutNotify(StoredSettings.GetFloat("Sound"));

@@ -15,7 +15,7 @@ public sealed class Splash_Screen : Component
 
     public SceneObject? Privacy_Screen, Loading_screen;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         AdsManager.Instance?.TopAdeptiveBanner();
         Invoke(nameof(delaycall), 1f);
@@ -25,7 +25,7 @@ public sealed class Splash_Screen : Component
         Analytics.Event("game_open");
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         bool accepted = StoredSettings.GetInt("Privacy") == 1;
         Privacy_Screen?.SetActive(!accepted);

@@ -28,7 +28,7 @@ public sealed class Stadium_Selection : Component
 
     bool leaving;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         StoredSettings.SetInt("Stadium1", 1);
         setStadiums();
@@ -36,13 +36,13 @@ public sealed class Stadium_Selection : Component
         Analytics.Event("Stadium_Panel_Open");
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         instance = this;
         StadiumConditions.ShowStored(dayOn, nightOn, rainOn);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

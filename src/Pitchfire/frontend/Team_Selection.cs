@@ -31,14 +31,14 @@ public sealed class Team_Selection : Component
 
     bool leaving;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         HideAllPanels();
         Team_Selection_Panel?.SetActive(true);
@@ -50,7 +50,7 @@ public sealed class Team_Selection : Component
         Analytics.Event("Team_Panel_Open");
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         // A draw that hit the player's own index is drawn again; one redraw at a time.
         if (User_Team_no == Opponent_Team_No && !IsInvoking(nameof(Off_Opponent_Team_Animated_Scroller)))

@@ -8,7 +8,7 @@ namespace Pitchfire.Frontend;
 /// <summary>Switches on its object's audio source 0.4 game seconds after its scene starts.</summary>
 public sealed class delay : Component
 {
-    protected internal override void OnStart() => Invoke(nameof(ply), 0.4f);
+    protected override void OnStart() => Invoke(nameof(ply), 0.4f);
 
     public void ply()
     {

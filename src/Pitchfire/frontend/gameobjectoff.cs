@@ -9,7 +9,7 @@ public sealed class gameobjectoff : Component
 {
     public const float Seconds = 4f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         CancelInvoke(nameof(Off));
         Invoke(nameof(Off), Seconds);

@@ -16,13 +16,13 @@ public sealed class interactivesound : Component
     public AudioSource? adsource;
     public AudioClip? clicksound, backSound, mode, level, Win_Music, matchStart, midMatch, footsound, punchsound;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         instance = this;
         adsource = GetComponent<AudioSource>();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

@@ -22,7 +22,7 @@ public sealed class mainsoundss : Component
 
     AudioSource? musicSource, ownSource;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (ins != null && ins != this && !ins.IsDestroyed)
         {
@@ -35,13 +35,13 @@ public sealed class mainsoundss : Component
         ownSource = GetComponent<AudioSource>();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (musicSource != null && musicSource.Enabled != soundon) musicSource.Enabled = soundon;
         if (ownSource != null) ownSource.Volume = StoredSettings.GetFloat("Music");
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ins == this) ins = null;
     }

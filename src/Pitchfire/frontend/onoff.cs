@@ -10,9 +10,9 @@ public sealed class onoff : Component
 {
     public SceneObject? Sound;
 
-    protected internal override void OnEnable() => Set(false);
+    protected override void OnEnable() => Set(false);
 
-    protected internal override void OnDisable() => Set(true);
+    protected override void OnDisable() => Set(true);
 
     void Set(bool on)
     {

@@ -11,7 +11,7 @@ public sealed class starc : Component
 {
     public const float Seconds = 7.2f;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Invoke(nameof(loadad), 0.2f);
         StartRoutine(LoadSplash());

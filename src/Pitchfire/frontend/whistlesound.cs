@@ -12,7 +12,7 @@ public sealed class whistlesound : Component
     public AudioClip? clip;
     public AudioSource? source;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (source == null || other.Owner.Tag != "PlayerTeam1") return;
         source.Clip = clip;

@@ -20,7 +20,7 @@ public sealed class LanguageButtonSelector : Component
     public Sprite? unselectedSprite;
     public string currentLanguageCode = StringTables.English;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         for (int i = 0; i < languageButtons.Count; i++)
         {
@@ -29,7 +29,7 @@ public sealed class LanguageButtonSelector : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         ApplySavedOrDefaultLanguage();
         RefreshButtonStates();

@@ -20,7 +20,7 @@ public sealed class LocalizationManager : Component
 
     public string CurrentLanguageCode => currentLangCode;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Instance != null && Instance != this)
         {
@@ -34,7 +34,7 @@ public sealed class LocalizationManager : Component
         subscribed = true;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (subscribed) StringTables.Changed -= OnLocaleChanged;
         subscribed = false;

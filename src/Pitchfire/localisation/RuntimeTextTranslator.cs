@@ -20,13 +20,13 @@ public sealed class RuntimeTextTranslator : Component
     CancellationTokenSource? inFlight;
     bool listening;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         uiText = GetComponent<Text>();
         if (uiText == null) Log.Warning("UI.Text component not found.");
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var manager = LocalizationManager.Instance;
         if (manager == null) return;
@@ -35,7 +35,7 @@ public sealed class RuntimeTextTranslator : Component
         UpdateTranslation(manager.CurrentLanguageCode);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (listening && LocalizationManager.Instance is { } manager) manager.OnLanguageChanged -= UpdateTranslation;
         listening = false;

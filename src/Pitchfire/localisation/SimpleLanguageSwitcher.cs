@@ -9,7 +9,7 @@ public sealed class SimpleLanguageSwitcher : Component
 {
     public const string SelectedLanguageKey = "SelectedLanguage";
 
-    protected internal override void OnEnable() => ApplySavedLanguage();
+    protected override void OnEnable() => ApplySavedLanguage();
 
     void ApplySavedLanguage()
     {

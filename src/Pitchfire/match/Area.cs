@@ -11,9 +11,9 @@ public sealed class Area : Component
 
     const float Leash = 5f;
 
-    protected internal override void OnStart() => coreGame = Owner.Engine.FindComponent<CoreGame>();
+    protected override void OnStart() => coreGame = Owner.Engine.FindComponent<CoreGame>();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (goalkeeper == null || coreGame == null) return;
         float d = System.Numerics.Vector3.Distance(goalkeeper.Transform.Position, Transform.Position);

@@ -10,7 +10,7 @@ public sealed class AskLocalShield : Component
     /// <summary>One sprite per team, each named as its team; scene data.</summary>
     public List<Sprite?> shields = ShieldPicker.EmptySlots();
 
-    protected internal override void OnStart() => ShieldPicker.Show(this, shields, StoredSettings.GetString("Local"));
+    protected override void OnStart() => ShieldPicker.Show(this, shields, StoredSettings.GetString("Local"));
 }
 
 /// <summary>The away team's shield, chosen by the stored "Visit" team name.</summary>
@@ -18,7 +18,7 @@ public sealed class AskVisitShield : Component
 {
     public List<Sprite?> shields = ShieldPicker.EmptySlots();
 
-    protected internal override void OnStart() => ShieldPicker.Show(this, shields, StoredSettings.GetString("Visit"));
+    protected override void OnStart() => ShieldPicker.Show(this, shields, StoredSettings.GetString("Visit"));
 }
 
 static class ShieldPicker

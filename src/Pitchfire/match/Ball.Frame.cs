@@ -18,16 +18,16 @@ public sealed partial class Ball
     // The spinning marker's component, found with the marker at start.
     RotateSelector? selector;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Instance = this;
         isPassing = false;
         shadowBall = SceneObject.FindWithTag("ShadowBall");
     }
 
-    protected internal override void OnEnable() => isPassing = false;
+    protected override void OnEnable() => isPassing = false;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         bShootButton = false;
         var stick = SceneObject.FindWithTag("joystick");
@@ -36,7 +36,7 @@ public sealed partial class Ball
         selector = blobPlayerSelected?.GetComponent<RotateSelector>();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         fVertical = GameInput.GetAxis("Vertical");
         fHorizontal = GameInput.GetAxis("Horizontal");

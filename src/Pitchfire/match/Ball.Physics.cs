@@ -17,7 +17,7 @@ public sealed partial class Ball
 
     Rigidbody? Body => body ??= GetComponent<Rigidbody>();
 
-    protected internal override void OnFixedUpdate()
+    protected override void OnFixedUpdate()
     {
         // Having the ball is touching it, whether it came by a contact or was given (a drill's start).
         if (owner != null && owner != lastToucher && owner.Tag == "PlayerTeam1") CountTouch(owner);
@@ -71,7 +71,7 @@ public sealed partial class Ball
         if (capsule != null) capsule.Height = dribbler.originalCapsuleHeight * 0.5f;
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (shadowBall == null) return;
         Vector3 p = Transform.Position;
@@ -79,7 +79,7 @@ public sealed partial class Ball
         shadowBall.Transform.Rotation = Quaternion.Identity;
     }
 
-    protected internal override void OnContactBegin(Collision collision)
+    protected override void OnContactBegin(Collision collision)
     {
         if (MainMenu.is_Training_Mode && MainMenu.Selected_Level_No == 5 && collision.Owner.Name == "GoalKeeper" && !gameWin)
         {

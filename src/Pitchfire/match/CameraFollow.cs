@@ -17,7 +17,7 @@ public sealed class CameraFollow : Component
     public float rotationDamping = 3f;
     public bool isTransitioning;
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (target == null || isTransitioning) return;
         var t = target.Transform;

@@ -16,9 +16,9 @@ public sealed class CameraScript : Component
     public float zMin;
     public float zMax;
 
-    protected internal override void OnStart() => player = Ball.Instance?.Owner;
+    protected override void OnStart() => player = Ball.Instance?.Owner;
 
-    protected internal override void OnFixedUpdate()
+    protected override void OnFixedUpdate()
     {
         if (player == null) return;
         Vector3 b = player.Transform.Position;

@@ -17,7 +17,7 @@ public sealed partial class CoreGame
     public List<Player> playersVisit = new();
 
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Instance = this;
         ApplyStadiumConditions();
@@ -35,7 +35,7 @@ public sealed partial class CoreGame
             LoadTeams(StoredSettings.GetString("Local"), StoredSettings.GetString("Visit"));
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (!MainMenu.is_Training_Mode)
         {

@@ -22,7 +22,7 @@ public sealed partial class CoreGame
 
     AudioSource? Source => source ??= GetComponent<AudioSource>();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         AudioListener.Volume = StoredSettings.GetFloat("Music");
         if (MainMenu.is_Training_Mode) Score_Card?.SetActive(false);

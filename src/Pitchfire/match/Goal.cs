@@ -24,14 +24,14 @@ public sealed class Goal : Component
 
     static readonly Action<bool> reportDone = ok => Log.Info(ok ? "Score post Success" : "Score post Failed");
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Ball = Owner.Engine.FindComponent<Ball>();
         var keeper = goalKeeper?.GetComponent<GoalKeeper>();
         if (keeper != null) keeper.goal = this;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag != "Ball") return;
         var ball = Ball ?? other.Owner.GetComponent<Ball>();

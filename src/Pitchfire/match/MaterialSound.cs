@@ -10,7 +10,7 @@ public sealed class MaterialSound : Component
     public AudioClip? clip;
     public AudioSource? source;
 
-    protected internal override void OnContactBegin(Collision collision)
+    protected override void OnContactBegin(Collision collision)
     {
         if (collision.Tag != "Ball" || collision.RelativeVelocity.Length() <= 2f || source == null) return;
         source.Clip = clip;

@@ -17,9 +17,9 @@ public sealed class MyCamera : Component
     public CoreGame? coreGame;
     public bool hasOwner;
 
-    protected internal override void OnStart() => coreGame = GetComponent<CoreGame>();
+    protected override void OnStart() => coreGame = GetComponent<CoreGame>();
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (coreGame == null) return;
         bool active = coreGame.state == InGameState.PLAYING || (coreGame.state == InGameState.PREPARE_TO_KICK_OFF && Ball != null);

@@ -12,9 +12,9 @@ public sealed class PauseKey : Component
 {
     PauseResumeHUD? toggle;
 
-    protected internal override void OnStart() => toggle = Owner.Engine.FindComponent<PauseResumeHUD>();
+    protected override void OnStart() => toggle = Owner.Engine.FindComponent<PauseResumeHUD>();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (toggle != null && toggle.IsActiveAndEnabled && GameInput.GetButtonDown("Pause")) toggle.OnClick();
     }

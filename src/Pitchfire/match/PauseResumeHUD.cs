@@ -11,7 +11,7 @@ public sealed class PauseResumeHUD : Component
     public bool bPaused;
     public Image? sprite;
 
-    protected internal override void OnStart() => sprite = GetComponent<Image>();
+    protected override void OnStart() => sprite = GetComponent<Image>();
 
     public void OnClick()
     {

@@ -11,9 +11,9 @@ public sealed class RotateSelector : Component
     public Player? player;
     public CoreGame? coreGame;
 
-    protected internal override void OnStart() => coreGame = Owner.Engine.FindComponent<CoreGame>();
+    protected override void OnStart() => coreGame = Owner.Engine.FindComponent<CoreGame>();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var ball = Ball.Instance;
         if (ball == null || coreGame == null) return;

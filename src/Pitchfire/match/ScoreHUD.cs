@@ -11,14 +11,14 @@ public sealed class ScoreHUD : Component
     Text? label;
     int shownLocal = int.MinValue, shownVisit = int.MinValue;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         coreGame = Owner.Engine.FindComponent<CoreGame>();
         label = GetComponent<Text>();
     }
 
     // The text is rebuilt only when a score changes, so a frame allocates nothing.
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (coreGame == null || label == null) return;
         if (coreGame.score_local == shownLocal && coreGame.score_visiting == shownVisit) return;

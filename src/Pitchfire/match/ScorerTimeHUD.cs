@@ -25,14 +25,14 @@ public sealed class ScorerTimeHUD : Component
     Text? label;
     int shownMinutes = -1, shownSeconds = -1;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         coreGame = Owner.Engine.FindComponent<CoreGame>();
         timeMatchOptions = StoredSettings.HasKey("TimeMatch") ? StoredSettings.GetInt("TimeMatch") : 5;
         label = GetComponent<Text>();
     }
 
-    protected internal override void OnFixedUpdate()
+    protected override void OnFixedUpdate()
     {
         if (coreGame != null && coreGame.state == InGameState.PLAYING)
         {

@@ -7,5 +7,5 @@ public sealed class Shadow : Component
 {
     static readonly System.Numerics.Quaternion flat = MathEx.Euler(-90f, 0f, 0f);
 
-    protected internal override void OnLateUpdate() => Transform.Rotation = flat;
+    protected override void OnLateUpdate() => Transform.Rotation = flat;
 }

@@ -8,7 +8,7 @@ public sealed class SpringCollider : Component
 {
     const float Push = 25f;
 
-    protected internal override void OnContactBegin(Collision collision)
+    protected override void OnContactBegin(Collision collision)
     {
         if (collision.Tag != "Ball") return;
         collision.Rigidbody?.AddForce(Transform.Forward * -Push, ForceMode.Impulse);

@@ -27,7 +27,7 @@ public sealed class campositionsetting : Component
         if (animator != null) animator.Enabled = false;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag != "Ball") return;
         string zone = Tag;
@@ -35,7 +35,7 @@ public sealed class campositionsetting : Component
         EnterZone(zone);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.Owner.Tag != "Ball") return;
         upperleft = downleft = downright = upperight = belowMain = belowMain1 = mid = midup = up1 = up2 = false;
@@ -101,7 +101,7 @@ public sealed class campositionsetting : Component
         }
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (parent == null) return;
         var rig = parent.Transform;

@@ -18,7 +18,7 @@ public sealed class follow : Component
     /// <summary>Maximum turn, degrees per second.</summary>
     public float rotationDamping = 60f;
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (target == null)
         {

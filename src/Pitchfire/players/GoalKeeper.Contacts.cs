@@ -7,7 +7,7 @@ namespace Pitchfire.Players;
 
 public sealed partial class GoalKeeper
 {
-    protected internal override void OnContactBegin(Collision collision)
+    protected override void OnContactBegin(Collision collision)
     {
         string tag = collision.Tag;
         if (tag == "PlayerTeam1" || tag == "OponentTeam")
@@ -30,7 +30,7 @@ public sealed partial class GoalKeeper
         }
     }
 
-    protected internal override void OnContactStay(Collision collision)
+    protected override void OnContactStay(Collision collision)
     {
         var ball = Ball;
         if (ball == null || coreGame == null || coreGame.state != InGameState.PLAYING || collision.Tag != "Ball") return;

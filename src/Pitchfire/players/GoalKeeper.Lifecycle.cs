@@ -14,7 +14,7 @@ public sealed partial class GoalKeeper
     AnimationState? runningClip;
     Rigidbody? ballBody;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         dust = GetComponentInChildren<ParticleEffect>();
         dust?.Stop();
@@ -23,7 +23,7 @@ public sealed partial class GoalKeeper
         capsule = GetComponent<CapsuleCollider>();
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         altura = Transform.Position.Y;
         hand_bone = Player.SearchHierarchyForBone(Transform, "Bip001 R Hand");

@@ -8,7 +8,7 @@ public sealed partial class GoalKeeper
 {
     bool IsHomeKeeper => Owner.Tag == "GoalKeeper";
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = Time.DeltaTime;
         currentAcceleration = Math.Clamp(currentAcceleration - dt, 0f, 1f);
@@ -206,7 +206,7 @@ public sealed partial class GoalKeeper
         }
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         var ball = Ball;
         if (ball != null && headTransform != null)

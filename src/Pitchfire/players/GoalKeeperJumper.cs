@@ -11,14 +11,14 @@ public sealed class GoalKeeperJumper : Component
     public GoalKeeper? goalKeeper;
     public CoreGame? coreGame;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var parent = Transform.Parent;
         goalKeeper = parent?.Owner.GetComponent<GoalKeeper>();
         coreGame = Owner.Engine.FindComponent<CoreGame>();
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != "Ball") return;
         // One entry in five is let through without a look.

@@ -22,7 +22,7 @@ public sealed class Joystick_Script : Component
     Vector2 start;
     bool touching;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var p = GameInput.GetPointer(0);
         if (!p.Active || !p.Down)

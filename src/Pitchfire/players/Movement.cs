@@ -9,5 +9,5 @@ public sealed class Movement : Component
     /// <summary>Units per second, world frame.</summary>
     public Vector3 movementVector;
 
-    protected internal override void OnUpdate() => Transform.Position += movementVector * Time.DeltaTime;
+    protected override void OnUpdate() => Transform.Position += movementVector * Time.DeltaTime;
 }

@@ -11,10 +11,10 @@ public sealed class Pass : Component
     public Ball? Ball;
     public UiRect? myGUITexture;
 
-    protected internal override void OnCreate() => myGUITexture = GetComponent<UiRect>();
+    protected override void OnCreate() => myGUITexture = GetComponent<UiRect>();
 
     // After the frame's updates: the latch is acted on by the controlled player in a later frame.
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (Ball == null || !GameInput.GetButtonDown("Fire2")) return;
         Log.Info("here is donw");

@@ -14,7 +14,7 @@ public sealed partial class Player
     Color staminaColor = Color.White;
 
     /// <summary>Interface pass: the shot-power bar while the shoot button is held, and the stamina bar of the player on the ball or under control. Pixels, y down.</summary>
-    protected internal override void OnGui()
+    protected override void OnGui()
     {
         var ball = Ball;
         if (ball == null) return;

@@ -6,7 +6,7 @@ namespace Pitchfire.Players;
 
 public sealed partial class Player
 {
-    protected internal override void OnContactBegin(Collision collision)
+    protected override void OnContactBegin(Collision collision)
     {
         var ball = Ball;
         string tag = collision.Tag;
@@ -42,7 +42,7 @@ public sealed partial class Player
         }
     }
 
-    protected internal override void OnContactStay(Collision collision)
+    protected override void OnContactStay(Collision collision)
     {
         var ball = Ball;
         if (ball == null || collision.Tag != "Ball" || temporallyUnselectable) return;

@@ -15,7 +15,7 @@ public sealed partial class Player
     /// <summary>Home side: the human's team.</summary>
     public bool IsHome => Owner.Tag == HomeTag;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         coreGame = Owner.Engine.FindComponent<CoreGame>();
         Ball = Owner.Engine.FindComponent<Ball>();
@@ -31,7 +31,7 @@ public sealed partial class Player
         if (capsule != null) originalCapsuleHeight = capsule.Height;
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         core = SceneObject.Find("InGame");
         coreController = core?.GetComponent<CoreGame>();

@@ -14,7 +14,7 @@ public sealed partial class Player
     // The controller on `core`, looked up once at start rather than every frame.
     CoreGame? coreController;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = Time.DeltaTime;
 
@@ -152,7 +152,7 @@ public sealed partial class Player
         anim?.Play("rest");
     }
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (IsHome) type = TypePlayer.ATTACKER;
 

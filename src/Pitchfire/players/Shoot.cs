@@ -11,9 +11,9 @@ public sealed class Shoot : Component
     public Ball? Ball;
     public UiRect? myGUITexture;
 
-    protected internal override void OnCreate() => myGUITexture = GetComponent<UiRect>();
+    protected override void OnCreate() => myGUITexture = GetComponent<UiRect>();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (Ball == null) return;
         if (GameInput.GetButtonDown("Fire1"))

@@ -16,7 +16,7 @@ public sealed class pressed : Component
 
     // The keyboard's and the gamepad's sprint reach the game as the named button "Sprint",
     // which the on-screen button also holds; its press and release work the same switch.
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (GameInput.GetButtonDown("Sprint")) push();
         else if (GameInput.GetButtonUp("Sprint")) unpush();

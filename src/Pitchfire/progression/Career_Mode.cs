@@ -27,7 +27,7 @@ public sealed class Career_Mode : Component
     public SceneObject? Simple_Loading;
     public SceneObject? TutorialPanel;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         instance = this;
         foreach (var p in Level_Panels) p?.SetActive(false);

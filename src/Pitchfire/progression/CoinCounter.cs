@@ -13,7 +13,7 @@ public sealed class CoinCounter : Component
     public int currentCount;
     public int targetCount = 1000;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (coinText == null)
         {

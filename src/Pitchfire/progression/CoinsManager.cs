@@ -14,9 +14,9 @@ public sealed class CoinsManager : Component
 
     int shown = int.MinValue;
 
-    protected internal override void OnStart() => Instance = this;
+    protected override void OnStart() => Instance = this;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         int coins = StoredSettings.GetInt("Total_Coins");
         if (coinsText == null || coins == shown) return; // the text only changes with the balance

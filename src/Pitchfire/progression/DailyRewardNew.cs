@@ -30,7 +30,7 @@ public sealed partial class DailyRewardNew : Component
     public SceneObject? rewardPannel;
     public SceneObject? claim;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (StoredSettings.GetInt("TUT") == 0) return;
         updateUi();

@@ -24,7 +24,7 @@ public sealed class DrillBallReturn : Component
     float waited;
     Vector3 last;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (Ball == null || Shooter == null || Ball.gameWin) return;
         float dt = Time.DeltaTime;

@@ -40,7 +40,7 @@ public sealed class DrillLayout : Component
     /// <summary>Centre of the drill's target zone, or of the goal it shoots at.</summary>
     public Vector3 Target;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         foreach (var p in Cast) p.Owner.SetActive(false);
         foreach (var place in Places)

@@ -7,13 +7,13 @@ namespace Pitchfire.Progression;
 /// <summary>Adds the daily-rewards facility's prizes to a stored running total.</summary>
 public sealed class IntegrationDailyRewards : Component
 {
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         DailyRewards.ClaimPrize += OnClaimPrizeDailyRewards;
         DailyRewards.TryClaim(GameClock.Now);
     }
 
-    protected internal override void OnDisable() => DailyRewards.ClaimPrize -= OnClaimPrizeDailyRewards;
+    protected override void OnDisable() => DailyRewards.ClaimPrize -= OnClaimPrizeDailyRewards;
 
     public void OnClaimPrizeDailyRewards(int day)
     {

@@ -37,7 +37,7 @@ public sealed class Level_Selection : Component
     public SceneObject? practice;
     public SceneObject? Levelpanel;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (MainMenu.is_Training_Mode) Trophies_Panel?.SetActive(false);
         if (!StoredSettings.HasKey("Unlocked_Levels_Of_Panel1")) StoredSettings.SetInt("Unlocked_Levels_Of_Panel1", 1);
@@ -45,7 +45,7 @@ public sealed class Level_Selection : Component
         Unlock_The_Levels();
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (mainsoundss.ins != null) mainsoundss.ins.soundon = true;
         Instance = this;

@@ -25,7 +25,7 @@ public sealed class PauseScript : Component
     public SceneObject? Score_Bar_Img;
     public bool paused;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         AudioListener.Volume = 1f;
         instance = this;
@@ -37,7 +37,7 @@ public sealed class PauseScript : Component
 
     // P opens and closes the panel from the keyboard, and so does the pause button (Escape,
     // gamepad Start) where the HUD has no pause toggle of its own. Updates run at a time scale of 0 too.
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         bool hudTakesPause = hudToggle != null && hudToggle.IsActiveAndEnabled;
         if (GameInput.GetKeyDown(Key.P) || (!hudTakesPause && GameInput.GetButtonDown("Pause"))) pause();

@@ -17,7 +17,7 @@ public sealed partial class RewardManager : Component
     public int _ID;
     public SceneObject? rewardpanel;
 
-    protected internal override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Instance = this;
 
     public void OnEndRewardedAds()
     {
@@ -71,7 +71,7 @@ public sealed partial class RewardManager : Component
     }
 
     // The step the main menu runs when it is enabled.
-    static void RefreshMenu() => MainMenu.instance?.OnEnable();
+    static void RefreshMenu() => MainMenu.instance?.Refresh();
 
     /// <summary>Reward id 1: the level-complete panel's doubled reward; filled in by the ad manager's side.</summary>
     partial void DoubleReward();

@@ -23,9 +23,9 @@ public sealed class ShootTest : Component
     public bool random = true;
     public SceneObject? player;
 
-    protected internal override void OnStart() => StartRoutine(Shots());
+    protected override void OnStart() => StartRoutine(Shots());
 
-    protected internal override void OnUpdate() => Time.TimeScale = scaleTime;
+    protected override void OnUpdate() => Time.TimeScale = scaleTime;
 
     IEnumerator Shots()
     {

@@ -54,9 +54,9 @@ public sealed class Training_Mode_Controller : Component
     /// <summary>The drill being played, 1 to 10.</summary>
     public int Drill { get; private set; } = 1;
 
-    protected internal override void OnEnable() => instance = this;
+    protected override void OnEnable() => instance = this;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Drill = ChooseDrill();
         Levels.ElementAtOrDefault(Drill)?.SetActive(true);

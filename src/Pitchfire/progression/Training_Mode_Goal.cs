@@ -8,7 +8,7 @@ namespace Pitchfire.Progression;
 /// <summary>A drill's target: the ball entering it wins the drill 0.4 s later.</summary>
 public sealed class Training_Mode_Goal : Component
 {
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.AttachedRigidbody?.Owner.Tag != "Ball" && other.Owner.Tag != "Ball") return;
         Invoke(nameof(Task_Done), 0.4f);

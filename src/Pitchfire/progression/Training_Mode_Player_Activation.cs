@@ -7,7 +7,7 @@ namespace Pitchfire.Progression;
 /// <summary>On a group of team-mates: which of them take part in the drill.</summary>
 public sealed class Training_Mode_Player_Activation : Component
 {
-    protected internal override void OnStart() => Invoke(nameof(Activation_Of_Players), 0.001f);
+    protected override void OnStart() => Invoke(nameof(Activation_Of_Players), 0.001f);
 
     public void Activation_Of_Players()
     {

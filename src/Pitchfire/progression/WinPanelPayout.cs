@@ -9,7 +9,7 @@ public sealed class WinPanelPayout : Component
 {
     bool paid;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var core = CoreGame.Instance;
         if (paid || MainMenu.is_Training_Mode || core == null || core.IsDestroyed) return;

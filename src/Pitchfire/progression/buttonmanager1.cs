@@ -21,7 +21,7 @@ public sealed class buttonmanager1 : Component
     public SceneObject? Loading_Screen;
     public bool IsAll_Levels_Comleted;
 
-    protected internal override void OnStart() => AudioListener.Volume = 1f;
+    protected override void OnStart() => AudioListener.Volume = 1f;
 
     public void resumebtn()
     {

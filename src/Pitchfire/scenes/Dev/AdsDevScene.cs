@@ -81,7 +81,7 @@ public sealed class CoinsReadout : Component
 
     public Text? Label { get; set; }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         int coins = StoredSettings.GetInt("Total_Coins");
         if (coins == shown || Label == null) return;
@@ -95,5 +95,5 @@ public sealed class DevLoadOnStart : Component
 {
     public RewardedAdsButton? Button { get; set; }
 
-    protected internal override void OnStart() => Button?.LoadAd();
+    protected override void OnStart() => Button?.LoadAd();
 }

@@ -19,7 +19,7 @@ public sealed class InputProbe : Component
 
     public Text? Label { get; set; }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         for (int i = 0; i < buttons.Length; i++)
         {

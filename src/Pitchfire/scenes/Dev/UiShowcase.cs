@@ -116,7 +116,7 @@ public sealed class ShowcaseFill : Component
 
     static readonly string[] percents = Enumerable.Range(0, 101).Select(i => i + "%").ToArray();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (Bar == null) return;
         // Between 15 % and 95 %, so a still picture always shows a part-filled bar.

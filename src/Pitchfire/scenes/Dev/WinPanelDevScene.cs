@@ -19,7 +19,7 @@ public static class WinPanelDevScene
 
     sealed class WinSoon : Component
     {
-        protected internal override void OnStart()
+        protected override void OnStart()
         {
             var core = CoreGame.Instance;
             if (core == null) return;

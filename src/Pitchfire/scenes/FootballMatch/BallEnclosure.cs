@@ -21,13 +21,13 @@ public sealed class BallEnclosure : Component
     Rigidbody? body;
     string lastHolder = "nobody";
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         ball = GetComponent<Ball>();
         body = GetComponent<Rigidbody>();
     }
 
-    protected internal override void OnFixedUpdate()
+    protected override void OnFixedUpdate()
     {
         if (ball == null || body == null) return;
         if (ball.owner != null)

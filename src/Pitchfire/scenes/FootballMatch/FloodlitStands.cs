@@ -16,7 +16,7 @@ public sealed class FloodlitStands : Component
 
     const float NightFactor = 0.32f, RainFactor = 0.8f;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         float k = 1f;
         if (sun != null && !sun.ActiveSelf) k *= NightFactor;

@@ -16,7 +16,7 @@ public sealed class NetRoofShedder : Component
     /// <summary>The direction into the pitch (the goal's forward axis), set by the scene.</summary>
     public Vector3 towardsPitch = Vector3.UnitZ;
 
-    protected internal override void OnContactStay(Collision collision)
+    protected override void OnContactStay(Collision collision)
     {
         if (collision.Tag != "Ball") return;
         var body = collision.Rigidbody;

@@ -13,7 +13,7 @@ public sealed class CoinBalance : Component
     int shown = int.MinValue;
     int tables = -1;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         int coins = StoredSettings.GetInt("Total_Coins");
         if (Label == null || (coins == shown && tables == StringTables.Version)) return;

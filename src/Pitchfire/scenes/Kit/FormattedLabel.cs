@@ -23,9 +23,9 @@ public sealed class FormattedLabel : Component
     Text? text;
     int tables = -1;
 
-    protected internal override void OnCreate() => text = GetComponent<Text>();
+    protected override void OnCreate() => text = GetComponent<Text>();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (text == null || tables == StringTables.Version) return;
         tables = StringTables.Version;

@@ -47,14 +47,14 @@ public sealed class LoadingBar : Component
         return bar;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         elapsed = 0f;
         shown = -1;
         Show();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         elapsed += Time.DeltaTime;
         Show();

@@ -25,20 +25,20 @@ public sealed class PanelExit : Component
         if (panel.GetComponent<PanelExit>() == null) panel.AddComponent<PanelExit>();
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         var animator = GetComponent<Animator>();
         if (animator != null) animator.ClipStarted += _ => { outTime = 0f; popTime = -1f; };
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         outTime = -1f;
         popTime = 0f;
         Transform.LocalScale = new Vector3(0.92f, 0.92f, 1f);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = Time.UnscaledDeltaTime;
         if (outTime >= 0f)

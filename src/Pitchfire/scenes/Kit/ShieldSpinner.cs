@@ -15,9 +15,9 @@ public sealed class ShieldSpinner : Component
     float phase;
     int index;
 
-    protected internal override void OnStart() => image = GetComponent<Image>();
+    protected override void OnStart() => image = GetComponent<Image>();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (image == null || Pictures.Length == 0) return;
         phase += Time.UnscaledDeltaTime * Speed;

@@ -191,5 +191,5 @@ public sealed class DrillSwitch : Component
 {
     public SceneObject? Target;
 
-    protected internal override void OnEnable() => Target?.SetActive(true);
+    protected override void OnEnable() => Target?.SetActive(true);
 }
