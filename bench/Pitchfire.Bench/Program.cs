@@ -3,6 +3,7 @@ using Pitchfire.Bench;
 
 // Benchmarks start engine runs of their own: the game's run state is reset between them too.
 Pitchfire.GameRunState.Include();
+Pitchfire.Platform.Runtime.Log.EchoTo(Console.Out, Console.Error);
 
 // Each benchmark is a class implementing IBenchmark in its own file; run one by name:
 //   dotnet run -c Release --project bench/Pitchfire.Bench -- <name> [args]

@@ -65,7 +65,7 @@ public sealed partial class EventStore : IDisposable
         var connection = TryOpen(path, out string? why);
         if (connection == null && File.Exists(path))
         {
-            string aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+            string aside = $"{path}.corrupt-{DeviceClock.Now:yyyyMMdd-HHmmss}";
             try
             {
                 SqliteConnection.ClearAllPools();
@@ -89,7 +89,7 @@ public sealed partial class EventStore : IDisposable
     public void Enqueue(string name, string? parameter, long value)
     {
         if (connection == null) return;
-        var e = new Pending { Ticks = DateTime.UtcNow.Ticks, Name = name, Parameter = parameter, Value = value };
+        var e = new Pending { Ticks = DeviceClock.UtcNow.Ticks, Name = name, Parameter = parameter, Value = value };
         lock (gate)
         {
             if (disposed) return;

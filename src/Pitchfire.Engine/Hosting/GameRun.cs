@@ -83,7 +83,7 @@ public sealed class GameRun : IDisposable
         compose?.Invoke(engine, options);
         // Reminders that came due while the game was closed are shown as it opens, before
         // the first scene's reminder component cancels and reschedules them.
-        Device.LocalNotifications.DeliverDue(DateTime.Now);
+        Device.LocalNotifications.DeliverDue(DeviceClock.Now);
         engine.Scenes.LoadNow(options.StartScene);
         return run;
     }

@@ -91,7 +91,7 @@ public static partial class RemoteConfigService
     /// </summary>
     public static Task FetchAsync(TimeSpan cacheExpiration)
     {
-        var now = DateTime.Now;
+        var now = DeviceClock.Now;
         lock (gate)
         {
             if (inFlight is { IsCompleted: false })
@@ -171,7 +171,7 @@ public static partial class RemoteConfigService
             else
             {
                 fetched = values;
-                info = info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = DateTime.Now };
+                info = info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = DeviceClock.Now };
             }
         }
         if (failure is FetchFailureReason r)

@@ -11,4 +11,7 @@ public static class DeviceClock
     public static TimeSpan Offset { get; set; }
 
     public static DateTime Now => DateTime.Now + Offset;
+
+    /// <summary>The same moment in universal time.</summary>
+    public static DateTime UtcNow => DateTime.UtcNow + Offset;
 }

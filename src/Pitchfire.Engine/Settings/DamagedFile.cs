@@ -16,7 +16,7 @@ public static class DamagedFile
 
     static string? Keep(string path, string tag, bool move)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = Runtime.DeviceClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.{tag}-{stamp}";
         for (int n = 2; Path.Exists(aside) || AtomicFile.IsLink(aside); n++) aside = $"{path}.{tag}-{stamp}-{n}";
         try

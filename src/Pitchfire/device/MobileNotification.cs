@@ -23,7 +23,7 @@ public sealed class MobileNotification : Component
     {
         string title = Title.Length > 0 ? Title : StringTables.Get("device.reminder.title");
         string text = description.Length > 0 ? description : StringTables.Get("device.reminder.text");
-        var fireTime = DateTime.Now + Delay;
+        var fireTime = DeviceClock.Now + Delay;
 
         LocalNotifications.CancelAllDisplayedNotifications();
         LocalNotifications.SendNotification(title, text, fireTime, ChannelId);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pitchfire.Ads;
 using Pitchfire.Analytics;
@@ -111,16 +110,7 @@ public sealed class buttonmanager1 : Component
         Invoke(nameof(Change_Scene_To_Main_Menu), 0.5f);
     }
 
-    public void openurl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
-        {
-            Log.Warning($"not opening '{url}': not a web address");
-            return;
-        }
-        try { Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }); }
-        catch (Exception e) { Log.Warning($"could not open {uri}: {e.Message}"); }
-    }
+    public void openurl(string url) => Pitchfire.Platform.Device.AddressOpener.Open(url);
 
     public void playaudio1() => interactivesound.instance?.modebtn();
 
