@@ -12,7 +12,7 @@ public enum ParticleKind { Rain, Dust }
 /// fixed pool, and the renderer draws <see cref="Particles"/>. Playing means emitting: after
 /// <see cref="Stop"/> the live particles run out their lives and no new ones come.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, IRainEffect
 {
     /// <summary>Rain drops alive at once over the whole area.</summary>
     public const int RainCapacity = 6000;
@@ -33,6 +33,8 @@ public sealed class ParticleEffect : Component
 
     /// <summary>True while the effect emits.</summary>
     public bool IsPlaying { get; private set; }
+
+    bool IRainEffect.IsRaining => Enabled && Kind == ParticleKind.Rain && IsPlaying;
 
     /// <summary>
     /// Rain only: size of the box the drops fall in (metres; centred on this object, or on

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pitchfire.Platform.Effects;
 using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Platform.Rendering;
@@ -29,7 +28,7 @@ public struct SceneLook
         foreach (var comp in new ActiveComponents(engine))
         {
             if (comp is Light l && sun == null && l.Enabled) sun = l;
-            else if (comp is ParticleEffect p && p.Enabled && p.Kind == ParticleKind.Rain && p.IsPlaying) raining = true;
+            else if (comp is IRainEffect r && r.IsRaining) raining = true;
         }
 
         var look = new SceneLook
