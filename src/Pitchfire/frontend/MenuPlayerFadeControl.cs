@@ -18,6 +18,9 @@ public sealed class MenuPlayerFadeControl : Component
     public bool onlyOneTick = true;
 
     public Material? frontKit, frontSkin, backKit, backSkin;
+    // Every slot of each model but the kit (skin, shorts, hair, boots): the whole body fades
+    // together, or the limbs would stand solid round a see-through shirt.
+    Material[] frontBody = [], backBody = [];
     Texture2D?[] kits = [];
 
     /// <summary>Name of the team whose kit the front model wears or is fading to.</summary>
@@ -27,8 +30,8 @@ public sealed class MenuPlayerFadeControl : Component
     {
         var front = GetComponentInChildren<SkinnedMeshRenderer>();
         var back = backGuy?.GetComponentInChildren<SkinnedMeshRenderer>();
-        if (front != null && front.Materials.Count > 1) { frontKit = front.Materials[0]; frontSkin = front.Materials[1]; }
-        if (back != null && back.Materials.Count > 1) { backKit = back.Materials[0]; backSkin = back.Materials[1]; }
+        if (front != null && front.Materials.Count > 1) { frontKit = front.Materials[0]; frontSkin = front.Materials[1]; frontBody = Body(front); }
+        if (back != null && back.Materials.Count > 1) { backKit = back.Materials[0]; backSkin = back.Materials[1]; backBody = Body(back); }
         // Textures looked up once: the fade runs every frame.
         kits = new Texture2D?[teamNames.Length];
         for (int i = 0; i < teamNames.Length; i++) kits[i] = Resources.LoadTexture("Textures/player_" + teamNames[i] + "_texture");
@@ -43,10 +46,10 @@ public sealed class MenuPlayerFadeControl : Component
         if (timeToFade > 3f && timeToFade < 4f)
         {
             if (backKit != null) backKit.MainTexture = kits[indexTeam];
-            SetAlpha(frontKit, frontSkin, Shader.Transparent, alpha);
+            SetAlpha(frontKit, frontBody, Shader.Transparent, alpha);
             alpha -= dt;
             if (backGuy != null) backGuy.Transform.Position += backGuy.Transform.Forward * dt;
-            SetAlpha(backKit, backSkin, Shader.Transparent, 1f - alpha);
+            SetAlpha(backKit, backBody, Shader.Transparent, 1f - alpha);
         }
         if (timeToFade > 4f)
         {
@@ -55,12 +58,12 @@ public sealed class MenuPlayerFadeControl : Component
                 onlyOneTick = false;
                 if (frontKit != null) frontKit.MainTexture = kits[indexTeam];
             }
-            SetAlpha(frontKit, frontSkin, Shader.Transparent, alpha);
+            SetAlpha(frontKit, frontBody, Shader.Transparent, alpha);
             alpha += dt;
         }
         if (timeToFade > 5f)
         {
-            SetAlpha(frontKit, frontSkin, Shader.MobileDiffuse, 1f);
+            SetAlpha(frontKit, frontBody, Shader.MobileDiffuse, 1f);
             alpha = 1f;
             timeToFade = 0f;
             onlyOneTick = true;
@@ -72,13 +75,20 @@ public sealed class MenuPlayerFadeControl : Component
     void ResetBack()
     {
         if (backGuy != null) backGuy.Transform.Position = Transform.Position - Transform.Forward;
-        SetAlpha(backKit, backSkin, Shader.Transparent, 0f);
+        SetAlpha(backKit, backBody, Shader.Transparent, 0f);
     }
 
-    static void SetAlpha(Material? kit, Material? skin, Shader shader, float a)
+    static Material[] Body(SkinnedMeshRenderer r)
+    {
+        var body = new Material[r.Materials.Count - 1];
+        for (int i = 1; i < r.Materials.Count; i++) body[i - 1] = r.Materials[i];
+        return body;
+    }
+
+    static void SetAlpha(Material? kit, Material[] body, Shader shader, float a)
     {
         a = Math.Clamp(a, 0f, 1f);
         if (kit != null) { kit.Shader = shader; kit.Color = kit.Color with { A = a }; }
-        if (skin != null) { skin.Shader = shader; skin.Color = skin.Color with { A = a }; }
+        foreach (var m in body) { m.Shader = shader; m.Color = m.Color with { A = a }; }
     }
 }
