@@ -22,6 +22,8 @@ public sealed class MenuPlayerFadeControl : Component
     // together, or the limbs would stand solid round a see-through shirt.
     Material[] frontBody = [], backBody = [];
     Texture2D?[] kits = [];
+    // Each team's slot colours from its team file, as the match dresses its players (null: none).
+    List<Color>?[] colours = [];
 
     /// <summary>Name of the team whose kit the front model wears or is fading to.</summary>
     public string ShownTeam => teamNames[indexTeam];
@@ -35,7 +37,10 @@ public sealed class MenuPlayerFadeControl : Component
         // Textures looked up once: the fade runs every frame.
         kits = new Texture2D?[teamNames.Length];
         for (int i = 0; i < teamNames.Length; i++) kits[i] = Resources.LoadTexture("Textures/player_" + teamNames[i] + "_texture");
+        colours = new List<Color>?[teamNames.Length];
+        for (int i = 0; i < teamNames.Length; i++) colours[i] = TeamFile.Load(teamNames[i])?.Colours;
         if (frontKit != null) frontKit.MainTexture = kits[0];
+        Dress(frontBody, 0);
         ResetBack();
     }
 
@@ -46,6 +51,7 @@ public sealed class MenuPlayerFadeControl : Component
         if (timeToFade > 3f && timeToFade < 4f)
         {
             if (backKit != null) backKit.MainTexture = kits[indexTeam];
+            Dress(backBody, indexTeam);
             SetAlpha(frontKit, frontBody, Shader.Transparent, alpha);
             alpha -= dt;
             if (backGuy != null) backGuy.Transform.Position += backGuy.Transform.Forward * dt;
@@ -57,6 +63,7 @@ public sealed class MenuPlayerFadeControl : Component
             {
                 onlyOneTick = false;
                 if (frontKit != null) frontKit.MainTexture = kits[indexTeam];
+                Dress(frontBody, indexTeam);
             }
             SetAlpha(frontKit, frontBody, Shader.Transparent, alpha);
             alpha += dt;
@@ -76,6 +83,15 @@ public sealed class MenuPlayerFadeControl : Component
     {
         if (backGuy != null) backGuy.Transform.Position = Transform.Position - Transform.Forward;
         SetAlpha(backKit, backBody, Shader.Transparent, 0f);
+    }
+
+    // Shorts, skin, hair and boots in the team's colours (slot i + 1 takes colour i + 1), alpha kept.
+    void Dress(Material[] body, int team)
+    {
+        var c = colours[team];
+        if (c == null) return;
+        for (int i = 0; i < body.Length && i + 1 < c.Count; i++)
+            body[i].Color = c[i + 1] with { A = body[i].Color.A };
     }
 
     static Material[] Body(SkinnedMeshRenderer r)

@@ -54,6 +54,20 @@ public class KitPreviewTests
         Assert.All(front.Materials, m => Assert.NotEqual(ShadingModel.Transparent, m.Shader.Model));
     }
 
+    [Fact]
+    public void The_preview_player_wears_each_team_s_shorts_skin_hair_and_boots_as_its_players_do_in_the_match()
+    {
+        using var run = Teams(1280, 720);
+        var front = run.Object("MenuPlayer").GetComponent<SkinnedMeshRenderer>()!;
+        foreach (string team in new[] { "Argentina", "EEUU" })
+        {
+            var colours = TeamFile.Load(team)!.Colours;
+            for (int slot = 1; slot < front.Materials.Count; slot++)
+                Assert.Equal(colours[slot] with { A = 1f }, front.Materials[slot].Color with { A = 1f });
+            run.Seconds(5f);
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(800, 600)]
