@@ -21,22 +21,18 @@ public class KeyboardRoadTests
         run.Engine.Scenes.LoadNow("MainMenu");
         run.Frames(2);
 
-        Tap(run, Key.Enter);           // focus: Play
-        Tap(run, Key.Enter);           // press Play
+        Tap(run, Key.Enter);           // Play has the focus as the menu opens
         run.Seconds(4.2f);
         Assert.True(run.Shown("ModePanel"));
-        Tap(run, Key.Enter);           // focus: quick match
-        Tap(run, Key.Enter);
+        Tap(run, Key.Enter);           // quick match, the mode panel's first choice
         run.Frames(2);
         Assert.Equal("SelectTeams", run.Scene);
 
         run.Seconds(2.2f);
-        Tap(run, Key.Enter);           // focus: next
-        Tap(run, Key.Enter);
+        Tap(run, Key.Enter);           // next
         Assert.True(run.Shown("Stadium_Selection_Panel"));
         run.Seconds(4.2f);
-        Tap(run, Key.Enter);           // focus: Capital Park
-        Tap(run, Key.Enter);
+        Tap(run, Key.Enter);           // Capital Park
         Assert.Equal(1, StoredSettings.GetInt("Selected_Stadium"));
         Tap(run, Key.Down);            // the conditions
         Tap(run, Key.Down);            // on to Play

@@ -128,6 +128,7 @@ public sealed class BannerView
         }
         AdUi.Paint(o, creative.Background, 6f);
         o.AddComponent<Button>().Clicked += Clicked;
+        o.AddComponent<NoKeyboardFocus>();
         bool tall = size.Height >= 150;
         var t = o.Transform;
         if (tall)
