@@ -9,7 +9,8 @@ namespace Pitchfire.Platform.Ads;
 /// <summary>
 /// A full-screen ad on the screen: the house creative over a dark screen that takes every
 /// click, the "Ad" mark, a close control and, for ads that run a set time, a countdown in
-/// real seconds. Closing is immediate: the overlay goes in the same frame.
+/// real seconds. Escape and the gamepad's B press the close control. Closing is immediate: the
+/// overlay goes in the same frame.
 /// </summary>
 public sealed class AdOverlay : Component
 {

@@ -55,6 +55,8 @@ public sealed class UiNavigator : Component
         bool aDown = PadEdge(GamepadButton.A, ref padA);
         bool bDown = PadEdge(GamepadButton.B, ref padB);
         Vector2 move = MoveEdge();
+        // The key closed a full-screen ad this frame; it does nothing else.
+        if (GameInput.BackConsumed) return;
         if (ui.Focused != null)
         {
             // Typing: only Escape (or B) leaves the field; arrows and Enter belong to the edit.

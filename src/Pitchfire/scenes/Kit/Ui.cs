@@ -92,6 +92,7 @@ public static class Ui
         var o = Node(name, parent);
         o.GetComponent<UiRect>()!.Stretch();
         o.AddComponent<Image>().Color = new Color(0f, 0f, 0f, alpha);
+        o.AddComponent<ModalLayer>();
         return o;
     }
 
