@@ -42,6 +42,8 @@ public static partial class CareerModeScene
             chosen[level] = pick.Owner;
             var b = Ui.Picture("Button", cell.Transform, ProgressionArt.Badge(training), new Vector2(0, -18), new Vector2(140, 140), colour: Color.White);
             b.Clicked += () => levels.Select_Level(level);
+            // The keyboard starts on the furthest open level (locked ones cannot take the focus).
+            b.AsDefault();
             buttons[i] = b.Owner;
             var number = Ui.Dynamic("Number", b.Transform, 60f, Vector2.Zero, new Vector2(120, 80));
             number.Value = level.ToString(CultureInfo.InvariantCulture);
@@ -72,7 +74,7 @@ public static partial class CareerModeScene
         levels.Free_Level_Unlock = offers;
         levels.Glow_Imgs = chosen;
 
-        var next = IconButton.Make("Next_Button", panel.Transform, ProgressionArt.NextIcon, "common.next", new Vector2(0, 290), new Vector2(260, 80), Ui.Go, 32f);
+        var next = IconButton.Make("Next_Button", panel.Transform, ProgressionArt.NextIcon, "common.next", new Vector2(0, 290), new Vector2(260, 80), Ui.Go, 32f).AsDefault();
         next.Clicked += levels.levelNext;
         next.Owner.SetActive(false);
         levels.Next_Button = next.Owner;
