@@ -146,6 +146,8 @@ public static class MatchSeries
         Console.WriteLine($"goals after full time: {m.Sum(x => x.AfterFullTime)} (in {m.Count(x => x.AfterFullTime > 0)} matches)");
         Console.WriteLine(string.Format(inv, "ball centre below the pitch: {0} matches (lowest {1:0.000} m)", m.Count(x => x.FramesBelowPitch > 0), m.Min(x => x.LowestBall)));
         Console.WriteLine(string.Format(inv, "loose ball still beside a player > 3 s: {0} matches (longest {1:0.0} s)", m.Count(x => x.LongestLooseStill > 3f), m.Max(x => x.LongestLooseStill)));
+        var odd = m.Where(x => x.LongestLooseStill > 3f || x.AfterFullTime > 0 || x.FramesBelowPitch > 0).Take(8).Select(x => x.Seed.ToString(inv)).ToList();
+        if (odd.Count > 0) Console.WriteLine($"seeds to look at: {string.Join(", ", odd)}");
     }
 
     /// <summary>Prints one difficulty's line of the person-like player's figures.</summary>

@@ -81,13 +81,46 @@ public sealed partial class Player
         }
     }
 
+    /// <summary>
+    /// Distance from goal inside which a computer carrier lined up shoots. It was 7 to 10 m:
+    /// the carrier was tackled or passed long before, so the computer side hardly ever shot.
+    /// </summary>
+    public const float ShootFromMin = 12f, ShootFromMax = 20f;
+
+    const float LookAhead = 7f;
+
+    /// <summary>The home outfield player most in the way: ahead (local z) within <see cref="LookAhead"/> and within 2.5 of the line of the run; its distance ahead and its side (local x).</summary>
+    float NearestBlocker(out float side)
+    {
+        float best = float.MaxValue;
+        side = 0f;
+        for (int i = 0; i < players.Count; i++)
+        {
+            Vector3 l = Transform.InverseTransformPoint(players[i].Transform.Position);
+            if (l.Z <= 0f || l.Z >= LookAhead || MathF.Abs(l.X) > 2.5f || l.Z >= best) continue;
+            best = l.Z;
+            side = l.X;
+        }
+        return best;
+    }
+
+    // Toward the goal, or past a home player in the way on his far side: a carrier who ran
+    // straight into every defender lost the ball by contact before he could ever shoot.
+    Vector3 RunTarget(Vector3 goal, float blockerAhead, float blockerSide)
+    {
+        if (blockerAhead >= LookAhead) return goal;
+        float away = blockerSide > 0f ? -1f : 1f;
+        return Transform.TransformPoint(new Vector3(away * (LookAhead - blockerAhead + 2f), 0f, 5f));
+    }
+
     /// <summary>The away carrier runs at the goal, passes on a timer when a team-mate is ahead, crosses at the line, shoots when lined up.</summary>
     void Case_Oponent_Attack(float dt)
     {
         if (dust != null && !dust.IsPlaying) dust.Play();
         BuildUp(dt);
         SelectWalkOrPlay(currentAcceleration);
-        if (goalPosition != null) TurnControlPlayer(goalPosition.Position);
+        float blockerAhead = NearestBlocker(out float blockerSide);
+        if (goalPosition != null) TurnControlPlayer(RunTarget(goalPosition.Position, blockerAhead, blockerSide));
 
         bool hasBall = Ball != null && Ball.owner == Owner;
         float s = hasBall ? Speed * 0.7f : Speed;
@@ -122,9 +155,9 @@ public sealed partial class Player
         }
         if (alpha < 20f && g.Z > 0f && Vector3.Distance(pos, goal) < randomDistanceToShoot && p.Z > 4f)
         {
-            randomDistanceToShoot = GameRandom.Range(7f, 10f);
+            randomDistanceToShoot = GameRandom.Range(ShootFromMin, ShootFromMax);
             state = Player_State.SHOOTING;
-            anim?.Play(randomDistanceToShoot > 8f ? "shoot2" : "shoot");
+            anim?.Play(randomDistanceToShoot > ShootFromMin + (ShootFromMax - ShootFromMin) / 3f ? "shoot2" : "shoot");
             timeToBeSelectable = 1.0f;
             temporallyUnselectable = true;
         }

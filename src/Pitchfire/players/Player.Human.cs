@@ -47,7 +47,7 @@ public sealed partial class Player
             anim?.Play("pass");
             timeToBeSelectable = 2.0f;
             state = Player_State.PASSING;
-            ball.pressiPhonePassButton = false;
+            ball.PassPressUsed();
         }
         if (ball.pressiPhoneShootButtonEnded && hasBall && ball.playerPressing == Owner)
         {
@@ -61,7 +61,7 @@ public sealed partial class Player
             if (skid != null) source?.PlayOneShot(skid);
             anim?.Play("tackle");
             state = Player_State.TACKLE;
-            ball.pressiPhonePassButton = false;
+            ball.PassPressUsed();
         }
     }
 }

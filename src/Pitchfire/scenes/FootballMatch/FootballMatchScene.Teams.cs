@@ -129,8 +129,18 @@ public static partial class FootballMatchScene
         {
             var f = Formation[i];
             core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, awayGoal));
-            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(-f.X, -f.Y), 180f, roles[i], awayLook, awayRoot, homeGoal));
+            var a = OutsideCentreCircle(-f);
+            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(a.X, a.Y), 180f, roles[i], awayLook, awayRoot, homeGoal));
         }
+    }
+
+    /// <summary>The home side kicks off: the computer's strikers wait outside the centre circle, as the laws ask.</summary>
+    const float CentreCircleRadius = 9.15f;
+
+    static Vector2 OutsideCentreCircle(Vector2 spot)
+    {
+        float d = spot.Length();
+        return d >= CentreCircleRadius + 0.5f || d < 1e-3f ? spot : spot * ((CentreCircleRadius + 0.5f) / d);
     }
 
     internal static Player BuildOutfield(string name, string tag, Vector3 at, float yaw, TypePlayer role, HumanoidLook look, SceneObject team, Goal attacks)
