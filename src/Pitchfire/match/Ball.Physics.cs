@@ -17,8 +17,8 @@ public sealed partial class Ball
 
     Rigidbody? Body => body ??= GetComponent<Rigidbody>();
 
-    /// <summary>Height of the pitch surface the ball rolls on; its centre never goes below this plus its radius.</summary>
-    public float pitchSurface;
+    /// <summary>Height of the pitch surface the ball rolls on (scene data); its centre never goes below this plus its radius. No floor when unset.</summary>
+    public float pitchSurface = float.NegativeInfinity;
     SphereCollider? sphere;
 
     // A dribble pulls the ball toward the dribbler's feet and a keeper's hand can dip into the

@@ -15,6 +15,9 @@ public static partial class FootballMatchScene
 {
     public const int OutfieldPerSide = 10;
 
+    /// <summary>How far an outfield player strays from his support position off the ball, metres.</summary>
+    public const float Leash = 10f;
+
     /// <summary>Formation of the home side from the centre spot (x across, z along), in line-up order: four defenders, four midfielders, two strikers.</summary>
     public static readonly Vector2[] Formation =
     [
@@ -57,6 +60,7 @@ public static partial class FootballMatchScene
         sound.Clip = SoundLibrary.BallKick;
         var ball = o.AddComponent<Ball>();
         ball.coreGame = core;
+        ball.pitchSurface = Centre.Y;
         core.Ball = ball;
         var enclosure = o.AddComponent<BallEnclosure>();
         enclosure.minX = Centre.X - HalfWidth - BoardGap;
@@ -153,6 +157,9 @@ public static partial class FootballMatchScene
         p.state = Player_State.MOVE_AUTOMATIC;
         p.prevState = Player_State.MOVE_AUTOMATIC;
         p.Speed = 1f;
+        // Off the ball a player keeps near his spot; with the default 20 m leash whole sides
+        // swarmed the ball and no carrier ever found room to shoot.
+        p.maxDistanceFromPosition = Leash;
         p.Name = name;
         p.goalPosition = attacks.Transform;
         p.skid = SoundLibrary.Skid;
