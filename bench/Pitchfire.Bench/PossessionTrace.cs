@@ -14,13 +14,16 @@ namespace Pitchfire.Bench;
 public sealed class PossessionTraceBenchmark : IBenchmark
 {
     public string Name => "possession-trace";
-    public string Description => "holder changes of autoplayed matches and how the computer's possessions end, [seed] [matches] [difficulty]";
+    public string Description => "how one side's possessions end, [seed] [matches] [difficulty] [home: the person-like player's]";
 
     public int Run(string[] args)
     {
         int seed = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
         int matches = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
         string difficulty = args.Length > 2 ? args[2] : "Medium";
+        // "home": the person-like player's side and its possessions instead of the computer's.
+        bool human = args.Length > 3 && args[3] == "home";
+        string side = human ? "PlayerTeam1" : "OponentTeam";
         Log.ToConsole = false;
         var endings = new Dictionary<string, int>();
         var reach = new List<float>();
@@ -30,7 +33,8 @@ public sealed class PossessionTraceBenchmark : IBenchmark
             using var run = Scenes.RunComposition.Start(options, engine =>
             {
                 StoredSettings.SetString("LevelOfDifficulty", difficulty);
-                engine.GetSystem<Autoplayer>().Seed(seed + mi);
+                if (human) engine.GetSystem<HumanLikePlayer>().Seed(seed + mi);
+                else engine.GetSystem<Autoplayer>().Seed(seed + mi);
             });
             SceneObject? last = null;
             Player? carrier = null;
@@ -60,7 +64,7 @@ public sealed class PossessionTraceBenchmark : IBenchmark
                     if (matches == 1) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6:0.0}s {1} lost ball: {2}, nearest to goal {3:0.0}", frame / 60f, carrier.Owner.Name, how, bestToGoal));
                     carrier = null;
                 }
-                if (owner != null && owner.Tag == "OponentTeam")
+                if (owner != null && owner.Tag == side)
                 {
                     carrier = owner.GetComponent<Player>();
                     lastState = Player_State.MOVE_AUTOMATIC;

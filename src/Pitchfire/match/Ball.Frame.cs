@@ -19,6 +19,15 @@ public sealed partial class Ball
     // controlled one, so a held direction keeps steering the same man in a crowd.
     const float ClearlyNearer = 2f;
 
+    /// <summary>
+    /// The home side kicks off (scene data; none when 0): for this long after the whistle no
+    /// computer player is sent after the ball, unless a home player has touched it first. The
+    /// computer's nearest man used to reach the centre spot before a person had found his
+    /// player, and scored from that rush.
+    /// </summary>
+    public float kickOffGrace;
+    float kickOffPlayed;
+
     // A pass or tackle press waits this long for the controlled player to be able to act on it.
     const float PassPressLatch = 0.25f;
     float passPressLeft;
@@ -72,7 +81,12 @@ public sealed partial class Ball
         if (coreGame.state == InGameState.PLAYING)
         {
             ActivateNearestPlayer();
-            if (owner == null || owner.Tag == "PlayerTeam1") ActivateNearestOponent();
+            if (kickOffPlayed < kickOffGrace)
+            {
+                kickOffPlayed += Time.DeltaTime;
+                if (player_collider > 0 || owner != null) kickOffPlayed = kickOffGrace;
+            }
+            else if (owner == null || owner.Tag == "PlayerTeam1") ActivateNearestOponent();
         }
     }
 

@@ -15,8 +15,8 @@ public static partial class FootballMatchScene
 {
     public const int OutfieldPerSide = 10;
 
-    /// <summary>How far an outfield player strays from his support position off the ball, metres.</summary>
-    public const float Leash = 10f;
+    /// <summary>How far an outfield player strays from his support position off the ball, metres, home and away.</summary>
+    public const float HomeLeash = 20f, AwayLeash = 10f;
 
     /// <summary>Formation of the home side from the centre spot (x across, z along), in line-up order: four defenders, four midfielders, two strikers.</summary>
     public static readonly Vector2[] Formation =
@@ -61,6 +61,7 @@ public static partial class FootballMatchScene
         var ball = o.AddComponent<Ball>();
         ball.coreGame = core;
         ball.pitchSurface = Centre.Y;
+        ball.kickOffGrace = 4f;
         core.Ball = ball;
         var enclosure = o.AddComponent<BallEnclosure>();
         enclosure.minX = Centre.X - HalfWidth - BoardGap;
@@ -157,9 +158,9 @@ public static partial class FootballMatchScene
         p.state = Player_State.MOVE_AUTOMATIC;
         p.prevState = Player_State.MOVE_AUTOMATIC;
         p.Speed = 1f;
-        // Off the ball a player keeps near his spot; with the default 20 m leash whole sides
-        // swarmed the ball and no carrier ever found room to shoot.
-        p.maxDistanceFromPosition = Leash;
+        // Off the ball a computer player keeps near his spot: with the default 20 m leash the
+        // whole side swarmed the ball and a person's carrier never found room to shoot.
+        p.maxDistanceFromPosition = tag == "PlayerTeam1" ? HomeLeash : AwayLeash;
         p.Name = name;
         p.goalPosition = attacks.Transform;
         p.skid = SoundLibrary.Skid;
