@@ -82,7 +82,8 @@ public sealed partial class Player
                 dust?.Stop();
                 if (anim == null || !anim.IsPlaying("pass"))
                 {
-                    if (Ball != null) Ball.owner = null;
+                    // Only a ball the passer still holds is let go: the receiver may have it by now.
+                    if (Ball != null && Ball.owner == Owner) Ball.owner = null;
                     state = Player_State.MOVE_AUTOMATIC;
                 }
                 break;
@@ -176,7 +177,7 @@ public sealed partial class Player
 
             Vector3 ballPos = Ball.Transform.Position;
             if (headTransform != null && state != Player_State.STOLE_BALL
-                && Transform.InverseTransformPoint(ballPos).Z > 1f)
+                && Transform.InverseTransformPointRigid(ballPos).Z > 1f)
             {
                 Vector3 look = ballPos + Vector3.UnitY - headTransform.Position;
                 headTransform.Rotation = MathEx.LookRotation(look, Vector3.UnitY) * initialRotation;
