@@ -44,7 +44,7 @@ internal static class DesktopHost
     }
 
     /// <summary>Runs the game in the window <see cref="OpenWindow"/> opened, and closes it.</summary>
-    public static int Run(GameRun run, string? screenshotPath, string? fpsReportPath = null)
+    public static int Run(GameRun run, string? screenshotPath, string? fpsReportPath = null, bool sizeGiven = false)
     {
         // A frame-rate run measures what the machine can do, so it draws as fast as it can.
         var meter = fpsReportPath != null ? new FrameRateMeter() : null;
@@ -55,6 +55,7 @@ internal static class DesktopHost
         Pitchfire.Platform.Device.Clipboard.Writer = Raylib.SetClipboardText;
         Pitchfire.Platform.Device.LocalNotifications.DesktopNotifier = DesktopNotifier.Show;
         UrlOpener.Enabled = true;
+        var window = WindowMemory.Start(sizeGiven);
         bool saved = true;
         try
         {
@@ -64,9 +65,10 @@ internal static class DesktopHost
                 bool closing = Raylib.WindowShouldClose();
                 if (!closing)
                 {
+                    DesktopInput.BeginFrame();
+                    window.Frame(DesktopInput.FullScreenKey);
                     Screen.Width = Raylib.GetScreenWidth();
                     Screen.Height = Raylib.GetScreenHeight();
-                    DesktopInput.BeginFrame();
                     AppStateEventNotifier.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
                     run.Step(Raylib.GetFrameTime());
                 }
@@ -83,6 +85,7 @@ internal static class DesktopHost
         }
         finally
         {
+            window.Close();
             meter?.Write(fpsReportPath!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), run.Engine.Scenes.ActiveSceneName, FrameDrawer.LastDrawCalls);
             // GPU resources owned by the drawers are released here, before the window goes.
             FrameDrawer.Release();

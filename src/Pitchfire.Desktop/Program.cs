@@ -80,7 +80,7 @@ root.SetAction(parsed =>
             run.RunHeadless();
             code = 0;
         }
-        else code = DesktopHost.Run(run, shot, parsed.GetValue(fpsReport));
+        else code = DesktopHost.Run(run, shot, parsed.GetValue(fpsReport), parsed.GetValue(window) != null);
     }
     finally
     {

@@ -31,16 +31,30 @@ internal static class DesktopInput
         (PadButton.DPadLeft, RayPad.LeftFaceLeft), (PadButton.DPadRight, RayPad.LeftFaceRight),
     ];
 
+    /// <summary>F11 or Alt+Enter went down this frame: the window switches full screen (not the game's keys).</summary>
+    public static bool FullScreenKey { get; private set; }
+
     public static void BeginFrame()
     {
         var s = GameInput.Device;
         s.ClearFrameEvents();
 
         for (int i = 0; i < keys.Length; i++) s.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Ray));
+        // Alt+Enter switches full screen (WindowMemory); its Enter is not the game's.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (alt) s.SetKey(Key.Enter, false);
+        FullScreenKey = false;
         // IsKeyDown misses a press and release inside one frame; the key queue still has it.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             var key = Map((KeyboardKey)k);
+            // A quick Alt+Enter can go down and up inside one frame: the queue still has Alt first.
+            if ((KeyboardKey)k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            if ((KeyboardKey)k == KeyboardKey.F11 || (alt && (KeyboardKey)k is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            {
+                FullScreenKey = true;
+                continue;
+            }
             if (key != Key.None) s.TapKey(key);
             if ((KeyboardKey)k == KeyboardKey.Backspace) s.Type('\b');
             else if ((KeyboardKey)k is KeyboardKey.Enter or KeyboardKey.KpEnter) s.Type('\n');

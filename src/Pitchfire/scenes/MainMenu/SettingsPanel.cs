@@ -16,6 +16,7 @@ public static class SettingsPanel
         BuildSliders(panel.Transform);
         var close = Ui.Button("SettingsCloseButton", panel.Transform, "common.close", new Vector2(0, 170), new Vector2(260, 72), Ui.Go, 30f).AsBack();
         close.Clicked += menu.OFF_Setting_Panel;
+        FullScreenRow.Build(panel.Transform, new Vector2(-265, 170));
         panel.SetActive(false);
         menu.Setting_Panel = panel;
     }
