@@ -31,6 +31,8 @@ public static class RunComposition
         Services.ServiceObjects.Create(engine);
         RunAids.Attach(engine, options, PressRestart);
         Progression.TrainingRun.Attach(engine, options);
+        MatchRecorder.Attach(engine, options);
+        MatchReplayer.Attach(engine, options);
     }
 
     // The shown end panel's restart button, pressed; false when no panel shows one.

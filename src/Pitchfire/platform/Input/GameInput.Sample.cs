@@ -24,6 +24,7 @@ public static partial class GameInput
         ResolveKeys();
         ResolveButtons();
         ResolveAxes();
+        ApplyPlayback();
 
         typed.Clear();
         typed.AddRange(device.TypedText);

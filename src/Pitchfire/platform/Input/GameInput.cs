@@ -164,5 +164,6 @@ public static partial class GameInput
         injected.Clear();
         map = InputMap.CreateDefault();
         sampledFrame = -1;
+        playing = false;
     }
 }
