@@ -22,6 +22,9 @@ public sealed class MatchReplayer : EngineSystem
     bool started, checkedEnd;
     readonly FrameDigest digest = new();
 
+    /// <summary>The digest of the frames replayed so far.</summary>
+    public ulong Digest => digest.Value;
+
     /// <summary>Before the interface samples the frame's input.</summary>
     public override int Order => -200;
 
