@@ -40,6 +40,7 @@ internal static class DesktopHost
             DisplayProbe.Release();
         }
         if (!Raylib.IsWindowReady()) return "could not open a window (is a display available? try --headless)";
+        WindowIcon.Apply();
         return null;
     }
 
