@@ -29,6 +29,7 @@ public static class RunComposition
     static void Compose(Engine engine, GameRunOptions options)
     {
         Services.ServiceObjects.Create(engine);
+        Frontend.KeyBindings.Apply();
         RunAids.Attach(engine, options, PressRestart);
         Progression.TrainingRun.Attach(engine, options);
         MatchRecorder.Attach(engine, options);

@@ -35,7 +35,7 @@ public class MatchReplayTests
         Assert.Equal(record.Digest.ToString("x16"), digestLine[ScriptedMatch.DigestPrefix.Length..].Trim());
         Assert.Equal(2400, record.Frames.Length);
         // The script's presses are in it, and the choices the match read.
-        Assert.Contains(record.Frames, f => (f.Controls.Keys & (1u << (int)Key.Z)) != 0);
+        Assert.Contains(record.Frames, f => (f.Controls.Keys & (1ul << (int)Key.Z)) != 0);
         Assert.Contains(record.Settings, s => s.Key == "LevelOfDifficulty");
         Assert.InRange(new FileInfo(rec).Length, 100, 16 * 1024);
         // The replay plays on a copy: the player's settings file is not written.
@@ -95,7 +95,7 @@ public class MatchReplayTests
         var frames = new RecordedFrame[600];
         for (int i = 0; i < frames.Length; i++)
             frames[i] = new RecordedFrame(i % 7 == 0 ? 0.0171f : 1f / 60f,
-                new ControlFrame(i % 50 < 5 ? 2u : 0u, (byte)(i % 90 < 30 ? 4 : 0), i / 600f, -0.5f, (short)(i % 1280), 300, ControlFrame.Focused, 0));
+                new ControlFrame(i % 50 < 5 ? 2ul : 0ul, (byte)(i % 90 < 30 ? 4 : 0), i / 600f, -0.5f, (short)(i % 1280), 300, ControlFrame.Focused, 0));
         return new MatchRecord
         {
             Build = build, Seed = 77, RandomDraws = 1234, Scene = "Football_Match",

@@ -7,7 +7,7 @@ namespace Pitchfire.Platform.Input;
 /// they came up) and whether the window was in the foreground. A recording keeps one per frame; a
 /// replay puts them back in place of the hardware.
 /// </summary>
-public readonly record struct ControlFrame(uint Keys, byte Buttons, float Horizontal, float Vertical, short PointerX, short PointerY, byte Flags, byte CodeHeld)
+public readonly record struct ControlFrame(ulong Keys, byte Buttons, float Horizontal, float Vertical, short PointerX, short PointerY, byte Flags, byte CodeHeld)
 {
     public const byte PointerActive = 1, PointerDown = 2, Focused = 4, Minimised = 8;
 

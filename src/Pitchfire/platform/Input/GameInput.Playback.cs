@@ -11,9 +11,9 @@ public static partial class GameInput
     public static ControlFrame ReadControls(bool focused, bool minimised)
     {
         EnsureSampled();
-        uint keys = 0;
-        for (int k = 1; k < keyCount && k < 32; k++)
-            if (keyHeld[k]) keys |= 1u << k;
+        ulong keys = 0;
+        for (int k = 1; k < keyCount && k < 64; k++)
+            if (keyHeld[k]) keys |= 1ul << k;
         byte held = 0;
         var names = ControlFrame.ButtonNames;
         for (int i = 0; i < names.Length; i++)
@@ -61,7 +61,7 @@ public static partial class GameInput
     static void ApplyPlayback()
     {
         if (!playing) return;
-        for (int k = 1; k < keyCount && k < 32; k++) keyHeld[k] = (playback.Keys & (1u << k)) != 0;
+        for (int k = 1; k < keyCount && k < 64; k++) keyHeld[k] = (playback.Keys & (1ul << k)) != 0;
         var names = ControlFrame.ButtonNames;
         for (int i = 0; i < names.Length; i++) ButtonOfNoResample(names[i]).Held = (playback.Buttons & (1 << i)) != 0;
         PlaybackAxis("Horizontal").Value = playback.Horizontal;

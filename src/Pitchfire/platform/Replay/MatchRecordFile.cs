@@ -15,7 +15,7 @@ namespace Pitchfire.Platform.Replay;
 /// </summary>
 public static class MatchRecordFile
 {
-    static readonly byte[] Magic = "PFMATCH1"u8.ToArray();
+    static readonly byte[] Magic = "PFMATCH2"u8.ToArray();
     const byte SameSeconds = 1, SameControls = 2;
     const int MaxFrames = 50_000_000;
 
@@ -185,7 +185,7 @@ public static class MatchRecordFile
             if (i == 0 && same != 0) throw new InvalidDataException("the first frame refers to one before it");
             if ((same & SameSeconds) == 0) seconds = r.ReadSingle();
             if ((same & SameControls) == 0)
-                controls = new ControlFrame(r.ReadUInt32(), r.ReadByte(), r.ReadSingle(), r.ReadSingle(), r.ReadInt16(), r.ReadInt16(), r.ReadByte(), r.ReadByte());
+                controls = new ControlFrame(r.ReadUInt64(), r.ReadByte(), r.ReadSingle(), r.ReadSingle(), r.ReadInt16(), r.ReadInt16(), r.ReadByte(), r.ReadByte());
             if (!float.IsFinite(seconds) || seconds < 0f) throw new InvalidDataException($"frame {i + 1} lasts {seconds} s");
             frames[i] = new RecordedFrame(seconds, controls);
         }
