@@ -1,5 +1,4 @@
 using Pitchfire.Platform.Input;
-using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
@@ -17,7 +16,7 @@ public sealed class ControlsScreen : Component
     public SceneObject? Panel;
     public Button[] KeyCaps = [];
     public Text[] CapTexts = [];
-    public Text? Hint;
+    public SceneObject? Hint, WaitingHint;
     public Button? ResetButton, CloseButton;
 
     int waitingFor = -1;
@@ -135,6 +134,7 @@ public sealed class ControlsScreen : Component
     {
         for (int i = 0; i < CapTexts.Length && i < KeyBindings.Actions.Length; i++)
             CapTexts[i].Value = i == waitingFor ? "?" : KeyBindings.CapText(KeyBindings.KeyOf(KeyBindings.Actions[i]));
-        if (Hint != null) Hint.Key = waitingFor >= 0 ? "keys.hint.waiting" : "keys.hint.choose";
+        Hint?.SetActive(waitingFor < 0);
+        WaitingHint?.SetActive(waitingFor >= 0);
     }
 }

@@ -49,9 +49,14 @@ public static class ControlsPanel
         screen.KeyCaps = caps;
         screen.CapTexts = texts;
 
-        var hint = Ui.Label("Hint", card, "keys.hint.choose", 22f, new Vector2(0, RowTop + actions.Length * RowStep - 4), new Vector2(900, 32));
+        var hintAt = new Vector2(0, RowTop + actions.Length * RowStep - 4);
+        var hint = Ui.Label("Hint", card, "keys.hint.choose", 22f, hintAt, new Vector2(900, 32));
         hint.Color = Ui.Soft;
-        screen.Hint = hint;
+        var waiting = Ui.Label("WaitingHint", card, "keys.hint.waiting", 22f, hintAt, new Vector2(900, 32));
+        waiting.Color = Ui.Accent;
+        waiting.Owner.SetActive(false);
+        screen.Hint = hint.Owner;
+        screen.WaitingHint = waiting.Owner;
         float buttonsY = 278f;
         screen.ResetButton = Ui.Button("ResetKeysButton", card, "keys.reset", new Vector2(-140, buttonsY), new Vector2(240, 56), Ui.Quiet, 26f);
         screen.CloseButton = Ui.Button("ControlsCloseButton", card, "common.close", new Vector2(140, buttonsY), new Vector2(240, 56), Ui.Go, 26f).AsBack();
