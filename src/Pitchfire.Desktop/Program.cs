@@ -19,7 +19,7 @@ var fpsReport = new Option<string?>("--fps-report") { Description = "Run without
 var seed = CommandLineValues.Seed("--seed", "Seed of the run's random numbers");
 var matches = CommandLineValues.Count("--matches", "Play N matches back to back from \"Football_Match\", each restarted from the end panel (needs --headless and --autoplay)", 1);
 var eventsSummary = new Option<bool>("--events-summary") { Description = "Print a summary of the stored analytics events (counts by name, the funnel), then exit" };
-var drill = new Option<int?>("--drill") { Description = "Training drill N (1 to 10) for --scene Training_Gameplay or the level screen; --autoplay plays it", HelpName = "N" };
+var drill = CommandLineValues.Drill("--drill", "Training drill N (1 to 10) for --scene Training_Gameplay or the level screen; --autoplay plays it");
 var offline = new Option<bool>("--offline") { Description = "Run as if the network could not be reached" };
 var record = new Option<string?>("--record") { Description = "Record the run's first match to FILE (seed, stored choices, every frame's controls and duration) for --replay", HelpName = "FILE" };
 var replay = new Option<string?>("--replay") { Description = "Play a match recorded with --record again, in a window or with --headless", HelpName = "FILE" };
@@ -34,7 +34,6 @@ root.SetAction(parsed =>
 
     bool noWindow = parsed.GetValue(headless);
     int? series = parsed.GetValue(matches);
-    if (parsed.GetValue(drill) is < 1 or > 10) return Usage("--drill must be a drill number from 1 to 10");
     string start = parsed.GetValue(scene)!;
     if (series != null)
     {
@@ -57,6 +56,7 @@ root.SetAction(parsed =>
         if (replayed == null) return Usage($"--replay: {whyNot}");
         start = replayed.Scene;
     }
+    if (noWindow && parsed.GetValue(fpsReport) != null) return Usage("--fps-report measures a window's frame rate; leave out --headless");
 
     var options = new GameRunOptions
     {
@@ -80,15 +80,29 @@ root.SetAction(parsed =>
     if (options.Headless && shot != null)
         Console.Error.WriteLine("pitchfire: --screenshot needs a window; ignored with --headless");
 
+    // One game per data folder: a second one says so before it opens a window or writes
+    // anything. A folder not made yet has no game in it; the run takes its lock as it starts.
+    Pitchfire.Platform.Settings.DataFolder.Use(options.DataDir);
+    try
+    {
+        if (Directory.Exists(Pitchfire.Platform.Settings.DataFolder.Path))
+            Pitchfire.Platform.Settings.DataFolderLock.Acquire(Pitchfire.Platform.Settings.DataFolder.Path);
+    }
+    catch (Pitchfire.Platform.Settings.DataFolderInUseException e) { return Usage(e.Message); }
+
     // The window comes first: a run that cannot have one touches nothing of the player's data.
     if (!options.Headless && DesktopHost.OpenWindow(parsed.GetValue(window) ?? (replayed != null ? (replayed.ScreenWidth, replayed.ScreenHeight) : (DesktopHost.Width, DesktopHost.Height))) is string noDisplay)
     {
         Console.Error.WriteLine($"pitchfire: {noDisplay}");
         return 1;
     }
+    // The run delivers due reminders as it starts, so the desktop's notifier must be there first.
+    if (!options.Headless) Pitchfire.Platform.Device.LocalNotifications.DesktopNotifier = DesktopNotifier.Show;
 
     int code;
-    var run = RunComposition.Start(options);
+    GameRun run;
+    try { run = RunComposition.Start(options); }
+    catch (Pitchfire.Platform.Settings.DataFolderInUseException e) { return Usage(e.Message); }
     try
     {
         if (options.Headless)
@@ -112,6 +126,6 @@ return parseResult.Invoke();
 
 static int Usage(string message)
 {
-    Console.Error.WriteLine($"pitchfire: {message}");
+    Console.Error.WriteLine($"pitchfire: {CommandLineValues.Printable(message)}");
     return 2;
 }

@@ -71,9 +71,18 @@ public sealed partial class Ball
 
     void MoveMarkerTo(SceneObject player)
     {
+        blobPlayerSelected ??= SceneObject.FindWithTag("PlayerSelected");
         if (blobPlayerSelected == null) return;
         blobPlayerSelected.Transform.Position = player.Transform.Position + new Vector3(0f, 0.1f, 0f);
     }
+
+    /// <summary>
+    /// Puts the selection marker under a player at once, as a drill does when it is set out:
+    /// the nearest-player choice only comes round every 0.5 s and the clock stands still behind
+    /// the objective panel, so the marker would wait wherever it last stood. Who is controlled
+    /// is left to that choice.
+    /// </summary>
+    public void MarkNow(SceneObject player) => MoveMarkerTo(player);
 
     /// <summary>Chooses the human-controlled home player: the one nearest the ball, at most every 0.5 s.</summary>
     public void ActivateNearestPlayer()
