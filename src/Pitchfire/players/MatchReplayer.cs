@@ -13,13 +13,14 @@ namespace Pitchfire.Players;
 /// recorded scene with the recorded stored keys (in a memory store, so the player's own
 /// settings are not touched), run values, clocks and random numbers; every frame takes the
 /// recorded duration and the recorded controls in place of the hardware. After the last
-/// frame the run ends and the frame digest is checked against the recording's.
+/// frame the frame digest is checked against the recording's; a headless replay ends there, a
+/// replay in a window hands the game back to the player (the end panel, say).
 /// </summary>
 public sealed class MatchReplayer : EngineSystem
 {
     MatchRecord record = null!;
     int next;
-    bool started, checkedEnd;
+    bool started, checkedEnd, headless;
     readonly FrameDigest digest = new();
 
     /// <summary>The digest of the frames replayed so far.</summary>
@@ -33,6 +34,7 @@ public sealed class MatchReplayer : EngineSystem
         if (options.Replay is not { } record) return;
         var replayer = engine.GetSystem<MatchReplayer>();
         replayer.record = record;
+        replayer.headless = options.Headless;
         foreach (var (key, value) in record.Settings) StoredSettings.Store.Put(key, value);
         RunValues.Restore(record.RunValues);
         if (options.Headless)
@@ -77,7 +79,8 @@ public sealed class MatchReplayer : EngineSystem
             Log.Info($"replay: {next} frames, frame digest {digest.Value:x16}, as recorded");
         else
             GameRun.Current?.Fail($"replay: the match went apart from the recording: frame digest {digest.Value:x16}, recorded {record.Digest:x16}");
-        Engine.RequestQuit();
+        if (headless) Engine.RequestQuit();
+        else Log.Info("replay: over to the player");
     }
 
     public override void SceneUnloaded() => digest.SceneChanged();

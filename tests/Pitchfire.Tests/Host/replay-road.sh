@@ -24,7 +24,7 @@ echo "ok: $frames frames, $(stat -c %s "$rec") bytes"
 cmp -s "$played" "$road_tmp/headless.json" && echo "ok: headless replay, same report" || fail "the headless replay's report differs"
 grep -q 'as recorded' "$road_tmp/headless/pitchfire.log" && echo "ok: headless replay, same frame digest" || fail "the headless replay went apart from the recording"
 
-from=$(log_lines); game --replay "$rec" --report "$road_tmp/windowed.json"
+from=$(log_lines); game --replay "$rec" --report "$road_tmp/windowed.json" --frames "$frames"   # a windowed replay hands over to the player at its end
 game_wait
 cmp -s "$played" "$road_tmp/windowed.json" && echo "ok: windowed replay, same report" || fail "the windowed replay's report differs"
 wait_log 'as recorded' 5 "$from"
