@@ -116,12 +116,13 @@ public sealed partial class GoalReel
             var tr = bodies[i];
             tr.Position = Vector3.Lerp(h.Positions[f * n + i], h.Positions[g * n + i], k);
             tr.Rotation = Quaternion.Slerp(h.Rotations[f * n + i], h.Rotations[g * n + i], k);
-            Pose(rigs[i], h.Poses, (f * n + i) * PoseClips);
+            Pose(rigs[i], h.Poses, (f * n + i) * PoseClips, (g * n + i) * PoseClips, k);
         }
         PlaceCamera(bodies.Count > 0 ? bodies[0].Position : Vector3.Zero);
     }
 
-    static void Pose(AnimationSet? rig, PoseSample[] poses, int at)
+    // The pose of the earlier sample; a clip playing in both has its play-head blended to reel time.
+    static void Pose(AnimationSet? rig, PoseSample[] poses, int at, int next, float k)
     {
         if (rig == null) return;
         var states = rig.States;
@@ -137,7 +138,13 @@ public sealed partial class GoalReel
             var st = states[p.State];
             st.Enabled = true;
             st.Weight = p.Weight;
-            st.Time = p.Time;
+            float time = p.Time;
+            for (int d = 0; d < PoseClips; d++)
+            {
+                var q = poses[next + d];
+                if (q.State == p.State && q.Time >= p.Time) time = p.Time + (q.Time - p.Time) * k;
+            }
+            st.Time = time;
             st.fadeRate = 0f;
         }
     }

@@ -6,21 +6,25 @@ using Pitchfire.Platform.Runtime;
 namespace Pitchfire.Match;
 
 /// <summary>
-/// The match's goal highlights. Every frame of play it keeps where the ball, the players and
+/// The match's goal highlights. While the match plays it keeps where the ball, the players and
 /// the keepers are and how they stand (each one's two strongest clips, their times and weights)
 /// in a ring buffer made once at the start, so a goal can be shown again from a few seconds
-/// before it until the ball is in the net, without simulating anything again. A goal copies its
-/// seconds out of the ring (an allocation per goal, none per frame). The end panels' "Goals"
-/// plays them back (<see cref="GoalReel.Play"/>, in GoalReel.Playback.cs).
+/// before it until the ball is in the net, without simulating anything again. Every fourth frame
+/// is kept (15 a second; the playback blends between them), which holds the recording under one
+/// per cent of a headless match's time. A goal copies its seconds out of the ring into one of
+/// the highlight slots, also made at the start: nothing is allocated while the match plays. The
+/// end panels' "Goals" plays them back (<see cref="GoalReel.Play"/>, in GoalReel.Playback.cs).
 /// </summary>
 public sealed partial class GoalReel : Component
 {
     /// <summary>Seconds of play before the ball is in the net that a highlight shows.</summary>
     public const float LeadSeconds = 4.5f;
 
-    // Frames the ring holds: 6 s at 60 frames a second, with room to spare.
-    const int RingFrames = 400;
+    // Samples the ring holds: every fourth frame, 6 s at 60 frames a second with room to spare.
+    const int SampleEvery = 4, RingFrames = 160;
     const int PoseClips = 2;
+    // Goals a match keeps for the highlights (the rest are not shown again).
+    const int MaxGoals = 12;
 
     public CoreGame? Core;
 
@@ -40,17 +44,19 @@ public sealed partial class GoalReel : Component
     internal struct PoseSample { public short State; public float Time, Weight; }
 
     /// <summary>A goal as it will be shown again: its frames, who scored, the score after it and the minute.</summary>
-    internal sealed class Highlight
+    internal sealed class Highlight(int bodies)
     {
-        public required float[] Times;
-        public required Vector3[] Positions;
-        public required Quaternion[] Rotations;
-        public required PoseSample[] Poses;
-        public required int Frames, HomeScore, AwayScore, Minute;
-        public required bool Home;
+        public readonly float[] Times = new float[RingFrames];
+        public readonly Vector3[] Positions = new Vector3[RingFrames * bodies];
+        public readonly Quaternion[] Rotations = new Quaternion[RingFrames * bodies];
+        public readonly PoseSample[] Poses = new PoseSample[RingFrames * bodies * PoseClips];
+        public int Frames, HomeScore, AwayScore, Minute;
+        public bool Home;
     }
 
-    readonly List<Highlight> goals = new(8);
+    readonly List<Highlight> goals = new(MaxGoals);
+    Highlight[] slots = [];
+    int frameParity;
 
     /// <summary>Goals of this match that can be shown again.</summary>
     public int GoalCount => goals.Count;
@@ -68,6 +74,8 @@ public sealed partial class GoalReel : Component
         positions = new Vector3[n * RingFrames];
         rotations = new Quaternion[n * RingFrames];
         poses = new PoseSample[n * PoseClips * RingFrames];
+        slots = new Highlight[MaxGoals];
+        for (int i = 0; i < slots.Length; i++) slots[i] = new Highlight(n);
         lastHome = core.score_local;
         lastAway = core.score_visiting;
         ready = true;
@@ -83,8 +91,11 @@ public sealed partial class GoalReel : Component
     {
         if (!ready || playing != null || Core == null) return;
         long start = Stopwatch.GetTimestamp();
-        if (Time.DeltaTime > 0f && Core.state is InGameState.PLAYING or InGameState.PRE_GOAL or InGameState.KICK_OFF) Sample();
-        if (Core.score_local != lastHome || Core.score_visiting != lastAway)
+        bool scored = Core.score_local != lastHome || Core.score_visiting != lastAway;
+        // The frame of the goal is always kept: the highlight ends with the ball in the net.
+        if (Time.DeltaTime > 0f && Core.state is InGameState.PLAYING or InGameState.PRE_GOAL or InGameState.KICK_OFF
+            && (++frameParity % SampleEvery == 0 || scored)) Sample();
+        if (scored)
         {
             bool home = Core.score_local != lastHome;
             lastHome = Core.score_local;
@@ -133,17 +144,17 @@ public sealed partial class GoalReel : Component
     // The ring's last LeadSeconds, oldest first, become the goal's highlight.
     void Keep(bool home)
     {
-        if (count == 0 || goals.Count >= 16) return;
+        if (count == 0 || goals.Count >= MaxGoals) return;
         int n = bodies.Count;
         float end = times[(head - 1 + RingFrames) % RingFrames];
         int frames = 0;
         while (frames < count && end - times[(head - 1 - frames + 2 * RingFrames) % RingFrames] <= LeadSeconds) frames++;
-        var h = new Highlight
-        {
-            Times = new float[frames], Positions = new Vector3[frames * n], Rotations = new Quaternion[frames * n],
-            Poses = new PoseSample[frames * n * PoseClips], Frames = frames, Home = home,
-            HomeScore = Core!.score_local, AwayScore = Core.score_visiting, Minute = Minute(),
-        };
+        var h = slots[goals.Count];
+        h.Frames = frames;
+        h.Home = home;
+        h.HomeScore = Core!.score_local;
+        h.AwayScore = Core.score_visiting;
+        h.Minute = Minute();
         for (int f = 0; f < frames; f++)
         {
             int slot = (head - frames + f + 2 * RingFrames) % RingFrames;
@@ -153,7 +164,7 @@ public sealed partial class GoalReel : Component
             Array.Copy(poses, slot * n * PoseClips, h.Poses, f * n * PoseClips, n * PoseClips);
         }
         goals.Add(h);
-        Log.Info($"goal highlight kept: {h.HomeScore}-{h.AwayScore}, minute {h.Minute}, {frames} frames");
+        Log.Info($"goal highlight kept: {h.HomeScore}-{h.AwayScore}, minute {h.Minute}, {frames} samples");
     }
 
     int Minute()
