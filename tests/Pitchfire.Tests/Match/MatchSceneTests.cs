@@ -61,7 +61,7 @@ public class MatchSceneTests
         Assert.NotNull(SceneObject.Find("crowdaudio"));
         Assert.Null(SceneObject.Find("Win_Panel")); // hidden until a won full time
         Assert.False(core.Enabled); // held by the intro
-        Assert.Equal("LEVEL TIME: 29 : 00", core.Level_time_Text!.Value);
+        Assert.Equal("LEVEL TIME: 29:00", core.Level_time_Text!.Value);
         // Dressed from the default teams.
         Assert.All(core.playersLocal, p => Assert.NotEqual("", p.Name));
         Assert.DoesNotContain(core.playersLocal, p => p.Name.StartsWith("Home_", StringComparison.Ordinal));

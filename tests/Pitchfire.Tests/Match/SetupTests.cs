@@ -86,7 +86,7 @@ public class SetupTests
         Assert.Equal(m.Away.Count, m.Core.oponents.Count);
         Assert.Same(m.HomeKeeper.Owner, m.Core.goalkeeper);
         Assert.Same(m.AwayKeeper.Owner, m.Core.GoalKeeper_Opponent);
-        Assert.Equal("LEVEL TIME: 29 : 00", m.Core.Level_time_Text!.Value);
+        Assert.Equal("LEVEL TIME: 29:00", m.Core.Level_time_Text!.Value);
         Assert.Equal("Yes", StoredSettings.GetString("NeverPlayed"));
         Assert.Equal(eKindCompetition.FRIENDLY, m.Core.kindCompetition);
 
