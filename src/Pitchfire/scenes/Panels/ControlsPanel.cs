@@ -123,9 +123,10 @@ public static class ControlsPanel
             return;
         }
         string key = action switch { 4 => "controls.pass", 5 => "controls.shoot", _ => "controls.sprint" };
-        var b = Ui.Panel("Screen" + action, card, at + new Vector2(30, 0), new Vector2(46, 46), OnScreen, 23f);
+        // The on-screen buttons are round in the match; here a pill, so that every language's caption fits.
+        var b = Ui.Panel("Screen" + action, card, at + new Vector2(30, 0), new Vector2(112, 40), OnScreen, 20f);
         b.GetComponent<Image>()!.BlocksClicks = false;
-        var t = Ui.Label("Label", b.Transform, key, 11f, Vector2.Zero, new Vector2(80, 20));
+        var t = Ui.Label("Label", b.Transform, key, 13f, Vector2.Zero, new Vector2(108, 22));
         t.Bold = true;
     }
 
