@@ -42,6 +42,8 @@ internal static class DesktopInput
     /// <summary>F11 or Alt+Enter went down this frame: the window switches full screen (not the game's keys).</summary>
     public static bool FullScreenKey { get; private set; }
 
+    static bool altLastFrame;
+
     public static void BeginFrame()
     {
         var s = GameInput.Device;
@@ -49,7 +51,10 @@ internal static class DesktopInput
 
         for (int i = 0; i < keys.Length; i++) s.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Ray));
         // Alt+Enter switches full screen (WindowMemory); its Enter is not the game's.
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool altNow = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // A quick Alt+Enter can be split over two frames, Alt let go before the second reads it.
+        bool alt = altNow || altLastFrame;
+        altLastFrame = altNow;
         if (alt) s.SetKey(Key.Enter, false);
         FullScreenKey = false;
         // IsKeyDown misses a press and release inside one frame; the key queue still has it.
@@ -57,7 +62,7 @@ internal static class DesktopInput
         {
             var key = Map((KeyboardKey)k);
             // A quick Alt+Enter can go down and up inside one frame: the queue still has Alt first.
-            if ((KeyboardKey)k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            if ((KeyboardKey)k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = altLastFrame = true;
             if ((KeyboardKey)k == KeyboardKey.F11 || (alt && (KeyboardKey)k is KeyboardKey.Enter or KeyboardKey.KpEnter))
             {
                 FullScreenKey = true;

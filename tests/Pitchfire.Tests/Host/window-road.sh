@@ -17,6 +17,10 @@ close_window() {
   wait "$game_pid"; local rc=$?; game_pid=""
   [ $rc -eq 0 ] && echo "ok: closed, exit 0" || fail "closing the window gave exit $rc"
 }
+# press KEYS: the window keeps the keyboard focus across mode switches only if given it again
+# (there is no window manager to do it).
+press_keys() { xdotool windowfocus "$win" 2>/dev/null; sleep 0.2; xdotool key "$@"; }
+press_alt_enter() { xdotool windowfocus "$win" 2>/dev/null; sleep 0.2; xdotool keydown alt; sleep 0.1; xdotool key Return; sleep 0.1; xdotool keyup alt; }
 geometry() { xdotool getwindowgeometry "$win" | tr -d '\n' | sed 's/.*Position: \([0-9,-]*\).*Geometry: \([0-9x]*\).*/\1 \2/'; }
 
 game --scene MainMenu
@@ -36,7 +40,7 @@ wait_log 'window: windowed at 1280x720' 10 "$from"
 click 640 530; sleep 0.5
 xdotool windowsize "$win" 900 600; xdotool windowmove "$win" 100 50; sleep 1.5
 expect_stored Window_Width 900; expect_stored Window_Height 600; expect_stored Window_X 100; expect_stored Window_Y 50
-from=$(log_lines); xdotool key F11
+from=$(log_lines); press_keys F11
 wait_log 'window: full screen at 1280x720' 10 "$from"
 expect_stored Window_FullScreen 1
 close_window
@@ -44,21 +48,21 @@ close_window
 from=$(log_lines); game --scene MainMenu
 wait_log 'window: restored 900x600 at 100,50' 20 "$from"
 wait_log 'window: full screen at 1280x720' 10 "$from"
-from=$(log_lines); xdotool key F11
+from=$(log_lines); press_keys F11
 wait_log 'window: windowed at 900x600' 10 "$from"
 sleep 0.5; [ "$(geometry)" = "100,50 900x600" ] && echo "ok: back at 100,50 900x600" || fail "the window is at $(geometry), not 100,50 900x600"
 expect_stored Window_FullScreen 0
 # Alt+Enter does what F11 does.
-from=$(log_lines); xdotool key alt+Return
+from=$(log_lines); press_alt_enter
 wait_log 'window: full screen at 1280x720' 10 "$from"
-from=$(log_lines); xdotool key alt+Return
+from=$(log_lines); press_alt_enter
 wait_log 'window: windowed at 900x600' 10 "$from"
 close_window
 
 # --window wins for one run: nothing restored, nothing stored.
 from=$(log_lines); game --scene MainMenu --window 640x480
 wait_log 'scene "MainMenu" loaded' 20 "$from"
-sleep 1; xdotool key F11; sleep 1; xdotool key F11; sleep 1
+sleep 1; press_keys F11; sleep 1; press_keys F11; sleep 1
 tail -n +"$((from + 1))" "$log" | grep -q 'window: restored' && fail "--window run restored the stored window"
 expect_stored Window_Width 900; expect_stored Window_FullScreen 0
 close_window

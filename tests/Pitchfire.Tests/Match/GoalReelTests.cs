@@ -1,0 +1,47 @@
+using Pitchfire.Match;
+using Pitchfire.Platform.Hosting;
+using Pitchfire.Platform.Input;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Tests.Settings;
+
+namespace Pitchfire.Tests.Match;
+
+public class GoalReelTests
+{
+    [Fact]
+    public void A_goal_is_kept_and_shown_again_and_a_key_puts_the_match_back_as_it_was()
+    {
+        using var dir = new TempFolder();
+        using var run = Pitchfire.Scenes.RunComposition.Start(new GameRunOptions
+        {
+            DataDir = dir.Path, StartScene = "Football_Match", Headless = true, Autoplay = true,
+            RandomSeed = 1241, LogToFile = false, UseSettingsFile = false,
+        });
+        var reel = run.Engine.FindComponent<GoalReel>()!;
+        // Seed 1241's match has its first goal in the 13th minute.
+        for (int i = 0; i < 4000 && reel.GoalCount == 0; i++) run.Step(GameRun.HeadlessFrameTime);
+        Assert.Equal(1, reel.GoalCount);
+
+        var ball = Ball.Instance!.Transform;
+        var before = ball.Position;
+        reel.Play(null);
+        Assert.True(reel.IsPlaying);
+        Assert.Equal(0f, Time.TimeScale);
+        var seen = new HashSet<System.Numerics.Vector3>();
+        for (int i = 0; i < 60; i++)
+        {
+            run.Step(GameRun.HeadlessFrameTime);
+            seen.Add(ball.Position);
+        }
+        // The ball runs through the seconds before the goal, not where the match left it.
+        Assert.True(seen.Count > 20, $"the ball took {seen.Count} places in a second of highlight");
+        Assert.DoesNotContain(before, seen);
+
+        GameInput.Device.TapKey(Key.Space);
+        run.Step(GameRun.HeadlessFrameTime);
+        GameInput.Device.ClearFrameEvents();
+        Assert.False(reel.IsPlaying);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(before, ball.Position);
+    }
+}
