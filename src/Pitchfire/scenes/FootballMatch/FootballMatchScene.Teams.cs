@@ -15,6 +15,9 @@ public static partial class FootballMatchScene
 {
     public const int OutfieldPerSide = 10;
 
+    /// <summary>How far an outfield player strays from his support position off the ball, metres, home and away.</summary>
+    public const float HomeLeash = 20f, AwayLeash = 10f;
+
     /// <summary>Formation of the home side from the centre spot (x across, z along), in line-up order: four defenders, four midfielders, two strikers.</summary>
     public static readonly Vector2[] Formation =
     [
@@ -57,6 +60,8 @@ public static partial class FootballMatchScene
         sound.Clip = SoundLibrary.BallKick;
         var ball = o.AddComponent<Ball>();
         ball.coreGame = core;
+        ball.pitchSurface = Centre.Y;
+        ball.kickOffGrace = 4f;
         core.Ball = ball;
         var enclosure = o.AddComponent<BallEnclosure>();
         enclosure.minX = Centre.X - HalfWidth - BoardGap;
@@ -157,8 +162,18 @@ public static partial class FootballMatchScene
         {
             var f = Formation[i];
             core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, awayGoal));
-            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(-f.X, -f.Y), 180f, roles[i], awayLook, awayRoot, homeGoal));
+            var a = OutsideCentreCircle(-f);
+            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(a.X, a.Y), 180f, roles[i], awayLook, awayRoot, homeGoal));
         }
+    }
+
+    /// <summary>The home side kicks off: the computer's strikers wait outside the centre circle, as the laws ask.</summary>
+    const float CentreCircleRadius = 9.15f;
+
+    static Vector2 OutsideCentreCircle(Vector2 spot)
+    {
+        float d = spot.Length();
+        return d >= CentreCircleRadius + 0.5f || d < 1e-3f ? spot : spot * ((CentreCircleRadius + 0.5f) / d);
     }
 
     internal static Player BuildOutfield(string name, string tag, Vector3 at, float yaw, TypePlayer role, HumanoidLook look, SceneObject team, Goal attacks)
@@ -171,6 +186,9 @@ public static partial class FootballMatchScene
         p.state = Player_State.MOVE_AUTOMATIC;
         p.prevState = Player_State.MOVE_AUTOMATIC;
         p.Speed = 1f;
+        // Off the ball a computer player keeps near his spot: with the default 20 m leash the
+        // whole side swarmed the ball and a person's carrier never found room to shoot.
+        p.maxDistanceFromPosition = tag == "PlayerTeam1" ? HomeLeash : AwayLeash;
         p.Name = name;
         p.goalPosition = attacks.Transform;
         p.skid = SoundLibrary.Skid;
