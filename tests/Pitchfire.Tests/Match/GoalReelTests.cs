@@ -18,8 +18,19 @@ public class GoalReelTests
             RandomSeed = 1241, LogToFile = false, UseSettingsFile = false,
         });
         var reel = run.Engine.FindComponent<GoalReel>()!;
-        // Seed 1241's match has its first goal in the 13th minute.
-        for (int i = 0; i < 4000 && reel.GoalCount == 0; i++) run.Step(GameRun.HeadlessFrameTime);
+        // Some seconds of play for the reel to hold, then the ball is struck into the away goal
+        // from a metre out (again if the keeper gets to it).
+        for (int i = 0; i < 400; i++) run.Step(GameRun.HeadlessFrameTime);
+        var struck = Ball.Instance!;
+        var body = struck.GetComponent<Pitchfire.Platform.Physics.Rigidbody>()!;
+        for (int attempt = 0; attempt < 10 && reel.GoalCount == 0; attempt++)
+        {
+            struck.owner = null;
+            body.Position = Pitchfire.Scenes.FootballMatch.FootballMatchScene.OnPitch(0f, 51.5f, 0.6f);
+            body.Velocity = new System.Numerics.Vector3(0f, 0f, 18f);
+            for (int i = 0; i < 30 && reel.GoalCount == 0; i++) run.Step(GameRun.HeadlessFrameTime);
+            for (int i = 0; i < 300 && reel.GoalCount == 0 && CoreGame.Instance!.state != InGameState.PLAYING; i++) run.Step(GameRun.HeadlessFrameTime);
+        }
         Assert.Equal(1, reel.GoalCount);
 
         var ball = Ball.Instance!.Transform;
