@@ -54,7 +54,7 @@ internal static class DesktopHost
         using var audio = RaylibAudioBackend.Install();
         Pitchfire.Platform.Device.Clipboard.Writer = Raylib.SetClipboardText;
         Pitchfire.Platform.Device.LocalNotifications.DesktopNotifier = DesktopNotifier.Show;
-        UrlOpener.Enabled = true;
+        Pitchfire.Platform.Device.AddressOpener.Opener = Pitchfire.Platform.Device.AddressOpener.OpenWithDesktop;
         bool saved = true;
         try
         {

@@ -14,6 +14,9 @@ public sealed class interactivesound : Component
     public static interactivesound? instance;
 
     public AudioSource? adsource;
+
+    /// <summary>Where the win music plays, so that it follows the music volume; without it, on <see cref="adsource"/>.</summary>
+    public AudioSource? musicsource;
     public AudioClip? clicksound, backSound, mode, level, Win_Music, matchStart, midMatch, footsound, punchsound;
 
     protected internal override void OnEnable()
@@ -31,7 +34,10 @@ public sealed class interactivesound : Component
     public void BackSound() => Play(backSound);
     public void modebtn() => Play(mode);
     public void clickingsound() => Play(level);
-    public void Play_Win_Music() => Play(Win_Music);
+    public void Play_Win_Music()
+    {
+        if (Win_Music != null) (musicsource ?? adsource)?.PlayOneShot(Win_Music);
+    }
     public void levelbtn() => Play(level);
     public void MatchStart() => Play(matchStart);
     public void MatchMid() => Play(midMatch);

@@ -39,8 +39,15 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>0 to 1, multiplied by the listener volume.</summary>
+    /// <summary>0 to 1, multiplied by the listener volume: the player's setting (the volume followers write it).</summary>
     public float Volume { get; set; } = 1f;
+
+    /// <summary>
+    /// 0 to 1: the source's place in the mix (a crowd under the commentary, a whistle under the
+    /// music), set by the scene or by a fade. It scales <see cref="Volume"/>, so a follower
+    /// that writes the player's volume keeps the balance.
+    /// </summary>
+    public float MixLevel { get; set; } = 1f;
 
     /// <summary>Loops the main clip; switched off while playing, the clip ends after its current pass.</summary>
     public bool Loop
@@ -72,7 +79,7 @@ public sealed class AudioSource : Component
         if (!IsActiveAndEnabled || clip == null) return;
         StopMain();
         var backend = Backend;
-        float v = EffectiveVolume(1f, AudioListener.Volume);
+        float v = EffectiveVolume(1f, AudioListener.Heard);
         voice = backend.Start(clip, v, loop);
         sentVolume = v;
         position = 0;
@@ -84,7 +91,7 @@ public sealed class AudioSource : Component
     {
         if (!IsActiveAndEnabled || clip == null) return;
         var backend = Backend;
-        float v = EffectiveVolume(volumeScale, AudioListener.Volume);
+        float v = EffectiveVolume(volumeScale, AudioListener.Heard);
         int h = backend.Start(clip, v, false);
         oneShots.Add(new OneShot { Voice = h, Remaining = clip.Length, Scale = volumeScale, SentVolume = v });
     }
@@ -110,7 +117,7 @@ public sealed class AudioSource : Component
     IAudioBackend Backend => Owner.Engine.GetSystem<AudioSystem>().Backend;
 
     float EffectiveVolume(float scale, float listener) =>
-        Mute ? 0f : Math.Clamp(Volume * scale, 0f, 1f) * listener;
+        Mute ? 0f : Math.Clamp(Volume * MixLevel * scale, 0f, 1f) * listener;
 
     /// <summary>Once per frame: real time passes, finished voices end, volume changes reach the backend.</summary>
     internal void Advance(float realDelta, float listener)
@@ -155,7 +162,7 @@ public sealed class AudioSource : Component
         oneShots.Clear();
         if (!playing || clip == null) return;
         from.Stop(voice);
-        float v = EffectiveVolume(1f, AudioListener.Volume);
+        float v = EffectiveVolume(1f, AudioListener.Heard);
         voice = to.Start(clip, v, loop);
         sentVolume = v;
         position = 0;

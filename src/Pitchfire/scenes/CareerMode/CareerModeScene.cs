@@ -24,6 +24,8 @@ public static partial class CareerModeScene
     public static void Build()
     {
         var canvas = Ui.Canvas("Canvas");
+        Controls.AddMenuMusic();
+        Controls.AddSoundPlayer(canvas);
         var screen = canvas.Owner.AddComponent<Career_Mode>();
         var rewards = new SceneObject("RewardManager").AddComponent<RewardManager>();
         _ = rewards;
@@ -45,6 +47,7 @@ public static partial class CareerModeScene
         screen.Loading_Screen = LoadingPicture(overlay, "Loading_Screen");
         screen.Simple_Loading = LoadingPicture(overlay, "Simple_Loading");
         Ads.AdsSetup.LevelScreen(canvas);
+        VolumeFollowers.PlaceOnScene();
     }
 
     static void BuildHeader(Transform canvas, Career_Mode screen)

@@ -76,6 +76,8 @@ public static class Controls
         var o = new SceneObject("interactivesound", parent);
         o.AddComponent<AudioSource>();
         var s = o.AddComponent<interactivesound>();
+        var music = new SceneObject("WinMusic", o.Transform);
+        s.musicsource = VolumeFollowers.Music(music.AddComponent<AudioSource>());
         s.clicksound = SoundLibrary.MenuClick;
         s.backSound = SoundLibrary.Back;
         s.mode = SoundLibrary.ModeChoice;
@@ -96,6 +98,7 @@ public static class Controls
         source.Clip = SoundLibrary.MenuMusic;
         source.Loop = true;
         source.PlayOnCreate = true;
+        VolumeFollowers.Music(source);
         var m = o.AddComponent<mainsoundss>();
         m.music = o;
     }
