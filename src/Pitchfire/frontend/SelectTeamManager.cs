@@ -42,7 +42,9 @@ public sealed class SelectTeamManager : Component
         interactivesound.instance?.clickingsound();
         index += by;
         IndexChanged();
-        if (StoredSettings.GetString("KindCompetition") != "Friendly") return;
+        // Every match chosen on this screen is a friendly; before the first one the key is unset.
+        string kind = StoredSettings.GetString("KindCompetition");
+        if (kind != "Friendly" && kind.Length > 0) return;
         // The other side is its own carousel or, on the change-team panel, the player's team grid.
         string otherKey = otherManager?.localOrVisiting_PlayerSetting ?? (localOrVisiting_PlayerSetting == "Local" ? "Visit" : "Local");
         if (StoredSettings.GetString(localOrVisiting_PlayerSetting) == StoredSettings.GetString(otherKey))

@@ -47,9 +47,6 @@ public sealed class Team_Selection : Component
         User_Team_no = a;
         StoredSettings.SetString(localOrVisiting_PlayerSetting, shieldSprites[a]);
         ShowIcon(Your_Team_Icon, Your_Selected_Team_Imgs, a);
-        // Every match chosen here is a friendly (the panel's next stores it too): the
-        // opponent's carousel keeps clear of the player's team from the first press on.
-        StoredSettings.SetString("KindCompetition", "Friendly");
         Analytics.Event("Team_Panel_Open");
     }
 

@@ -45,9 +45,19 @@ public class SoundTests
         Assert.Single(run.Engine.FindComponents<mainsoundss>());
         Assert.True(source.IsPlaying);
 
+        // Switched off, the music fades out over a second and a half of real time, then stops.
         first.soundon = false;
         run.Frames(1);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.MixLevel, 0.9f, 0.999f);
+        run.Seconds(mainsoundss.FadeSeconds / 2f);
+        Assert.InRange(source.MixLevel, 0.4f, 0.6f);
+        run.Seconds(mainsoundss.FadeSeconds / 2f + 0.1f);
         Assert.False(source.IsPlaying);
+        first.soundon = true;
+        run.Frames(1);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.MixLevel, 0.001f, 0.1f);
     }
 
     [Fact]
@@ -84,22 +94,26 @@ public class SoundTests
 /// <summary>The small switches: the mute follower's integer reads, the sound that goes off with a panel, the hint that hides itself.</summary>
 public class SoundSwitchTests
 {
-    // The volumes are stored as floats; an integer read of them gives the read's default, so the source plays.
+    // The volumes are stored as floats. A music source reads "Music" as an integer (the float
+    // answers with the read's default, 1): heard. An effect source is muted only while "Sound" is 0.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_mute_follower_reads_the_float_volumes_as_their_integer_defaults(bool music)
+    [InlineData(true, 1f, false)]
+    [InlineData(false, 1f, false)]
+    [InlineData(false, 0.4f, false)]
+    [InlineData(false, 0f, true)]
+    public void The_mute_follower_mutes_an_effect_only_when_the_sound_is_off(bool music, float stored, bool muted)
     {
         var e = Engine.StartFreshRun();
-        StoredSettings.SetFloat(music ? "Music" : "Sound", 1f);
+        StoredSettings.SetFloat(music ? "Music" : "Sound", stored);
         var o = new SceneObject("Source");
         var source = o.AddComponent<AudioSource>();
         o.AddComponent<AudioSourceVolumeHandler>().isMusic = music;
         e.Tick(1f / 60f);
         e.Tick(1f / 60f);
-        Assert.False(source.Mute);
+        Assert.Equal(muted, source.Mute);
 
-        StoredSettings.SetInt(music ? "Music" : "Sound", music ? 0 : 1);
+        // An integer 0 is off too; for music an integer other than 1 mutes.
+        StoredSettings.SetInt(music ? "Music" : "Sound", 0);
         e.Tick(1f / 60f);
         Assert.True(source.Mute);
     }

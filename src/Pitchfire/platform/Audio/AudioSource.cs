@@ -64,6 +64,12 @@ public sealed class AudioSource : Component
     /// <summary>Silences the source without stopping it: time runs on.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>
+    /// One-shots play to their end when the source is disabled or destroyed: the interface's
+    /// clicks, heard although the press loads another scene at once. The main clip still stops.
+    /// </summary>
+    public bool OneShotsRingOut { get; set; }
+
     /// <summary>Plays the clip whenever the source becomes enabled.</summary>
     public bool PlayOnCreate { get; set; }
 
@@ -106,11 +112,11 @@ public sealed class AudioSource : Component
         if (PlayOnCreate) Play();
     }
 
-    protected internal override void OnDisable() => StopVoices();
+    protected internal override void OnDisable() => StopOnLeaving();
 
     protected internal override void OnDestroy()
     {
-        StopVoices();
+        StopOnLeaving();
         Owner.Engine.FindSystem<AudioSystem>()?.Unregister(this);
     }
 
@@ -166,6 +172,18 @@ public sealed class AudioSource : Component
         voice = to.Start(clip, v, loop);
         sentVolume = v;
         position = 0;
+    }
+
+    void StopOnLeaving()
+    {
+        if (!OneShotsRingOut)
+        {
+            StopVoices();
+            return;
+        }
+        // The backend ends each one-shot by itself when its clip is over.
+        oneShots.Clear();
+        StopMain();
     }
 
     internal void StopVoices()

@@ -74,7 +74,8 @@ public static class Controls
     public static interactivesound AddSoundPlayer(Transform parent)
     {
         var o = new SceneObject("interactivesound", parent);
-        o.AddComponent<AudioSource>();
+        // A button that loads another scene is still heard.
+        o.AddComponent<AudioSource>().OneShotsRingOut = true;
         var s = o.AddComponent<interactivesound>();
         var music = new SceneObject("WinMusic", o.Transform);
         s.musicsource = VolumeFollowers.Music(music.AddComponent<AudioSource>());

@@ -7,7 +7,8 @@ namespace Pitchfire.Scenes.Kit;
 /// <summary>
 /// Ties every audio source of a scene to the player's volumes: music sources follow the
 /// stored "Music", every other source (clicks, kicks, whistles, crowd, cheers) follows
-/// "Sound" and is muted while "Sound" is 0. Each scene builder calls <see cref="PlaceOnScene"/>
+/// "Sound" and is muted while "Sound" is 0; and every button of the scene is heard when
+/// pressed (<see cref="ButtonClickSound"/>). Each scene builder calls <see cref="PlaceOnScene"/>
 /// last, after marking its music with <see cref="Music"/>.
 /// </summary>
 public static class VolumeFollowers
@@ -30,5 +31,8 @@ public static class VolumeFollowers
             o.AddComponent<AudioPause>().is_sound = true;
             o.AddComponent<AudioSourceVolumeHandler>();
         }
+        // Every button is heard, each once however often scenes are built around it.
+        foreach (var button in engine.FindComponents<Platform.UI.Button>(includeInactive: true))
+            if (!button.Owner.IsDestroyed && button.Owner.GetComponent<ButtonClickSound>() == null) button.Owner.AddComponent<ButtonClickSound>();
     }
 }
