@@ -139,3 +139,84 @@ public class SoundSwitchTests
         Assert.False(hint.ActiveSelf);
     }
 }
+
+/// <summary>The two stored volumes reach every source of every scene through its follower.</summary>
+public class SceneVolumeTests
+{
+    public static TheoryData<string> Scenes => new()
+    {
+        "startActivity", "SplashActivity", "MainMenu", "SelectTeams", "Career_Mode", "Football_Match", "Training_Gameplay",
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_source_follows_its_volume_and_a_change_is_heard_the_next_frame(string scene)
+    {
+        using var run = new FrontendRun(scene);
+        run.Frames(2);
+        var sources = run.Engine.FindComponents<AudioSource>(includeInactive: true);
+        Assert.NotEmpty(sources);
+        foreach (var s in sources)
+            Assert.True(s.Owner.GetComponent<AudioPause>() is { } f && (f.is_music || f.is_sound), $"'{s.Owner.Name}' follows no volume");
+
+        foreach (var (music, sound) in new[] { (1f, 0f), (0f, 1f), (0.5f, 0.25f) })
+        {
+            StoredSettings.SetFloat("Music", music);
+            StoredSettings.SetFloat("Sound", sound);
+            run.Frames(1);
+            foreach (var s in sources)
+            {
+                if (s.IsDestroyed || !s.Owner.ActiveInHierarchy) continue;
+                var f = s.Owner.GetComponent<AudioPause>()!;
+                Assert.Equal(f.is_sound ? sound : music, s.Volume);
+                if (f.is_sound && s.Owner.GetComponent<AudioSourceVolumeHandler>() != null) Assert.Equal(sound == 0f, s.Mute);
+            }
+        }
+    }
+
+    [Fact]
+    public void In_a_match_sound_off_leaves_only_the_music_and_music_off_only_the_effects()
+    {
+        using var run = new FrontendRun("Football_Match");
+        var silent = run.Engine.GetSystem<AudioSystem>().Silent!;
+        run.Seconds(3f); // the crowd has faded in
+        float Heard(string clip) => silent.Voices.Where(v => v.Clip.Name == clip).Select(v => v.Volume).DefaultIfEmpty(0f).Max();
+
+        StoredSettings.SetFloat("Sound", 0f);
+        StoredSettings.SetFloat("Music", 1f);
+        run.Frames(1);
+        interactivesound.instance!.Play_Win_Music();
+        interactivesound.instance.Click();
+        run.Frames(1);
+        Assert.Equal(0f, Heard(SoundLibrary.CrowdAmbience.Name));
+        Assert.Equal(0f, Heard(SoundLibrary.MenuClick.Name));
+        Assert.True(Heard(SoundLibrary.WinJingle.Name) > 0.5f);
+
+        StoredSettings.SetFloat("Sound", 1f);
+        StoredSettings.SetFloat("Music", 0f);
+        run.Frames(1);
+        Assert.True(Heard(SoundLibrary.CrowdAmbience.Name) > 0.1f);
+        Assert.Equal(0f, Heard(SoundLibrary.WinJingle.Name));
+        interactivesound.instance.Click();
+        run.Frames(1);
+        Assert.True(Heard(SoundLibrary.MenuClick.Name) > 0.5f);
+    }
+
+    [Fact]
+    public void The_final_whistle_sits_below_the_cheers_and_the_crowd_bed_is_three_loops_of_different_lengths()
+    {
+        using var run = new FrontendRun("Football_Match");
+        var whistle = Pitchfire.Match.CoreGame.Instance!.GetComponent<AudioSource>()!;
+        var cheer = run.Object("WinAudio").GetComponent<AudioSource>()!;
+        Assert.True(whistle.MixLevel * Peak(SoundLibrary.FinalWhistle) < cheer.MixLevel * Peak(SoundLibrary.GoalCheer) / 2f);
+        Assert.True(whistle.MixLevel * Peak(SoundLibrary.FinalWhistle) < Peak(SoundLibrary.WinJingle) / 2f);
+        var lengths = SoundLibrary.CrowdBed.Select(c => c.Length).ToArray();
+        Assert.Equal(3, lengths.Distinct().Count());
+        Assert.All(lengths, l => Assert.InRange(l, 5f, 20f));
+        run.Seconds(3f);
+        var silent = run.Engine.GetSystem<AudioSystem>().Silent!;
+        Assert.All(SoundLibrary.CrowdBed, c => Assert.True(silent.IsPlaying(c.Name), c.Name));
+    }
+
+    static float Peak(AudioClip c) => c.Samples.Max(MathF.Abs);
+}
