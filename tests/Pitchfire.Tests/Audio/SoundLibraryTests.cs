@@ -14,7 +14,7 @@ public class SoundLibraryTests
         { nameof(SoundLibrary.MenuClick), false }, { nameof(SoundLibrary.Back), false },
         { nameof(SoundLibrary.LevelChoice), false }, { nameof(SoundLibrary.ModeChoice), false },
         { nameof(SoundLibrary.WinJingle), false }, { nameof(SoundLibrary.MenuMusic), true },
-        { nameof(SoundLibrary.Skid), false }, { nameof(SoundLibrary.HitGround), false },
+        { nameof(SoundLibrary.Rain), true }, { nameof(SoundLibrary.Skid), false }, { nameof(SoundLibrary.HitGround), false },
     };
 
     [Theory]

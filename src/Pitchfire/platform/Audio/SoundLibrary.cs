@@ -21,6 +21,7 @@ public static class SoundLibrary
     static readonly Lazy<AudioClip> jingle = Make("win_jingle", MakeWinJingle);
     static readonly Lazy<AudioClip> music = Make("menu_music", MakeMenuMusic);
     static readonly Lazy<AudioClip> skid = Make("skid", MakeSkid);
+    static readonly Lazy<AudioClip> rain = Make("rain_loop", MakeRain);
     static readonly Lazy<AudioClip> thud = Make("hit_ground", MakeThud);
 
     /// <summary>The referee's whistle: a short and a long blast (about 1.2 s).</summary>
@@ -29,7 +30,7 @@ public static class SoundLibrary
     public static AudioClip FinalWhistle => finalWhistle.Value;
     public static AudioClip BallKick => kick.Value;
     public static AudioClip BallOnPost => post.Value;
-    /// <summary>Crowd murmur, 7.3 s, seamless when looped: the bottom layer of the crowd bed.</summary>
+    /// <summary>Crowd murmur, 9.7 s, seamless when looped: the bottom layer of the crowd bed.</summary>
     public static AudioClip CrowdAmbience => crowd.Value;
     /// <summary>Voices of the stands rising and falling at random, 11.9 s, seamless when looped: the middle layer.</summary>
     public static AudioClip CrowdVoices => crowdVoices.Value;
@@ -37,7 +38,7 @@ public static class SoundLibrary
     public static AudioClip CrowdSwells => crowdSwells.Value;
     /// <summary>
     /// The crowd bed: three loops of different lengths played together, so the stands never
-    /// repeat within a match (the three line up again only after some twenty minutes).
+    /// repeat within a match (the three line up again only after hours).
     /// </summary>
     public static AudioClip[] CrowdBed => [CrowdAmbience, CrowdVoices, CrowdSwells];
     public static AudioClip GoalCheer => cheer.Value;
@@ -48,6 +49,8 @@ public static class SoundLibrary
     public static AudioClip WinJingle => jingle.Value;
     /// <summary>Menu music, 8 s (four bars at 120 beats a minute), seamless when looped.</summary>
     public static AudioClip MenuMusic => music.Value;
+    /// <summary>Rain on the stands' roofs and the grass, 5.9 s, seamless when looped.</summary>
+    public static AudioClip Rain => rain.Value;
     /// <summary>A sliding tackle on grass.</summary>
     public static AudioClip Skid => skid.Value;
     /// <summary>A body landing on the ground.</summary>
@@ -97,7 +100,8 @@ public static class SoundLibrary
             x[i] = MathF.Sin((float)(phase * 2 * Math.PI)) * MathF.Exp(-t / 0.06f);
             if (t < 0.012f) x[i] += 0.7f * synth.Noise() * (1f - t / 0.012f);
         }
-        return Synth.Normalize(x, 0.8f);
+        // Two kicks at once (a pass met by a tackle) still stay clear of clipping.
+        return Synth.Normalize(x, 0.5f);
     }
 
     // The frame rings: inharmonic partials dying away at different rates.
@@ -113,9 +117,11 @@ public static class SoundLibrary
         return Synth.Normalize(x, 0.6f);
     }
 
+    // The murmur under everything: even, with no swell of its own, so its loop is not heard;
+    // the other two layers carry the rise and fall.
     static float[] MakeCrowd()
     {
-        const float length = 7.3f, overlap = 0.5f;
+        const float length = 9.7f, overlap = 0.5f;
         var synth = new Synth(41);
         var x = Synth.Buffer(length + overlap);
         var low = new float[x.Length];
@@ -124,13 +130,7 @@ public static class SoundLibrary
         Synth.LowPass(x, 900f);
         Synth.HighPass(x, 150f);
         Synth.LowPass(low, 250f);
-        for (int i = 0; i < x.Length; i++)
-        {
-            float t = i / (float)Synth.Rate;
-            // Slow swells of the murmur, whole cycles over the loop.
-            float swell = 0.75f + 0.15f * MathF.Sin(2 * MathF.PI * t / (length / 2f)) + 0.1f * MathF.Sin(2 * MathF.PI * t / (length / 3f) + 1f);
-            x[i] = (x[i] + 0.6f * low[i]) * swell;
-        }
+        for (int i = 0; i < x.Length; i++) x[i] += 0.6f * low[i];
         return Synth.Normalize(Synth.SeamlessLoop(x, overlap), 0.45f);
     }
 
@@ -297,6 +297,24 @@ public static class SoundLibrary
             }
         }
         return Synth.Normalize(x, 0.5f);
+    }
+
+    // A steady hiss with drops ticking in it at random.
+    static float[] MakeRain()
+    {
+        const float length = 5.9f, overlap = 0.4f;
+        var synth = new Synth(81);
+        var x = Synth.Buffer(length + overlap);
+        for (int i = 0; i < x.Length; i++) x[i] = synth.Noise();
+        Synth.LowPass(x, 5000f);
+        Synth.HighPass(x, 900f);
+        for (int d = 0; d < 260; d++)
+        {
+            int at = (int)((0.5f + 0.5f * synth.Noise()) * (x.Length - 200));
+            float gain = 0.6f + 0.4f * synth.Noise();
+            for (int i = 0; i < 120; i++) x[at + i] += gain * synth.Noise() * MathF.Exp(-i / 18f);
+        }
+        return Synth.Normalize(Synth.SeamlessLoop(x, overlap), 0.5f);
     }
 
     static float[] MakeSkid()

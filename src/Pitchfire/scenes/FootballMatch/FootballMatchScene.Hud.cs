@@ -56,7 +56,7 @@ public static partial class FootballMatchScene
     // The balance of the match's sounds (each source's MixLevel, under the player's volumes):
     // the crowd a bed under everything, the whistles clear but below the cheers and the music.
     internal const float CheerLevel = 0.8f, WhistleLevel = 0.3f;
-    static readonly float[] CrowdLevels = [0.3f, 0.22f, 0.2f];
+    static readonly float[] CrowdLevels = [0.3f, 0.42f, 0.34f];
 
     // The crowd bed: three loops of different lengths, on "crowdaudio" and two children.
     static SceneObject BuildCrowd()
