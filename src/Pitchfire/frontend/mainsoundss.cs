@@ -54,7 +54,7 @@ public sealed class mainsoundss : Component
             if (musicSource.Enabled != on) musicSource.Enabled = on;
             musicSource.MixLevel = fade;
         }
-        if (ownSource != null) ownSource.Volume = StoredSettings.GetFloat("Music");
+        if (ownSource != null) ownSource.Volume = StoredSettings.GetFloat("Music", 1f);
     }
 
     protected internal override void OnDestroy()

@@ -90,3 +90,29 @@ public class ButtonSoundTests
         Assert.True(quiet.Count == 0, "no sound from: " + string.Join(", ", quiet));
     }
 }
+
+public class PausedClickTests
+{
+    [Fact]
+    public void The_pause_panels_buttons_are_heard_while_the_paused_match_is_silent_but_not_under_an_ad()
+    {
+        using var run = new FrontendRun("Football_Match");
+        var silent = run.Engine.GetSystem<AudioSystem>().Silent!;
+        run.Seconds(3f);
+        Pitchfire.Progression.PauseScript.instance!.pause();
+        run.Frames(3);
+        Assert.Equal(0f, AudioListener.Volume);
+        float Click() => silent.Voices.Where(v => v.Clip.Name == SoundLibrary.MenuClick.Name).Select(v => v.Volume).DefaultIfEmpty(-1f).Max();
+        Assert.True(silent.Voices.Where(v => v.Clip.Name == SoundLibrary.Back.Name).Any(v => v.Volume > 0.5f), "the pause's back sound is heard");
+        Assert.All(silent.Voices.Where(v => v.Clip.Name == SoundLibrary.CrowdAmbience.Name), v => Assert.Equal(0f, v.Volume));
+
+        Pitchfire.Frontend.interactivesound.instance!.Click();
+        Assert.True(Click() > 0.5f);
+        run.Frames(6);
+        AudioListener.Pause = true;
+        Pitchfire.Frontend.interactivesound.instance.modebtn();
+        run.Frames(1);
+        Assert.All(silent.Voices, v => Assert.Equal(0f, v.Volume));
+        AudioListener.Pause = false;
+    }
+}

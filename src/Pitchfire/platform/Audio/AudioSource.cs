@@ -70,6 +70,13 @@ public sealed class AudioSource : Component
     /// </summary>
     public bool OneShotsRingOut { get; set; }
 
+    /// <summary>
+    /// Heard at its own volume whatever the listener's volume (a paused game silences the
+    /// match, not the pause panel's buttons); a full-screen ad's <see cref="AudioListener.Pause"/>
+    /// still silences it.
+    /// </summary>
+    public bool IgnoreListenerVolume { get; set; }
+
     /// <summary>Plays the clip whenever the source becomes enabled.</summary>
     public bool PlayOnCreate { get; set; }
 
@@ -123,7 +130,7 @@ public sealed class AudioSource : Component
     IAudioBackend Backend => Owner.Engine.GetSystem<AudioSystem>().Backend;
 
     float EffectiveVolume(float scale, float listener) =>
-        Mute ? 0f : Math.Clamp(Volume * MixLevel * scale, 0f, 1f) * listener;
+        Mute ? 0f : Math.Clamp(Volume * MixLevel * scale, 0f, 1f) * (IgnoreListenerVolume ? (AudioListener.Pause ? 0f : 1f) : listener);
 
     /// <summary>Once per frame: real time passes, finished voices end, volume changes reach the backend.</summary>
     internal void Advance(float realDelta, float listener)

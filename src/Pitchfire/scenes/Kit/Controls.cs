@@ -74,8 +74,11 @@ public static class Controls
     public static interactivesound AddSoundPlayer(Transform parent)
     {
         var o = new SceneObject("interactivesound", parent);
-        // A button that loads another scene is still heard.
-        o.AddComponent<AudioSource>().OneShotsRingOut = true;
+        // A button that loads another scene is still heard, and so are the pause panel's
+        // buttons while the paused match is silent.
+        var source = o.AddComponent<AudioSource>();
+        source.OneShotsRingOut = true;
+        source.IgnoreListenerVolume = true;
         var s = o.AddComponent<interactivesound>();
         var music = new SceneObject("WinMusic", o.Transform);
         s.musicsource = VolumeFollowers.Music(music.AddComponent<AudioSource>());
