@@ -53,8 +53,6 @@ internal static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         using var audio = RaylibAudioBackend.Install();
         Pitchfire.Platform.Device.Clipboard.Writer = Raylib.SetClipboardText;
-        Pitchfire.Platform.Device.LocalNotifications.DesktopNotifier = DesktopNotifier.Show;
-        Pitchfire.Platform.Device.AddressOpener.Opener = Pitchfire.Platform.Device.AddressOpener.OpenWithDesktop;
         bool saved = true;
         try
         {

@@ -76,6 +76,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
     {
         Instance = this;
         adsIds = AdsIDS.Instance;
+        firstLaunch = Platform.Settings.StoredSettings.GetInt("Privacy") != 1;
         Owner.SurviveSceneLoads();
     }
 
