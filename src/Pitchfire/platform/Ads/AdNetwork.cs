@@ -50,9 +50,15 @@ public sealed partial class AdNetwork : EngineSystem
         if (pending.Count == 0) return;
         double now = Time.RealTime + 1e-6;
         due.Clear();
-        for (int i = 0; i < pending.Count; i++) if (pending[i].Due <= now) due.Add(pending[i]);
+        // Due calls move out in order and the rest close up; no delegate, as this runs every frame.
+        int kept = 0;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].Due <= now) due.Add(pending[i]);
+            else pending[kept++] = pending[i];
+        }
         if (due.Count == 0) return;
-        pending.RemoveAll(p => p.Due <= now);
+        pending.RemoveRange(kept, pending.Count - kept);
         foreach (var (_, call) in due)
         {
             try { call(); }
