@@ -54,7 +54,6 @@ internal static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         using var audio = RaylibAudioBackend.Install();
         Pitchfire.Platform.Device.Clipboard.Writer = Raylib.SetClipboardText;
-        UrlOpener.Enabled = true;
         var window = WindowMemory.Start(sizeGiven);
         bool saved = true;
         try
