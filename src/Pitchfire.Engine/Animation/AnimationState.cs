@@ -12,8 +12,9 @@ public sealed class AnimationState
     // Clip time kept in double: at a time scale of 0.000001 a frame adds about 1e-8 s,
     // which a float near 1 s would round away.
     internal double time;
-    internal float targetWeight;
-    internal float fadeRate;       // weight per game second toward targetWeight; 0 = no fade
+    // The fade in progress: public so that a replay (the goal reel) can save and restore it.
+    public float targetWeight;
+    public float fadeRate;         // weight per game second toward targetWeight; 0 = no fade
     internal float sampleTime;     // wrapped time of the pose for this frame
     internal bool endedThisFrame;  // a Once clip reached its end in this update
     internal int[]? trackSlots;    // per track: index of the bone in the set's binding, −1 unbound

@@ -41,7 +41,8 @@ public sealed partial class Engine
     /// <summary>The engine of this run, or null before the first run starts.</summary>
     public static Engine? Current { get; private set; }
 
-    internal static Engine Require() => Current ?? throw new InvalidOperationException("no engine is running: call Engine.StartFreshRun first");
+    /// <summary>The engine of this run; throws when no run has started.</summary>
+    public static Engine Require() => Current ?? throw new InvalidOperationException("no engine is running: call Engine.StartFreshRun first");
 
     public SceneManager Scenes { get; }
 

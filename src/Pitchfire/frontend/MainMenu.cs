@@ -68,6 +68,7 @@ public sealed partial class MainMenu : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        StopWatchingRewards();
     }
 
     public void day() => StadiumConditions.Store("day", dayOn, nightOn, rainOn);

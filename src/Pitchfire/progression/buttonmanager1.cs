@@ -4,6 +4,7 @@ using Pitchfire.Analytics;
 using Pitchfire.Frontend;
 using Pitchfire.Match;
 using Pitchfire.Platform.Audio;
+using Pitchfire.Platform.Device;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 
@@ -94,6 +95,17 @@ public sealed class buttonmanager1 : Component
         events_manager.instance?.LogEvent("pause_panel_to_home");
     }
 
+    /// <summary>The win panel's home: the pause panel's steps, reported under the win panel's own name.</summary>
+    public void Home_Button_Pressed_win()
+    {
+        GoHome();
+        events_manager.instance?.score_home();
+        StoredSettings.SetInt("ImFirstUserAfterGamePlay", 1);
+        events_manager.instance?.LogEvent(WinPanelHomeEvent);
+    }
+
+    public const string WinPanelHomeEvent = "win_panel_to_home";
+
     public void Home_Button_Pressed_fail()
     {
         GoHome();
@@ -110,7 +122,7 @@ public sealed class buttonmanager1 : Component
         Invoke(nameof(Change_Scene_To_Main_Menu), 0.5f);
     }
 
-    public void openurl(string url) => Pitchfire.Platform.Device.AddressOpener.Open(url);
+    public void openurl(string url) => AddressOpener.Open(url);
 
     public void playaudio1() => interactivesound.instance?.modebtn();
 

@@ -16,6 +16,9 @@ public static class SettingsPanel
         BuildSliders(panel.Transform);
         var close = Ui.Button("SettingsCloseButton", panel.Transform, "common.close", new Vector2(0, 170), new Vector2(260, 72), Ui.Go, 30f).AsBack();
         close.Clicked += menu.OFF_Setting_Panel;
+        FullScreenRow.Build(panel.Transform, new Vector2(-265, 170));
+        var controls = Panels.ControlsPanel.Build(canvas);
+        Ui.Button("ControlsButton", panel.Transform, "keys.open", new Vector2(265, 170), new Vector2(200, 52), Ui.Quiet, 22f).Clicked += controls.Open;
         panel.SetActive(false);
         menu.Setting_Panel = panel;
     }

@@ -40,17 +40,19 @@ public static partial class GameplayPanels
             b.Restart_Button_Pressed();
         });
         Wide("NextButton", card, ProgressionArt.NextIcon, "panel.next", 0, 130, Ui.Go, b.Next_Button_Pressed).AsDefault(); // the keyboard's first choice
-        Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 220, 130, Ui.Quiet, b.Home_Button_Pressed);
+        Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 220, 130, Ui.Quiet, b.Home_Button_Pressed_win);
         root.AddComponent<WinPanelPayout>();
         Ads.AdsSetup.WinPanel(root, card, amount, new Vector2(265, 48));
         if (Frontend.MainMenu.is_Training_Mode)
         {
+            root.AddComponent<Analytics.DrillCompleteEvent>();
             // Drills pay nothing: the reward line gives way to the trophy alone.
             coin.Owner.SetActive(false);
             amount.Owner.SetActive(false);
             card.Find("RewardCaption")!.Owner.SetActive(false);
             card.Find("Trophy")!.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, -30);
         }
+        FootballMatch.GoalReelBuilder.AddGoalsButton(card, root, new Vector2(0, 202));
         root.SetActive(false);
         return root;
     }
