@@ -68,7 +68,11 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
         Instance = this;
         adsIds = AdsIDS.Instance;
         Owner.SurviveSceneLoads();
+        ConsentInformation.Changed += PassOnConsent;
     }
+
+    // Network B is told what the player answered, never more: no answer yet counts as no consent.
+    static void PassOnConsent(bool granted) => VendoAds.SetMetaData("gdpr", "consent", granted ? "true" : "false");
 
     protected internal override void OnEnable()
     {
@@ -76,7 +80,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
         if (!adsEnabled) return;
         RekloAds.RaiseAdEventsOnMainThread = true;
         RekloAds.Initialize(_ => { });
-        VendoAds.SetMetaData("gdpr", "consent", "true");
+        PassOnConsent(ConsentInformation.Granted == true);
         VendoAds.Initialize(VendoAdsID, VendoTestAds, this);
     }
 
@@ -140,6 +144,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
         bigbannerview?.Destroy();
         smallbannerviewnew?.Destroy();
         if (subscribedAppState) AppStateEventNotifier.AppStateChanged -= OnAppStateChanged;
+        ConsentInformation.Changed -= PassOnConsent;
         if (Instance == this) Instance = null;
     }
 }
