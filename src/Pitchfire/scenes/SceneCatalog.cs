@@ -25,5 +25,6 @@ public static class SceneCatalog
         .Add(Dev.RigDevScene.ClipSheetName, Dev.RigDevScene.BuildClipSheet)
         .Add(Dev.WinPanelDevScene.Name, Dev.WinPanelDevScene.Build)
         .Add(Dev.WinPanelDevScene.DrawName, Dev.WinPanelDevScene.BuildDraw)
-        .Add(Dev.WinPanelDevScene.LossName, Dev.WinPanelDevScene.BuildLoss);
+        .Add(Dev.WinPanelDevScene.LossName, Dev.WinPanelDevScene.BuildLoss)
+        .Add(Dev.IntroDevScene.Name, Dev.IntroDevScene.Build);
 }
