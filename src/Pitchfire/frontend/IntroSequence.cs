@@ -42,6 +42,9 @@ public sealed class IntroSequence : Component
 
     public const float Length = 6.8f, WhistleAt = 5.5f;
 
+    /// <summary>The weather's caption, by <see cref="IntroWeather"/>.</summary>
+    public static readonly string[] WeatherKeys = ["intro.day", "intro.night", "intro.rain"];
+
     public IntroWeather Weather { get; private set; }
     bool whistled;
 
@@ -51,7 +54,7 @@ public sealed class IntroSequence : Component
         Weather = StoredWeather();
         Dress(home, StoredSettings.GetString("Local"), "EEUU");
         Dress(away, StoredSettings.GetString("Visit"), "Germany");
-        if (conditionCaption != null) conditionCaption.Key = Weather switch { IntroWeather.Night => "intro.night", IntroWeather.Rain => "intro.rain", _ => "intro.day" };
+        if (conditionCaption != null) conditionCaption.Key = WeatherKeys[(int)Weather];
         int chosen = StoredSettings.GetInt("Selected_Stadium");
         if (stadium != null && chosen >= 0 && chosen < stadiums.Length) stadium.Sprite = stadiums[chosen];
         if (conditionIcon != null) conditionIcon.Sprite = Weather switch { IntroWeather.Night => moon, IntroWeather.Rain => rain, _ => sun };

@@ -35,6 +35,18 @@ public static class EndPanelWording
         _ => ("result.defeat", "panel.failedLine"),
     };
 
+    /// <summary>Every key <see cref="For"/> can answer, for every kind and result.</summary>
+    public static IEnumerable<string> AllKeys()
+    {
+        foreach (var kind in Enum.GetValues<PlayedKind>())
+            foreach (var result in Enum.GetValues<FinalResult>())
+            {
+                var (title, line) = For(kind, result);
+                yield return title;
+                if (line != null) yield return line;
+            }
+    }
+
     /// <summary>The final score as the panels print it.</summary>
     public static string Score(int home, int away) => home + " – " + away;
 }
