@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 
 namespace Pitchfire.Desktop;
 
@@ -23,6 +24,19 @@ internal static class CommandLineValues
             string text = Text(r);
             if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min) return n;
             r.AddError($"{name} must be a whole number, {min} or more (got '{text}')");
+            return null;
+        },
+    };
+
+    public static Option<int?> Drill(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = r =>
+        {
+            string text = Text(r);
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 10) return n;
+            r.AddError($"{name} must be a drill number from 1 to 10 (got '{text}')");
             return null;
         },
     };
@@ -89,9 +103,52 @@ internal static class CommandLineValues
         {
             return $"--data-dir must name a folder ('{folder}' is not a usable path)";
         }
+        if (WhyNotFollowable(full) is string link) return $"--data-dir must name a folder ('{folder}' {link})";
         if (File.Exists(full)) return $"--data-dir must name a folder, not a file ('{folder}' is a file)";
         if (FileOnTheWay(full) is string file) return $"--data-dir must name a folder ('{file}' on its way is a file)";
+        if (NameTooLong(full) is string name) return $"--data-dir must name a folder the file system can hold ('{name}' is longer than {MaxNameBytes} bytes)";
+        if (Encoding.UTF8.GetByteCount(full) >= MaxPathBytes) return $"--data-dir must name a folder the file system can hold (its path is longer than {MaxPathBytes - 1} bytes)";
         return null;
+    }
+
+    // Linux file systems hold names of up to 255 bytes and paths of up to 4096.
+    const int MaxNameBytes = 255, MaxPathBytes = 4096;
+
+    static string? NameTooLong(string fullPath)
+    {
+        foreach (var part in fullPath.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+            if (Encoding.UTF8.GetByteCount(part) > MaxNameBytes) return part.Length > 40 ? part[..40] + "…" : part;
+        return null;
+    }
+
+    // A symbolic link at the folder's place that leads nowhere or in a circle, said as such.
+    static string? WhyNotFollowable(string fullPath)
+    {
+        FileSystemInfo info = new FileInfo(fullPath);
+        string? target;
+        try { target = info.LinkTarget; }
+        catch (IOException) { return null; }
+        if (target == null) return null;
+        try
+        {
+            var final = info.ResolveLinkTarget(returnFinalTarget: true);
+            if (final == null || !Path.Exists(final.FullName)) return $"is a symbolic link to '{target}', which does not exist";
+            return null;
+        }
+        catch (IOException) { return "is a symbolic link that leads round in a circle"; }
+    }
+
+    /// <summary><paramref name="text"/> with control characters shown as \uXXXX escapes, so a message never prints them raw.</summary>
+    public static string Printable(string text)
+    {
+        if (!text.Any(char.IsControl)) return text;
+        var sb = new StringBuilder(text.Length + 16);
+        foreach (char c in text)
+        {
+            if (char.IsControl(c)) sb.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            else sb.Append(c);
+        }
+        return sb.ToString();
     }
 
     // Folders are made on first write; a file where one of them should be would make that fail.

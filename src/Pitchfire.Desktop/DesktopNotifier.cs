@@ -12,11 +12,12 @@ internal static class DesktopNotifier
         if (tool == null) return;
         // Arguments go as a list, never through a shell: the texts are settings and stay text.
         var start = new ProcessStartInfo(tool) { UseShellExecute = false };
-        start.ArgumentList.Add("--app-name=Pitchfire");
-        start.ArgumentList.Add(title);
-        start.ArgumentList.Add(text);
+        foreach (var a in Arguments(title, text)) start.ArgumentList.Add(a);
         using var p = Process.Start(start);
     }
+
+    /// <summary>notify-send's arguments: "--" ends the options, so a title starting with '-' stays a title.</summary>
+    public static string[] Arguments(string title, string text) => ["--app-name=Pitchfire", "--", title, text];
 
     static string? Find(string name)
     {

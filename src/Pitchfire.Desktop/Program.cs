@@ -19,7 +19,7 @@ var fpsReport = new Option<string?>("--fps-report") { Description = "Run without
 var seed = CommandLineValues.Seed("--seed", "Seed of the run's random numbers");
 var matches = CommandLineValues.Count("--matches", "Play N matches back to back from \"Football_Match\", each restarted from the end panel (needs --headless and --autoplay)", 1);
 var eventsSummary = new Option<bool>("--events-summary") { Description = "Print a summary of the stored analytics events (counts by name, the funnel), then exit" };
-var drill = new Option<int?>("--drill") { Description = "Training drill N (1 to 10) for --scene Training_Gameplay or the level screen; --autoplay plays it", HelpName = "N" };
+var drill = CommandLineValues.Drill("--drill", "Training drill N (1 to 10) for --scene Training_Gameplay or the level screen; --autoplay plays it");
 var offline = new Option<bool>("--offline") { Description = "Run as if the network could not be reached" };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
@@ -32,7 +32,6 @@ root.SetAction(parsed =>
 
     bool noWindow = parsed.GetValue(headless);
     int? series = parsed.GetValue(matches);
-    if (parsed.GetValue(drill) is < 1 or > 10) return Usage("--drill must be a drill number from 1 to 10");
     string start = parsed.GetValue(scene)!;
     if (series != null)
     {
@@ -45,6 +44,7 @@ root.SetAction(parsed =>
         return Usage($"unknown scene '{start}' (scenes: {string.Join(", ", RunComposition.SceneNames)})");
     if (CommandLineValues.WhyNotDataFolder(parsed.GetResult(dataDir) != null, parsed.GetValue(dataDir)) is string badDir) return Usage(badDir);
     if (CommandLineValues.WhyNotReportPath(parsed.GetValue(report)) is string badReport) return Usage(badReport);
+    if (noWindow && parsed.GetValue(fpsReport) != null) return Usage("--fps-report measures a window's frame rate; leave out --headless");
 
     var options = new GameRunOptions
     {
@@ -64,15 +64,29 @@ root.SetAction(parsed =>
     if (options.Headless && shot != null)
         Console.Error.WriteLine("pitchfire: --screenshot needs a window; ignored with --headless");
 
+    // One game per data folder: a second one says so before it opens a window or writes
+    // anything. A folder not made yet has no game in it; the run takes its lock as it starts.
+    Pitchfire.Platform.Settings.DataFolder.Use(options.DataDir);
+    try
+    {
+        if (Directory.Exists(Pitchfire.Platform.Settings.DataFolder.Path))
+            Pitchfire.Platform.Settings.DataFolderLock.Acquire(Pitchfire.Platform.Settings.DataFolder.Path);
+    }
+    catch (Pitchfire.Platform.Settings.DataFolderInUseException e) { return Usage(e.Message); }
+
     // The window comes first: a run that cannot have one touches nothing of the player's data.
     if (!options.Headless && DesktopHost.OpenWindow(parsed.GetValue(window) ?? (DesktopHost.Width, DesktopHost.Height)) is string noDisplay)
     {
         Console.Error.WriteLine($"pitchfire: {noDisplay}");
         return 1;
     }
+    // The run delivers due reminders as it starts, so the desktop's notifier must be there first.
+    if (!options.Headless) Pitchfire.Platform.Device.LocalNotifications.DesktopNotifier = DesktopNotifier.Show;
 
     int code;
-    var run = RunComposition.Start(options);
+    GameRun run;
+    try { run = RunComposition.Start(options); }
+    catch (Pitchfire.Platform.Settings.DataFolderInUseException e) { return Usage(e.Message); }
     try
     {
         if (options.Headless)
@@ -96,6 +110,6 @@ return parseResult.Invoke();
 
 static int Usage(string message)
 {
-    Console.Error.WriteLine($"pitchfire: {message}");
+    Console.Error.WriteLine($"pitchfire: {CommandLineValues.Printable(message)}");
     return 2;
 }

@@ -146,19 +146,33 @@ public sealed partial class MainMenu
         AddressOpener.Open(Link("moreGames"));
     }
 
-    /// <summary>An address from the links file, or null when the file or the entry is missing or unreadable.</summary>
+    /// <summary>
+    /// An address from the links file, or null when the file or the entry is missing or
+    /// unreadable. A file of the wrong shape (not an object, an entry that is not text) is
+    /// said once per run and its address refused.
+    /// </summary>
     public static string? Link(string name)
     {
         var text = Resources.LoadText(LinksResource);
         if (text == null) return null;
+        string file = $"content/{LinksResource}.json";
         try
         {
             using var doc = System.Text.Json.JsonDocument.Parse(text);
-            return doc.RootElement.TryGetProperty(name, out var v) && v.ValueKind == System.Text.Json.JsonValueKind.String ? v.GetString() : null;
+            var root = doc.RootElement;
+            if (root.ValueKind != System.Text.Json.JsonValueKind.Object)
+            {
+                Platform.Settings.DataFolderWrites.WarnOnce(file, $"{file} holds {root.ValueKind.ToString().ToLowerInvariant()}, not an object of addresses; its links are refused");
+                return null;
+            }
+            if (!root.TryGetProperty(name, out var v)) return null;
+            if (v.ValueKind == System.Text.Json.JsonValueKind.String) return v.GetString();
+            Platform.Settings.DataFolderWrites.WarnOnce(file + "#" + name, $"{file}: \"{name}\" is {v.ValueKind.ToString().ToLowerInvariant()}, not an address; the link is refused");
+            return null;
         }
         catch (System.Text.Json.JsonException)
         {
-            Log.Warning($"{LinksResource} is not valid JSON");
+            Platform.Settings.DataFolderWrites.WarnOnce(file, $"{file} is not valid JSON; its links are refused");
             return null;
         }
     }

@@ -39,7 +39,16 @@ expect 2 "^pitchfire: --data-dir must name a folder, not a file" --headless --fr
 expect 2 "^pitchfire: --data-dir must name a folder.*on its way is a file" --headless --frames 1 --data-dir "$work/afile/data"
 expect 2 "^pitchfire: --report must name a file, not a folder" --headless --frames 1 --data-dir "$work/d1" --report "$work/folder"
 expect 2 "^pitchfire: --report cannot be written.*on its way is a file" --headless --frames 1 --data-dir "$work/d1" --report "$work/afile/r.json"
-[ ! -e "$work/config" ] && [ ! -e "$work/d1" ] || fail "a refused command line created a data folder"
+ln -s "$work/nowhere" "$work/dangling"
+ln -s "$work/loop-b" "$work/loop-a"; ln -s "$work/loop-a" "$work/loop-b"
+expect 2 "^pitchfire: --drill must be a drill number from 1 to 10 \(got 'abc'\)" --headless --frames 1 --drill abc
+expect 2 "^pitchfire: unknown scene 'Bad.u001B\[2J.u0007'" --headless --frames 1 --scene "$(printf 'Bad\033[2J\007')"
+expect 2 "^pitchfire: --data-dir must name a folder \('.*dangling' is a symbolic link to '.*nowhere', which does not exist\)" --headless --frames 1 --data-dir "$work/dangling"
+expect 2 "^pitchfire: --data-dir must name a folder \('.*loop-a' is a symbolic link that leads round in a circle\)" --headless --frames 1 --data-dir "$work/loop-a"
+expect 2 "^pitchfire: --fps-report measures a window's frame rate; leave out --headless" --headless --frames 1 --fps-report "$work/fps.json"
+expect 2 "^pitchfire: --data-dir must name a folder the file system can hold" --headless --frames 1 --data-dir "$work/$(printf 'n%.0s' $(seq 1 300))"
+! grep -q $'\033' "$work/err" || fail "a control character reached the terminal raw"
+[ ! -e "$work/config" ] && [ ! -e "$work/d1" ] && [ ! -e "$work/nowhere" ] || fail "a refused command line created a data folder"
 
 # A report that the run asked for and could not write: the path and the reason, and no exit 0.
 expect 1 "the match report could not be written to /dev/full: No space left" --headless --frames 1 --data-dir "$work/d2" --report /dev/full

@@ -14,7 +14,8 @@ public class RemoteConfigTests
     {
         var engine = Engine.StartFreshRun();
         RemoteConfigService.Address = address;
-        RemoteConfigService.FetchTimeout = TimeSpan.FromMilliseconds(400);
+        // Longer than any wait of these tests: a busy machine makes an answer slow, never late.
+        RemoteConfigService.FetchTimeout = TimeSpan.FromMinutes(1);
         Beaconhandler handler = null!;
         engine.Build(() => handler = new SceneObject("Beacon").AddComponent<Beaconhandler>());
         engine.PumpUntil(() => RemoteConfigService.IsStarted);
@@ -80,6 +81,8 @@ public class RemoteConfigTests
         engine.PumpUntil(() => log.Has(Loaded));
 
         RemoteConfigService.MinimumFetchInterval = TimeSpan.Zero;
+        // Only a server that never answers needs a short time-out, and it times out however busy the machine is.
+        if (kind == "hangs") RemoteConfigService.FetchTimeout = TimeSpan.FromMilliseconds(300);
         handler.FetchDataAsync();
         engine.PumpUntil(() => RemoteConfigService.Info.LastFetchStatus == LastFetchStatus.Failure);
         engine.PumpFor(0.1);
@@ -91,6 +94,29 @@ public class RemoteConfigTests
         // The earlier activated values stay: nothing of the bad answer got in.
         Assert.Equal(3, RemoteConfigService.Values["kickoff"].GetInt32());
         Assert.Single(RemoteConfigService.Values);
+    }
+
+    [Fact]
+    public void An_answer_that_comes_late_on_a_busy_machine_is_still_applied()
+    {
+        var asked = new TaskCompletionSource();
+        var release = new TaskCompletionSource();
+        using var server = new LocalHttpServer(async _ =>
+        {
+            asked.TrySetResult();
+            await release.Task;
+            return Reply.Json("{\"kickoff\": 4}");
+        });
+        using var log = new LogRecorder();
+        var (engine, handler) = Started(server.Address);
+
+        handler.FetchDataAsync();
+        // The server has the request; it answers only once the test has let half a second go by.
+        engine.PumpUntil(() => asked.Task.IsCompleted);
+        engine.PumpFor(0.5);
+        release.SetResult();
+        engine.PumpUntil(() => log.Has(Loaded));
+        Assert.Equal(4, RemoteConfigService.Values["kickoff"].GetInt32());
     }
 
     [Fact]

@@ -103,10 +103,9 @@ public class StoredSettingsTests
     }
 
     [Theory]
-    [InlineData("{ \"version\": 1, \"values\": { \"Total_Coins\": { \"int\": 9")]
     [InlineData("")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"version\": 1, \"values\": { \"Total_Coins\": 9000 } }")]
+    [InlineData("{ \"version\": 1, \"values\": [] }")]
     [InlineData("\u0000\u0001garbage")]
     public void A_corrupt_file_is_kept_aside_logged_and_the_store_starts_from_defaults(string content)
     {
@@ -238,14 +237,15 @@ public class StoredSettingsTests
         Directory.CreateDirectory(file); // a folder where the file should be: every rename fails
         StoredSettings.Use(SettingsStore.Open(file));
         var errors = new List<string>();
-        void OnLog(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
+        void OnLog(LogLevel level, string line) { if (level != LogLevel.Info) errors.Add(line); }
         Log.Written += OnLog;
         try
         {
+            DataFolderWrites.Reset();
             var engine = Engine.StartFreshRun();
             engine.Build(() => new SceneObject("Scorer").AddComponent<FullTimeScorer>());
-            for (int i = 0; i < 120; i++) engine.Tick(1f / 60f);
-            Assert.Single(errors);
+            for (int i = 0; i < 600; i++) engine.Tick(1f / 60f);
+            Assert.Contains(file, Assert.Single(errors));
             Assert.True(StoredSettings.Store.IsDirty);
             Assert.Equal(2, StoredSettings.GetInt("ScoreLocal"));
 

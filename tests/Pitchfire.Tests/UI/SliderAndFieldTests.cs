@@ -65,3 +65,25 @@ public class SliderAndFieldTests
         Assert.Equal(["Pele", "Pele"], ended);
     }
 }
+
+public class InputFieldLimitTests
+{
+    [Theory]
+    [InlineData("abcd", "😀", "abcd")]            // a pair with one place left: refused, not halved
+    [InlineData("abc", "😀", "abc😀")]             // two places: it fits whole
+    [InlineData("abc", "👍🏽", "abc")]              // a thumb with its tone is one character, and it does not fit
+    [InlineData("ab", "👨‍👩", "ab")]               // a joined emoji that cannot finish goes whole
+    [InlineData("abcd", "e\u0301", "abcd")]       // a letter whose accent would not fit goes with it
+    public void A_character_that_does_not_fit_whole_at_the_limit_is_refused(string before, string typed, string after)
+    {
+        var s = new UiScene();
+        var field = s.Panel("Name", new(0.5f, 0.5f), System.Numerics.Vector2.Zero, new(300, 50)).AddComponent<InputField>();
+        field.CharacterLimit = 5;
+        s.Click(640, 360);
+        GameInput.Device.Type(before + typed);
+        s.Frame();
+        Assert.Equal(after, field.Text);
+        Assert.DoesNotContain('\uFFFD', field.Text);
+        Assert.False(field.Text.Length > 0 && char.IsHighSurrogate(field.Text[^1]));
+    }
+}

@@ -89,23 +89,34 @@ public sealed class AdNetworkSettings
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Reads the "network" object of a JSON text; defaults for what it lacks, and for a text that does not parse.</summary>
+    /// <summary>
+    /// Reads the "network" object of a JSON text; defaults for what it lacks, and for a text
+    /// that does not parse (the ad ids' own reading says so). A member of the wrong type, or
+    /// null, keeps its default, with one warning naming the file and the members.
+    /// </summary>
     public static AdNetworkSettings Parse(string? json)
     {
-        if (string.IsNullOrWhiteSpace(json)) return new AdNetworkSettings();
+        var s = new AdNetworkSettings();
+        if (string.IsNullOrWhiteSpace(json)) return s;
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (!doc.RootElement.TryGetProperty("network", out var network)) return new AdNetworkSettings();
-            var s = network.Deserialize<AdNetworkSettings>(options) ?? new AdNetworkSettings();
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("network", out var network)) return s;
+            if (network.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"ad networks: \"network\" in content/{AssetName}.json is not an object; using the default network settings");
+                return s;
+            }
+            var bad = AssetFields.Fill(s, network, options);
+            if (bad.Count > 0)
+                Log.Warning($"ad networks: content/{AssetName}.json has unreadable {string.Join(", ", bad.Select(b => $"\"network.{b}\""))}; using the default for {(bad.Count > 1 ? "them" : "it")}");
             s.FillRate = Math.Clamp(s.FillRate, 0f, 1f);
             s.PaidMicros = new Dictionary<string, long>(s.PaidMicros, StringComparer.OrdinalIgnoreCase);
             return s;
         }
-        catch (JsonException e)
+        catch (JsonException)
         {
-            Log.Warning($"ad networks: \"{AssetName}\" has unreadable network settings, using defaults: {e.Message}");
-            return new AdNetworkSettings();
+            return s;
         }
     }
 

@@ -44,10 +44,14 @@ public sealed class AttributionService : Component
         string? settings = StoredSettings.Store.FilePath;
         if (settings == null) return;
         string file = Path.Combine(Path.GetDirectoryName(settings)!, FileName);
-        try { File.AppendAllText(file, line + "\n"); }
+        try
+        {
+            File.AppendAllText(file, line + "\n");
+            DataFolderWrites.Succeeded(file);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"attribution: could not append to {file}: {e.Message}");
+            DataFolderWrites.Failed(file, e is UnauthorizedAccessException ? "permission denied" : e.Message);
         }
     }
 

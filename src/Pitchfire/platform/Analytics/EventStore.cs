@@ -80,7 +80,8 @@ public sealed partial class EventStore : IDisposable
                 Log.Error($"events database {path} could not be used ({why}) nor moved aside ({e.Message})");
             }
         }
-        if (connection == null) Log.Error($"events database {path} cannot be opened ({why}); events of this run are not kept");
+        // Said once, and not again beside the line that the whole data folder cannot be written.
+        if (connection == null) Settings.DataFolderWrites.Failed(path, $"{why}; events of this run are not kept");
         return new EventStore(path, connection);
     }
 
@@ -211,10 +212,12 @@ public sealed partial class EventStore : IDisposable
                 CREATE INDEX IF NOT EXISTS events_name ON events(name);
                 """;
             cmd.ExecuteNonQuery();
-            using var check = c.CreateCommand();
-            check.CommandText = "SELECT count(*) FROM events";
-            check.ExecuteScalar();
-            why = null;
+            why = WhyNotOurTable(c);
+            if (why != null)
+            {
+                c.Dispose();
+                return null;
+            }
             return c;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -223,6 +226,28 @@ public sealed partial class EventStore : IDisposable
             why = e.Message;
             return null;
         }
+    }
+
+    static readonly string[] Columns = ["id", "time", "run", "name", "params"];
+
+    // A database made by something else can hold an "events" table of other columns, or a
+    // view by that name: every insert would fail for the whole run, so it counts as unusable.
+    static string? WhyNotOurTable(SqliteConnection c)
+    {
+        using var kind = c.CreateCommand();
+        kind.CommandText = "SELECT type FROM sqlite_master WHERE name = 'events'";
+        if (kind.ExecuteScalar() as string != "table") return "its \"events\" is not a table";
+        using var info = c.CreateCommand();
+        info.CommandText = "SELECT name FROM pragma_table_info('events') ORDER BY cid";
+        var found = new List<string>();
+        using (var r = info.ExecuteReader())
+            while (r.Read()) found.Add(r.GetString(0));
+        if (!found.SequenceEqual(Columns, StringComparer.OrdinalIgnoreCase))
+            return $"its \"events\" table has the columns ({string.Join(", ", found)}), not ({string.Join(", ", Columns)})";
+        using var check = c.CreateCommand();
+        check.CommandText = "SELECT count(*) FROM events";
+        check.ExecuteScalar();
+        return null;
     }
 
     static void TryDelete(string path)

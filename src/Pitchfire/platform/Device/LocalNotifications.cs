@@ -40,8 +40,22 @@ public static class LocalNotifications
     static Schedule? memory;
     static readonly JsonSerializerOptions json = new() { WriteIndented = true };
 
-    /// <summary>Shows a due notification outside the game (title, text); set by the desktop host where a service exists.</summary>
-    public static Action<string, string>? DesktopNotifier { get; set; }
+    /// <summary>
+    /// Shows a due notification outside the game (title, text); set by the desktop host where
+    /// a service exists, before the run starts. It belongs to the host, not to a run, so a
+    /// fresh run leaves it in place.
+    /// </summary>
+    public static Action<string, string>? DesktopNotifier
+    {
+        get => HostServices.Notifier;
+        set => HostServices.Notifier = value;
+    }
+
+    // Outside the run statics on purpose: see DesktopNotifier.
+    static class HostServices
+    {
+        public static Action<string, string>? Notifier;
+    }
 
     static string? FilePath
     {
@@ -115,15 +129,37 @@ public static class LocalNotifications
         string? path = FilePath;
         if (path == null) return memory ??= new Schedule();
         if (!File.Exists(path)) return new Schedule();
+        string? why;
         try
         {
-            return JsonSerializer.Deserialize<Schedule>(File.ReadAllText(path)) ?? new Schedule();
+            var read = JsonSerializer.Deserialize<Schedule>(File.ReadAllText(path));
+            why = WhyDamaged(read);
+            if (why == null) return read!;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"notification schedule {path} cannot be read ({e.Message}); starting a new one");
-            return new Schedule();
+            why = e is UnauthorizedAccessException ? "permission denied" : e.Message;
         }
+        // A damaged schedule is kept for a look and replaced by a fresh one, said once.
+        string? aside = DamagedFile.SetAside(path);
+        DataFolderWrites.WarnOnce(path, aside != null
+            ? $"notification schedule {path} cannot be read ({why}); kept as {aside}, starting a new one"
+            : $"notification schedule {path} cannot be read ({why}) nor moved aside; starting a new one");
+        return new Schedule();
+    }
+
+    static string? WhyDamaged(Schedule? s)
+    {
+        if (s == null) return "it is null";
+        if (s.Channels == null) return "\"Channels\" is null";
+        if (s.Notifications == null) return "\"Notifications\" is null";
+        if (s.Channels.Contains(null!)) return "a channel is null";
+        if (s.Notifications.Contains(null!)) return "a notification is null";
+        foreach (var c in s.Channels)
+            if (c.Id == null || c.Name == null || c.Importance == null || c.Description == null) return $"channel \"{c.Id}\" lacks a field";
+        foreach (var n in s.Notifications)
+            if (n.Channel == null || n.Title == null || n.Text == null) return $"notification {n.Id} lacks a field";
+        return null;
     }
 
     static void Save(Schedule s)
@@ -132,14 +168,12 @@ public static class LocalNotifications
         if (path == null) { memory = s; return; }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(s, json));
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(s, json));
+            DataFolderWrites.Succeeded(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"notification schedule {path} cannot be written: {e.Message}");
+            DataFolderWrites.Failed(path, e is UnauthorizedAccessException ? "permission denied" : e.Message);
         }
     }
 }

@@ -50,7 +50,8 @@ public sealed class GameRun : IDisposable
     /// <summary>
     /// Starts a run over <paramref name="registry"/>; <paramref name="compose"/> adds what the
     /// options ask of the game before the first scene loads. An unknown start scene throws
-    /// <see cref="ArgumentException"/> before anything is opened.
+    /// <see cref="ArgumentException"/> before anything is opened, and a data folder another
+    /// running game owns throws <see cref="DataFolderInUseException"/> before anything is written.
     /// </summary>
     public static GameRun Start(GameRunOptions options, SceneRegistry registry, Action<Engine, GameRunOptions>? compose = null)
     {
@@ -59,7 +60,16 @@ public sealed class GameRun : IDisposable
 
         Current?.Dispose();
         DataFolder.Use(options.DataDir);
-        if (options.LogToFile) Log.OpenFile(DataFolder.Path);
+        DataFolderWrites.Reset();
+        bool writable = true;
+        if (options.LogToFile || options.UseSettingsFile)
+        {
+            // Before anything is written: a folder another game owns is left untouched.
+            DataFolderLock.Acquire(DataFolder.Path);
+            writable = DataFolderWrites.Begin(DataFolder.Path);
+        }
+        // An unwritable folder has been said once; the log file would only say it again.
+        if (options.LogToFile && writable) Log.OpenFile(DataFolder.Path);
         Log.Info($"run starts in \"{options.StartScene}\", data in {DataFolder.Path}");
         if (options.UseSettingsFile) StoredSettings.OpenInDataFolder();
         else StoredSettings.Close();
@@ -71,8 +81,10 @@ public sealed class GameRun : IDisposable
         var run = new GameRun(options, engine);
         Current = run;
         compose?.Invoke(engine, options);
-        engine.Scenes.LoadNow(options.StartScene);
+        // Reminders that came due while the game was closed are shown as it opens, before
+        // the first scene's reminder component cancels and reschedules them.
         Device.LocalNotifications.DeliverDue(DateTime.Now);
+        engine.Scenes.LoadNow(options.StartScene);
         return run;
     }
 
@@ -111,5 +123,6 @@ public sealed class GameRun : IDisposable
         if (Current == this) Current = null;
         Log.Info($"run ends after {FramesRun} frames, {SecondsRun:0.00} s");
         if (Options.LogToFile) Log.CloseFile();
+        DataFolderLock.Release();
     }
 }

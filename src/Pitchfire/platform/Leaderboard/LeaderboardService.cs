@@ -69,7 +69,11 @@ public static class LeaderboardService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"leaderboard file {file} unreadable, starting empty: {e.Message}");
+            // Kept for a look, as the stored settings keep theirs, before the next report replaces it.
+            string? aside = DamagedFile.SetAside(file);
+            Log.Warning(aside != null
+                ? $"leaderboard file {file} unreadable ({e.Message}); kept as {aside}, starting empty"
+                : $"leaderboard file {file} unreadable ({e.Message}) nor moved aside; starting empty");
         }
         return scores;
     }
@@ -78,9 +82,17 @@ public static class LeaderboardService
     {
         string? file = FilePath;
         if (file == null) return true;
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, JsonSerializer.Serialize(all));
-        return true;
+        try
+        {
+            AtomicFile.WriteAllText(file, JsonSerializer.Serialize(all));
+            DataFolderWrites.Succeeded(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DataFolderWrites.Failed(file, e is UnauthorizedAccessException ? "permission denied" : e.Message);
+            return false;
+        }
     }
 
     static string ReadConfiguredId()

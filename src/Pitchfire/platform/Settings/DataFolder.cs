@@ -13,7 +13,23 @@ public static class DataFolder
 
     /// <summary>Uses <paramref name="folder"/> when given, the default folder otherwise.</summary>
     public static void Use(string? folder) =>
-        chosen = string.IsNullOrWhiteSpace(folder) ? Default() : System.IO.Path.GetFullPath(folder);
+        chosen = RealPath(string.IsNullOrWhiteSpace(folder) ? Default() : System.IO.Path.GetFullPath(folder));
+
+    /// <summary>
+    /// <paramref name="folder"/> with a symbolic link in its last step followed to the folder
+    /// it names, so the log and the messages show where the files really are. A link that
+    /// leads nowhere, or in a circle, is kept as given (the command line refuses those).
+    /// </summary>
+    public static string RealPath(string folder)
+    {
+        try
+        {
+            var info = new DirectoryInfo(folder);
+            if (info.LinkTarget == null) return folder;
+            return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return folder; }
+    }
 
     public static string Default()
     {

@@ -9,15 +9,18 @@ namespace Pitchfire.Platform.Settings;
 public sealed partial class SettingsStore
 {
     const int FormatVersion = 1;
-    const string TempSuffix = ".tmp";
+    const string TempSuffix = AtomicFile.TempSuffix;
     static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
     /// <summary>
     /// Loads the store from <paramref name="filePath"/>. A missing file gives an empty store.
-    /// A file that cannot be read or parsed is moved aside (settings.json.corrupt-&lt;time&gt;)
-    /// so the player's progress is kept for recovery, an error is logged, and the store
-    /// starts from defaults. A temporary file left by an interrupted write is discarded,
-    /// unless it is all there is and it parses (the crash came between writing and renaming).
+    /// A key whose value cannot be read is dropped alone: the other keys are kept, one warning
+    /// names the dropped ones, and a copy of the file as it was is kept beside it
+    /// (settings.json.damaged-&lt;time&gt;); the same goes for a file cut short, whose complete
+    /// keys are kept. A file that is not a settings file at all is moved aside
+    /// (settings.json.corrupt-&lt;time&gt;), an error is logged, and the store starts from
+    /// defaults. A temporary file left by an interrupted write is discarded, unless it is all
+    /// there is and it reads whole (the crash came between writing and renaming).
     /// </summary>
     public static SettingsStore Open(string filePath)
     {
@@ -27,48 +30,57 @@ public sealed partial class SettingsStore
 
         if (File.Exists(filePath))
         {
-            if (!store.TryLoad(filePath, out string? why))
+            var dropped = new List<string>();
+            switch (store.TryLoad(filePath, dropped, out string? why))
             {
-                store.values.Clear();
-                string? aside = MoveAside(filePath);
-                Log.Error(aside != null
-                    ? $"stored settings in {filePath} could not be read ({why}); kept as {aside}, starting from defaults"
-                    : $"stored settings in {filePath} could not be read ({why}) nor moved aside; starting from defaults");
+                case LoadResult.NotSettings:
+                    store.values.Clear();
+                    string? aside = DamagedFile.SetAside(filePath);
+                    Log.Error(aside != null
+                        ? $"stored settings in {filePath} could not be read ({why}); kept as {aside}, starting from defaults"
+                        : $"stored settings in {filePath} could not be read ({why}) nor moved aside; starting from defaults");
+                    break;
+                case LoadResult.Damaged:
+                    string? copy = DamagedFile.CopyAside(filePath);
+                    string what = dropped.Count > 0
+                        ? $"dropped the unreadable key{(dropped.Count > 1 ? "s" : "")} {string.Join(", ", dropped.Select(k => $"\"{k}\""))}"
+                        : "it ends early";
+                    if (why != null && dropped.Count > 0) what += $", and it ends early ({why})";
+                    else if (why != null) what += $" ({why})";
+                    Log.Warning($"stored settings in {filePath}: {what}; kept the other {store.values.Count} keys" +
+                        (copy != null ? $", the file as it was is kept as {copy}" : ""));
+                    // Written back at the first chance, so the next start reads a whole file.
+                    store.IsDirty = true;
+                    break;
             }
         }
-        else if (File.Exists(temp))
+        else if (File.Exists(temp) && !AtomicFile.IsLink(temp))
         {
-            if (store.TryLoad(temp, out _)) Log.Warning($"stored settings recovered from an unfinished write ({temp})");
+            if (store.TryLoad(temp, new List<string>(), out _) == LoadResult.Whole) Log.Warning($"stored settings recovered from an unfinished write ({temp})");
             else store.values.Clear();
         }
-        TryDelete(temp);
+        if (AtomicFile.IsFileOrLink(temp)) TryDelete(temp);
         return store;
     }
 
     /// <summary>Writes the store to its file when it has unsaved changes. Returns false when writing failed (logged).</summary>
     public bool PersistIfDirty() => !IsDirty || Persist();
 
-    /// <summary>Writes the whole store: to a temporary file first, then renamed over the old one.</summary>
+    /// <summary>Writes the whole store: to a new temporary file first, then renamed over the old one.</summary>
     public bool Persist()
     {
         if (FilePath == null) { IsDirty = false; return true; }
-        string temp = FilePath + TempSuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                WriteJson(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, WriteJson);
             IsDirty = false;
+            DataFolderWrites.Succeeded(FilePath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Stay dirty: the next end of frame tries again.
-            Log.Error($"stored settings could not be written to {FilePath}: {e.Message}");
+            // Stay dirty: the next end of frame tries again; only the first failure is logged.
+            DataFolderWrites.Failed(FilePath, e is UnauthorizedAccessException ? "permission denied" : e.Message);
             return false;
         }
     }
@@ -99,35 +111,63 @@ public sealed partial class SettingsStore
         w.WriteEndObject();
     }
 
-    bool TryLoad(string path, out string? why)
+    enum LoadResult { Whole, Damaged, NotSettings }
+
+    // Reads key by key, so that one bad value, or a file cut short, costs only what is bad.
+    LoadResult TryLoad(string path, List<string> dropped, out string? why)
     {
         why = null;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = e is UnauthorizedAccessException ? "permission denied" : e.Message;
+            return LoadResult.NotSettings;
+        }
+        // Some editors start a UTF-8 file with a byte-order mark; the JSON reader does not skip it.
+        int skip = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+        var reader = new Utf8JsonReader(bytes.AsSpan(skip), new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        bool sawValues = false;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            // Some editors start a UTF-8 file with a byte-order mark; the JSON reader does not skip it.
-            int skip = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
-            using var doc = JsonDocument.Parse(bytes.AsMemory(skip));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) { why = "not a JSON object"; return LoadResult.NotSettings; }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                why = "no \"values\" object";
-                return false;
+                bool isValues = reader.ValueTextEquals("values");
+                reader.Read();
+                if (!isValues) { reader.Skip(); continue; }
+                if (reader.TokenType != JsonTokenType.StartObject) { why = "no \"values\" object"; return LoadResult.NotSettings; }
+                sawValues = true;
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    string key = reader.GetString()!;
+                    reader.Read();
+                    using var value = JsonDocument.ParseValue(ref reader);
+                    if (TryEntry(value.RootElement, out Entry entry)) values[key] = entry;
+                    else
+                    {
+                        values.Remove(key);
+                        dropped.Add(key);
+                    }
+                }
             }
-            foreach (var p in list.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.Object) { why = $"key \"{p.Name}\" has no typed value"; return false; }
-                if (p.Value.TryGetProperty("int", out var i) && i.TryGetInt32(out int iv)) values[p.Name] = new Entry(iv);
-                else if (p.Value.TryGetProperty("float", out var f) && TryFloat(f, out float fv)) values[p.Name] = new Entry(fv);
-                else if (p.Value.TryGetProperty("string", out var s) && s.ValueKind == JsonValueKind.String) values[p.Name] = new Entry(s.GetString()!);
-                else { why = $"key \"{p.Name}\" has no readable value"; return false; }
-            }
-            return true;
+            if (!sawValues) { why = "no \"values\" object"; return LoadResult.NotSettings; }
+            return dropped.Count == 0 ? LoadResult.Whole : LoadResult.Damaged;
         }
-        catch (JsonException e) { why = e.Message; }
-        catch (IOException e) { why = e.Message; }
-        catch (UnauthorizedAccessException e) { why = e.Message; }
-        catch (InvalidOperationException e) { why = e.Message; }
+        catch (JsonException e)
+        {
+            why = e.Message;
+            return sawValues ? LoadResult.Damaged : LoadResult.NotSettings;
+        }
+    }
+
+    static bool TryEntry(JsonElement v, out Entry entry)
+    {
+        entry = default;
+        if (v.ValueKind != JsonValueKind.Object) return false;
+        if (v.TryGetProperty("int", out var i)) { if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out int iv)) return false; entry = new Entry(iv); return true; }
+        if (v.TryGetProperty("float", out var f)) { if (!TryFloat(f, out float fv)) return false; entry = new Entry(fv); return true; }
+        if (v.TryGetProperty("string", out var s)) { if (s.ValueKind != JsonValueKind.String) return false; entry = new Entry(s.GetString()!); return true; }
         return false;
     }
 
@@ -137,22 +177,6 @@ public sealed partial class SettingsStore
         value = 0f;
         return e.ValueKind == JsonValueKind.String &&
                float.TryParse(e.GetString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out value);
-    }
-
-    static string? MoveAside(string path)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     static void TryDelete(string path)

@@ -60,18 +60,48 @@ public sealed class InputField : Component, IPointerTarget
             if (c == '\b')
             {
                 if (text.Length == 0) continue;
-                // Never split a surrogate pair.
-                int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) ? 2 : 1;
-                text = text[..^cut];
+                // One character as the player sees it: a whole emoji, a letter with its accents.
+                text = text[..LastCharacterStart(text)];
                 RaiseValueChanged();
                 continue;
             }
             if (char.IsControl(c)) continue;
-            if (CharacterLimit > 0 && text.Length >= CharacterLimit) continue;
-            text += c;
+            // A surrogate pair is one character; a lone half of one is no character at all.
+            string add;
+            if (char.IsHighSurrogate(c))
+            {
+                if (i + 1 >= typed.Count || !char.IsLowSurrogate(typed[i + 1])) continue;
+                add = new string([c, typed[++i]]);
+            }
+            else if (char.IsLowSurrogate(c)) continue;
+            else add = c.ToString();
+            if (CharacterLimit > 0 && text.Length + add.Length > CharacterLimit)
+            {
+                // What does not fit whole is refused. A mark or joiner that would have
+                // finished the last character takes that half-made character with it.
+                if (text.Length > 0 && ExtendsLast(text, add))
+                {
+                    text = text[..LastCharacterStart(text)];
+                    RaiseValueChanged();
+                }
+                continue;
+            }
+            text += add;
             RaiseValueChanged();
         }
     }
+
+    static int LastCharacterStart(string s)
+    {
+        int start = 0;
+        var e = System.Globalization.StringInfo.GetTextElementEnumerator(s);
+        while (e.MoveNext()) start = e.ElementIndex;
+        return start;
+    }
+
+    // True when add joins the last text element of s instead of starting a new one.
+    static bool ExtendsLast(string s, string add) =>
+        System.Globalization.StringInfo.ParseCombiningCharacters(s + add).Length == System.Globalization.StringInfo.ParseCombiningCharacters(s).Length;
 
     bool IPointerTarget.AcceptsPointer => Interactable && IsActiveAndEnabled;
 
