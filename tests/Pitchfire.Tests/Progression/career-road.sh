@@ -43,7 +43,7 @@ play_level() {
   if [ "$(stored Total_Coins)" -le "${coins:-0}" ]; then shot "career-$level-not-won"; return 1; fi
   sleep 1; close_ad "career-$level-win-interstitial"   # the win panel's interstitial, if the pacing lets it show
   sleep 1; shot "career-$level-win-panel"
-  from=$(log_lines); click 640 490                   # next
+  from=$(log_lines); click 640 535                   # next
   if [ "$level" = 2 ]; then
     # Killed right after the click, the raised count is kept: the grid shows it on the next start.
     game_kill; expect_stored Unlocked_Levels_Of_Panel1 3
