@@ -96,11 +96,18 @@ close_ad() {
   sleep 0.3; shot "${1:-ad-$(log_lines)}"; press 1187 41
   while ads_up; do sleep 0.2; t=$((t + 1)); [ $t -ge 25 ] && { fail "the ad's close control did not close it"; return 1; }; done
 }
-# close_app_open_ad [FROM_LINE] [SHOT]: a second after the splash starts, the app-open ad
-# covers the privacy notice: waits for it and closes it.
+# close_app_open_ad [FROM_LINE] [SHOT]: waits for the app-open ad a returning player may meet
+# a second after the splash starts, and closes it.
 close_app_open_ad() {
   wait_log 'app-open ad shown' 20 "${1:-0}" || return 1
   sleep 0.5; close_ad "${2:-app-open-ad}"
+}
+# privacy_notice_first [FROM_LINE]: on the first launch the privacy notice comes up with no
+# app-open ad over it (the first launch shows none); fails if one shows.
+privacy_notice_first() {
+  wait_log 'scene "SplashActivity" loaded' 15 "${1:-0}" || return 1
+  sleep 2
+  if tail -n +"$((${1:-0} + 1))" "$log" | grep -qF 'app-open ad shown'; then fail "an app-open ad at the first launch"; close_ad; else echo "ok: no app-open ad over the privacy notice"; fi
 }
 # answer_consent [accept|decline] [FROM_LINE] [SHOT]: the menu asks for consent on the first
 # launch: waits for the dialog, answers it and waits for the answer to be taken.

@@ -48,57 +48,96 @@ internal sealed partial class SceneRenderer
     {
         uint white = Rlgl.GetTextureIdDefault();
         bool flipped = false;
+        int primed = 0;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            var m = item.Material;
-            var model = m.Shader.Model;
             var g = gpu.Mesh(item.Mesh);
             if (g.Count == 0) continue;
-
-            bool lit = model != ShadingModel.Unlit;
-            GameColor colour = lit ? m.Color : m.UnlitColor;
-            var main = m.MainTexture;
-            var mask = m.DetailMask;
-            float specular = 0f;
-            if (model == ShadingModel.Specular || m.HasColor("_SpecColor") && m.GetFloat("_Shininess") > 0f)
-                specular = MathF.Max(m.GetFloat("_Shininess"), 0.03f) * 128f;
-
-            var s = Use(rig: false, Features(lit, mask != null, specular > 0f));
-            Matrix4x4 world = item.World;
-            s.Set(s.Mvp, world * viewProjection);
-            s.Set(s.Model, world);
-            if (lit) s.Set(s.Normal, Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world);
-            Vector2 offset = m.MainTextureOffset, scale = m.MainTextureScale;
-            s.Set(s.UvTransform, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
-            s.Set(s.Diffuse, colour.ToVector4());
-            s.Set(s.Shading, new Vector4(0, 0, opaque ? 1 : 0, specular));
-            if (specular > 0f)
+            // A fading rig first lays down its depth alone, so that only its nearest surfaces take colour.
+            if (!opaque && item.Group != 0 && item.Group != primed)
             {
-                var sc = m.HasColor("_SpecColor") ? m.GetColor("_SpecColor") : GameColor.Gray;
-                s.Set(s.SpecColor, sc.ToVector4());
+                primed = item.Group;
+                PrimeDepth(items, i, white);
             }
+            Surface(item, opaque, white);
 
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(main != null ? gpu.Texture(main) : white);
-            if (mask != null)
+            // A mirroring placement turns the winding round; see-through surfaces show both sides,
+            // apart from a fading rig's, which is a solid body.
+            bool mirror = item.World.GetDeterminant() < 0f;
+            if (!opaque && item.Group == 0) Rlgl.DisableBackfaceCulling();
+            else
             {
-                Rlgl.ActiveTextureSlot(1);
-                Rlgl.EnableTexture(gpu.Texture(mask));
-            }
-
-            // A mirroring placement turns the winding round; see-through surfaces show both sides.
-            bool mirror = world.GetDeterminant() < 0f;
-            if (!opaque) Rlgl.DisableBackfaceCulling();
-            else if (mirror != flipped)
-            {
-                Rlgl.SetCullFace(mirror ? CullFront : CullBack);
-                flipped = mirror;
+                if (!opaque) Rlgl.EnableBackfaceCulling();
+                if (mirror != flipped)
+                {
+                    Rlgl.SetCullFace(mirror ? CullFront : CullBack);
+                    flipped = mirror;
+                }
             }
             Submit(g);
         }
         if (flipped) Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // Depth only, for the run of items of one group starting at `start`, front faces only.
+    void PrimeDepth(ReadOnlySpan<DrawItem> items, int start, uint white)
+    {
+        int group = items[start].Group;
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        for (int j = start; j < items.Length && items[j].Group == group; j++)
+        {
+            var g = gpu.Mesh(items[j].Mesh);
+            if (g.Count == 0) continue;
+            Surface(items[j], opaque: false, white);
+            bool mirror = items[j].World.GetDeterminant() < 0f;
+            if (mirror) Rlgl.SetCullFace(CullFront);
+            Submit(g);
+            if (mirror) Rlgl.SetCullFace(CullBack);
+        }
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthMask();
+    }
+
+    // The program, uniforms and textures one surface needs.
+    void Surface(in DrawItem item, bool opaque, uint white)
+    {
+        var m = item.Material;
+        var model = m.Shader.Model;
+        bool lit = model != ShadingModel.Unlit;
+        GameColor colour = lit ? m.Color : m.UnlitColor;
+        var main = m.MainTexture;
+        var mask = m.DetailMask;
+        float specular = 0f;
+        if (model == ShadingModel.Specular || m.HasColor("_SpecColor") && m.GetFloat("_Shininess") > 0f)
+            specular = MathF.Max(m.GetFloat("_Shininess"), 0.03f) * 128f;
+
+        var s = Use(rig: false, Features(lit, mask != null, specular > 0f));
+        Matrix4x4 world = item.World;
+        s.Set(s.Mvp, world * viewProjection);
+        s.Set(s.Model, world);
+        if (lit) s.Set(s.Normal, Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world);
+        Vector2 offset = m.MainTextureOffset, scale = m.MainTextureScale;
+        s.Set(s.UvTransform, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+        s.Set(s.Diffuse, colour.ToVector4());
+        s.Set(s.Shading, new Vector4(0, 0, opaque ? 1 : 0, specular));
+        if (specular > 0f)
+        {
+            var sc = m.HasColor("_SpecColor") ? m.GetColor("_SpecColor") : GameColor.Gray;
+            s.Set(s.SpecColor, sc.ToVector4());
+        }
+
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(main != null ? gpu.Texture(main) : white);
+        if (mask != null)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(gpu.Texture(mask));
+        }
     }
 
     // Each rig in one call: its merged body, its bones' matrices and its slots' colours.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Pitchfire.Platform.UI;
 using Raylib_cs;
 using GameColor = Pitchfire.Platform.Rendering.Color;
@@ -9,30 +8,17 @@ namespace Pitchfire.Desktop.UI;
 
 internal static partial class UiDrawer
 {
-    const float LineSpacing = 1.18f;
-
-    /// <summary>A label's lines as last broken, kept until its text, width or size changes.</summary>
-    sealed class Lines
-    {
-        public string Value = "";
-        public float Width = -1f, Size = -1f;
-        public bool Bold, Wrap;
-        public readonly List<string> List = new();
-        public readonly List<float> Widths = new();
-    }
-
-    static readonly ConditionalWeakTable<Text, Lines> lineCache = new();
+    const float LineSpacing = TextFit.LineSpacing;
 
     static void DrawText(Text t, Rect r, float scale)
     {
         if (string.IsNullOrEmpty(t.Value) || t.Color.A <= 0f) return;
-        float px = t.FontSize * scale;
-        if (px < 2f) return;
+        if (t.FontSize * scale < 2f) return;
+        // Shrunk and broken to fit its rectangle, measured as the font is drawn.
+        var block = t.Fit(r, scale);
+        float px = block.PixelSize;
         var font = UiFonts.Get(t.Bold, px);
-        var lines = lineCache.GetOrCreateValue(t);
-        if (lines.Value != t.Value || lines.Width != r.Width || lines.Size != px || lines.Bold != t.Bold || lines.Wrap != t.Wrap)
-            Break(lines, t, font, px, r.Width);
-        DrawLines(lines.List, lines.Widths, font, px, r, t.Align, C(t.Color), t.Outline ? C(t.OutlineColor) : null);
+        DrawLines(block.Lines, block.Widths, font, px, r, t.Align, C(t.Color), t.Outline ? C(t.OutlineColor) : null);
     }
 
     /// <summary>A single line in a rectangle (captions, labels of drawn controls).</summary>
@@ -43,40 +29,6 @@ internal static partial class UiDrawer
         float w = Raylib.MeasureTextEx(font, s, px, 0f).X;
         var (x, y) = Place(align, r, w, px * LineSpacing);
         DrawRun(font, s, new Vector2(x, y + px * (LineSpacing - 1f) * 0.5f), px, color, outline);
-    }
-
-    static void Break(Lines cache, Text t, Font font, float px, float width)
-    {
-        cache.Value = t.Value; cache.Width = width; cache.Size = px; cache.Bold = t.Bold; cache.Wrap = t.Wrap;
-        cache.List.Clear();
-        cache.Widths.Clear();
-        foreach (var paragraph in t.Value.Split('\n'))
-        {
-            if (!t.Wrap || Measure(font, paragraph, px) <= width)
-            {
-                Add(cache, font, px, paragraph);
-                continue;
-            }
-            var words = paragraph.Split(' ');
-            string line = "";
-            foreach (var word in words)
-            {
-                string attempt = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(font, attempt, px) > width)
-                {
-                    Add(cache, font, px, line);
-                    line = word;
-                }
-                else line = attempt;
-            }
-            Add(cache, font, px, line);
-        }
-    }
-
-    static void Add(Lines cache, Font font, float px, string line)
-    {
-        cache.List.Add(line);
-        cache.Widths.Add(Measure(font, line, px));
     }
 
     static float Measure(Font font, string s, float px) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, px, 0f).X;

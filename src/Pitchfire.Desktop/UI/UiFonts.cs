@@ -12,7 +12,7 @@ namespace Pitchfire.Desktop.UI;
 /// </summary>
 internal static class UiFonts
 {
-    static readonly int[] sizes = [14, 18, 22, 28, 36, 46, 58, 72, 96];
+    static readonly int[] sizes = Pitchfire.Platform.UI.FontMetrics.LadderSizes;
     static readonly Font?[] regular = new Font?[sizes.Length];
     static readonly Font?[] bold = new Font?[sizes.Length];
     static int[]? codepoints;
@@ -20,8 +20,7 @@ internal static class UiFonts
 
     public static Font Get(bool isBold, float pixelSize)
     {
-        int i = 0;
-        while (i < sizes.Length - 1 && sizes[i] < pixelSize) i++;
+        int i = Pitchfire.Platform.UI.FontMetrics.Rung(pixelSize);
         var slots = isBold ? bold : regular;
         if (slots[i] is { } f) return f;
         var font = Load(isBold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf", sizes[i]);

@@ -2,14 +2,30 @@ using System.Collections;
 using Pitchfire.Platform.Ads;
 using Pitchfire.Platform.Network;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Platform.UI;
 
 namespace Pitchfire.Ads;
 
 // The app-open ad: loaded in the first scene, shown by the splash screen and on every
 // return to the foreground outside the start-up scenes; it expires 4 hours after loading.
+// It never shows at the first launch, before the privacy notice is answered, or over a dialog.
 public sealed partial class AdsManager
 {
     bool AppOpenReady => _appOpenAd != null && _appOpenAd.CanShowAd() && DeviceClock.Now < _expireTime;
+
+    /// <summary>The run began before the privacy notice had ever been answered: a first launch.</summary>
+    bool firstLaunch;
+
+    /// <summary>Whether an app-open ad may cover the screen now, and if not, why not (for the log).</summary>
+    internal string? AppOpenRefusal()
+    {
+        if (firstLaunch) return "the first launch";
+        if (StoredSettings.GetInt("Privacy") != 1) return "the privacy notice is not answered";
+        if (ModalLayer.AnyShown(Owner.Engine)) return "a dialog is open";
+        if (AdNetwork.Current.Showing != null) return "another ad is showing";
+        return null;
+    }
 
     /// <summary>Loads a fresh app-open ad (whatever the switches say).</summary>
     public void LoadAd()
@@ -37,7 +53,13 @@ public sealed partial class AdsManager
 
     public void ShowAdIfAvailable()
     {
-        if (AppOpenReady) _appOpenAd!.Show();
+        if (!AppOpenReady) return;
+        if (AppOpenRefusal() is { } why)
+        {
+            Log.Info("app-open ad held back: " + why);
+            return;
+        }
+        _appOpenAd!.Show();
     }
 
     public void OnAppStateChanged(AppState state)
@@ -45,7 +67,7 @@ public sealed partial class AdsManager
         if (state != AppState.Foreground || !Reachability.IsReachable) return;
         string scene = Owner.Engine.Scenes.ActiveSceneName;
         if (scene is "startActivity" or "SplashActivity") return;
-        if (AppOpenReady) ShowAdIfAvailable();
+        ShowAdIfAvailable();
     }
 
     /// <summary>Loads an app-open ad and shows it after its 7 s waiting panel.</summary>

@@ -7,6 +7,12 @@ namespace Pitchfire.Ads;
 // Every paid event of network A goes to the attribution service when it is there.
 public sealed partial class AdsManager
 {
+    bool revenueWarned;
+
+    /// <summary>An amount in micros as currency units, without trailing zeros: 900 reads 0.0009.</summary>
+    internal static string CurrencyUnits(long micros) =>
+        (micros / 1_000_000m).ToString("0.######", CultureInfo.InvariantCulture);
+
     /// <summary>Logs a paid event and reports it; <paramref name="adType"/> is the attribution code (rewarded 1, app-open 2, interstitial 3, small and adaptive banner 5, big banner 10).</summary>
     void HandleRevenue(AdKind kind, string unitId, int adType, AdValue value)
     {
@@ -18,13 +24,13 @@ public sealed partial class AdsManager
             AdKind.AppOpen => "App open ad paid {0} {1}.",
             _ => "Rewarded interstitial ad paid {0} {1}.",
         };
-        Log.Info(string.Format(CultureInfo.InvariantCulture, format, value.Value, value.CurrencyCode));
-        if (kind != AdKind.RewardedInterstitial)
+        // Paid values come in millionths of the currency unit.
+        Log.Info(string.Format(CultureInfo.InvariantCulture, format, CurrencyUnits(value.Value), value.CurrencyCode));
+        if (!revenueWarned)
         {
-            Log.Warning("💵 [LIVE REVENUE] Paid event triggered:");
-            Log.Warning(string.Format(CultureInfo.InvariantCulture, "- Value Micros: {0}", value.Value));
-            Log.Warning("- Currency: " + value.CurrencyCode);
-            Log.Warning(string.Format(CultureInfo.InvariantCulture, "- PrecisionType: {0}", value.Precision));
+            revenueWarned = true;
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "[LIVE REVENUE] ad paid events are being reported (first: {0} micros {1}, {2})",
+                value.Value, value.CurrencyCode, value.Precision));
         }
         var attribution = AttributionService.Instance;
         if (attribution == null) return;

@@ -67,6 +67,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
     {
         Instance = this;
         adsIds = AdsIDS.Instance;
+        firstLaunch = Platform.Settings.StoredSettings.GetInt("Privacy") != 1;
         Owner.SurviveSceneLoads();
         ConsentInformation.Changed += PassOnConsent;
     }

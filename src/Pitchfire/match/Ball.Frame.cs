@@ -15,6 +15,23 @@ public sealed partial class Ball
     const float SelectionRange = 100f;
     const float SelectionPeriod = 0.5f;
 
+    // A re-choice moves the control only to a player this much nearer the ball than the
+    // controlled one, so a held direction keeps steering the same man in a crowd.
+    const float ClearlyNearer = 2f;
+
+    /// <summary>
+    /// The home side kicks off (scene data; none when 0): for this long after the whistle no
+    /// computer player is sent after the ball, unless a home player has touched it first. The
+    /// computer's nearest man used to reach the centre spot before a person had found his
+    /// player, and scored from that rush.
+    /// </summary>
+    public float kickOffGrace;
+    float kickOffPlayed;
+
+    // A pass or tackle press waits this long for the controlled player to be able to act on it.
+    const float PassPressLatch = 0.25f;
+    float passPressLeft;
+
     // The spinning marker's component, found with the marker at start.
     RotateSelector? selector;
 
@@ -40,7 +57,9 @@ public sealed partial class Ball
     {
         fVertical = GameInput.GetAxis("Vertical");
         fHorizontal = GameInput.GetAxis("Horizontal");
-        bPassButton = GameInput.GetKey(Key.Z) || pressiPhonePassButton || GameInput.GetButton("Fire1");
+        if (GameInput.GetKeyDown(Key.Z) || GameInput.GetButtonDown("Fire1")) passPressLeft = PassPressLatch;
+        else if (passPressLeft > 0f) passPressLeft -= Time.DeltaTime;
+        bPassButton = GameInput.GetKey(Key.Z) || pressiPhonePassButton || GameInput.GetButton("Fire1") || passPressLeft > 0f;
         bShootButton = GameInput.GetKey(Key.X) || pressiPhoneShootButton || GameInput.GetButton("Fire2");
 
         if ((GameInput.GetKeyUp(Key.X) || GameInput.GetButtonUp("Fire2")) && playerPressing == owner)
@@ -62,8 +81,20 @@ public sealed partial class Ball
         if (coreGame.state == InGameState.PLAYING)
         {
             ActivateNearestPlayer();
-            if (owner == null || owner.Tag == "PlayerTeam1") ActivateNearestOponent();
+            if (kickOffPlayed < kickOffGrace)
+            {
+                kickOffPlayed += Time.DeltaTime;
+                if (player_collider > 0 || owner != null) kickOffPlayed = kickOffGrace;
+            }
+            else if (owner == null || owner.Tag == "PlayerTeam1") ActivateNearestOponent();
         }
+    }
+
+    /// <summary>The controlled player passed or tackled: a latched press is used up.</summary>
+    public void PassPressUsed()
+    {
+        pressiPhonePassButton = false;
+        passPressLeft = 0f;
     }
 
     // Length of the point in the ball's own frame: the ball's scale applies, its rotation does not matter.
@@ -71,9 +102,18 @@ public sealed partial class Ball
 
     void MoveMarkerTo(SceneObject player)
     {
+        blobPlayerSelected ??= SceneObject.FindWithTag("PlayerSelected");
         if (blobPlayerSelected == null) return;
         blobPlayerSelected.Transform.Position = player.Transform.Position + new Vector3(0f, 0.1f, 0f);
     }
+
+    /// <summary>
+    /// Puts the selection marker under a player at once, as a drill does when it is set out:
+    /// the nearest-player choice only comes round every 0.5 s and the clock stands still behind
+    /// the objective panel, so the marker would wait wherever it last stood. Who is controlled
+    /// is left to that choice.
+    /// </summary>
+    public void MarkNow(SceneObject player) => MoveMarkerTo(player);
 
     /// <summary>Chooses the human-controlled home player: the one nearest the ball, at most every 0.5 s.</summary>
     public void ActivateNearestPlayer()
@@ -100,6 +140,7 @@ public sealed partial class Ball
         timeToSelectAgain += Time.DeltaTime;
         if (timeToSelectAgain > SelectionPeriod)
         {
+            if (KeepsControl(inputPlayer, best)) candidate = inputPlayer;
             inputPlayer = candidate;
             timeToSelectAgain = 0f;
             chosen = candidate;
@@ -125,6 +166,19 @@ public sealed partial class Ball
                 controlled.SetState(Player_State.CONTROLLING);
                 break;
         }
+    }
+
+    // The controlled player stays controlled while he dribbles, and otherwise unless another
+    // home player is clearly nearer the ball: re-choosing the nearest on every period took the
+    // ball's carrier away from the person steering him.
+    bool KeepsControl(SceneObject? current, float candidateDistance)
+    {
+        if (current == null || current.Tag != "PlayerTeam1" || !current.ActiveInHierarchy) return false;
+        var p = current.GetComponent<Player>();
+        if (p == null || p.temporallyUnselectable) return false;
+        if (owner == current) return true;
+        float d = DistanceTo(current);
+        return d < SelectionRange && d <= candidateDistance + ClearlyNearer;
     }
 
     /// <summary>Sends the away player nearest the ball after it; every other eligible one goes back to positional play.</summary>

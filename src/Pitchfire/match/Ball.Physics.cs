@@ -17,6 +17,23 @@ public sealed partial class Ball
 
     Rigidbody? Body => body ??= GetComponent<Rigidbody>();
 
+    /// <summary>Height of the pitch surface the ball rolls on (scene data); its centre never goes below this plus its radius. No floor when unset.</summary>
+    public float pitchSurface = float.NegativeInfinity;
+    SphereCollider? sphere;
+
+    // A dribble pulls the ball toward the dribbler's feet and a keeper's hand can dip into the
+    // turf: either would sink the ball into the ground, where nobody can reach it.
+    void KeepAbovePitch()
+    {
+        sphere ??= GetComponent<SphereCollider>();
+        float lowest = pitchSurface + (sphere != null ? sphere.Radius * Transform.LocalScale.Y : 0f);
+        Vector3 p = Transform.Position;
+        if (p.Y >= lowest) return;
+        Transform.Position = new Vector3(p.X, lowest, p.Z);
+        var b = Body;
+        if (b != null && !b.IsKinematic && b.Velocity.Y < 0f) b.Velocity = new Vector3(b.Velocity.X, 0f, b.Velocity.Z);
+    }
+
     protected internal override void OnFixedUpdate()
     {
         // Having the ball is touching it, whether it came by a contact or was given (a drill's start).
@@ -37,6 +54,7 @@ public sealed partial class Ball
             Vector3 pull = length > 1e-5f ? d / length * length * 3.5f : Vector3.Zero;
             Body.AddForce(pull, ForceMode.Force);
         }
+        KeepAbovePitch();
     }
 
     // Only touches by our side's players count, a player's touches in a row count once, and
@@ -73,6 +91,7 @@ public sealed partial class Ball
 
     protected internal override void OnLateUpdate()
     {
+        KeepAbovePitch();
         if (shadowBall == null) return;
         Vector3 p = Transform.Position;
         shadowBall.Transform.Position = new Vector3(p.X, 0.1f, p.Z);

@@ -73,16 +73,7 @@ public sealed partial class CoreGame
         }
     }
 
-    void ReadDifficulty()
-    {
-        if (!StoredSettings.HasKey("LevelOfDifficulty")) StoredSettings.SetString("LevelOfDifficulty", "Medium");
-        difficulty = StoredSettings.GetString("LevelOfDifficulty") switch
-        {
-            "Easy" => LevelOfDifficulty.EASY,
-            "Hard" => LevelOfDifficulty.HARD,
-            _ => LevelOfDifficulty.MEDIUM,
-        };
-    }
+    void ReadDifficulty() => difficulty = DifficultyChoice.ForMatch();
 
     /// <summary>
     /// Dresses both sides from their team resources. Any failure (missing or malformed

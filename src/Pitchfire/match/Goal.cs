@@ -34,6 +34,8 @@ public sealed class Goal : Component
     protected internal override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag != "Ball") return;
+        // Full time has shown its panel: the result stands.
+        if (ingame != null && ingame.end) return;
         var ball = Ball ?? other.Owner.GetComponent<Ball>();
         var body = other.AttachedRigidbody;
         // A held ball is kinematic and carried by the keeper's hand: a keeper does not score by himself.

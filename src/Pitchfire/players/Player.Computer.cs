@@ -5,6 +5,13 @@ namespace Pitchfire.Players;
 
 public sealed partial class Player
 {
+    /// <summary>
+    /// Chance a second that a chaser with the carrier's ball right in front of him slides in.
+    /// It was one in three every frame, so at 60 frames a second the tackle came within a
+    /// twentieth of a second and no dribbler had time to turn away.
+    /// </summary>
+    public const float TackleRate = 3f;
+
     void SlidingTackle(float dt)
     {
         if (dust != null && !dust.IsPlaying) dust.Play();
@@ -16,8 +23,9 @@ public sealed partial class Player
             if (!IsHome) stamina -= 0.2f * dt;
             return;
         }
-        // The ball is released at the end of every tackle, whoever holds it by now.
-        if (Ball != null) Ball.owner = null;
+        // A tackle ends by letting go of the ball it won. It used to free the ball whoever
+        // held it, so any missed slide anywhere on the pitch robbed the carrier.
+        if (Ball != null && Ball.owner == Owner) Ball.owner = null;
         RestoreCapsule();
         Reposo();
         temporallyUnselectable = false;
@@ -72,7 +80,7 @@ public sealed partial class Player
 
         if (owner != null && owner != Owner && homeOwner
             && b.X > -2f && b.X < 2f && b.Z > 0f && b.Z < 1f && b.Length() < 1f
-            && GameRandom.Range(0, 3) == 2)
+            && GameRandom.Range(0f, 1f) < TackleRate * dt)
         {
             timeToWaitStole = 0f;
             anim?.Play("tackle");
@@ -81,13 +89,47 @@ public sealed partial class Player
         }
     }
 
+    /// <summary>
+    /// Distance from goal inside which a computer carrier lined up shoots. It was 7 to 10 m:
+    /// the carrier was tackled or passed long before, so the computer side hardly ever shot.
+    /// </summary>
+    public const float ShootFromMin = 16f, ShootFromMax = 28f;
+
+    const float LookAhead = 7f;
+    const float PassWhenClosedDown = 5f;
+
+    /// <summary>The home outfield player most in the way: ahead (local z) within <see cref="LookAhead"/> and within 2.5 of the line of the run; its distance ahead and its side (local x).</summary>
+    float NearestBlocker(out float side)
+    {
+        float best = float.MaxValue;
+        side = 0f;
+        for (int i = 0; i < players.Count; i++)
+        {
+            Vector3 l = Transform.InverseTransformPoint(players[i].Transform.Position);
+            if (l.Z <= 0f || l.Z >= LookAhead || MathF.Abs(l.X) > 2.5f || l.Z >= best) continue;
+            best = l.Z;
+            side = l.X;
+        }
+        return best;
+    }
+
+    // Toward the goal, or past a home player in the way on his far side: a carrier who ran
+    // straight into every defender lost the ball by contact before he could ever shoot.
+    Vector3 RunTarget(Vector3 goal, float blockerAhead, float blockerSide)
+    {
+        if (blockerAhead >= LookAhead) return goal;
+        float away = blockerSide > 0f ? -1f : 1f;
+        return Transform.TransformPoint(new Vector3(away * (LookAhead - blockerAhead + 2f), 0f, 5f));
+    }
+
     /// <summary>The away carrier runs at the goal, passes on a timer when a team-mate is ahead, crosses at the line, shoots when lined up.</summary>
     void Case_Oponent_Attack(float dt)
     {
         if (dust != null && !dust.IsPlaying) dust.Play();
         BuildUp(dt);
         SelectWalkOrPlay(currentAcceleration);
-        if (goalPosition != null) TurnControlPlayer(goalPosition.Position);
+        float blockerAhead = NearestBlocker(out float blockerSide);
+        if (goalPosition != null) TurnControlPlayer(RunTarget(goalPosition.Position, blockerAhead, blockerSide));
 
         bool hasBall = Ball != null && Ball.owner == Owner;
         float s = hasBall ? Speed * 0.7f : Speed;
@@ -98,7 +140,9 @@ public sealed partial class Player
         {
             bool teammateAhead = SomeoneInFront(oponents);
             timeToPass = GameRandom.Range(1f, 3f);
-            if (teammateAhead)
+            // With nobody closing him down the carrier keeps running: passing on every timer
+            // to whoever was ahead kept the computer's attack in its own half all match.
+            if (teammateAhead && blockerAhead < PassWhenClosedDown)
             {
                 state = Player_State.PASSING;
                 anim?.Play("pass");
@@ -122,9 +166,9 @@ public sealed partial class Player
         }
         if (alpha < 20f && g.Z > 0f && Vector3.Distance(pos, goal) < randomDistanceToShoot && p.Z > 4f)
         {
-            randomDistanceToShoot = GameRandom.Range(7f, 10f);
+            randomDistanceToShoot = GameRandom.Range(ShootFromMin, ShootFromMax);
             state = Player_State.SHOOTING;
-            anim?.Play(randomDistanceToShoot > 8f ? "shoot2" : "shoot");
+            anim?.Play(randomDistanceToShoot > ShootFromMin + (ShootFromMax - ShootFromMin) / 3f ? "shoot2" : "shoot");
             timeToBeSelectable = 1.0f;
             temporallyUnselectable = true;
         }

@@ -61,7 +61,10 @@ public sealed partial class Player
             prevState = Player_State.WAITING_FOR_PASS;
             return;
         }
-        if (b.Y < 0.55f)
+        // A team-mate's ball stays his: players running into their own carrier took it off him.
+        var holder = ball.owner;
+        bool mates = holder != null && holder != Owner && holder.Tag == Owner.Tag;
+        if (b.Y < 0.55f && !mates)
         {
             ball.Transform.Rotation = Quaternion.Identity;
             ball.owner = Owner;

@@ -4,6 +4,12 @@ namespace Pitchfire.Players;
 
 public sealed partial class Player
 {
+    /// <summary>
+    /// Share of his pace the controlled player keeps with the ball at his feet. At 0.7 he ran
+    /// 4.2 a second, slower than the computer's chaser at 4.5, so no dribble ever got away.
+    /// </summary>
+    public const float DribbleFactor = 0.85f;
+
     /// <summary>The controlled home player: run where the stick points in the camera's frame, then the buttons.</summary>
     void Case_Controlling(float dt)
     {
@@ -37,7 +43,7 @@ public sealed partial class Player
             target.Y = pos.Y;
             TurnControlPlayer(target);
             SelectWalkOrPlay(currentAcceleration);
-            float s = hasBall ? Speed * 0.7f : Speed;
+            float s = hasBall ? Speed * DribbleFactor : Speed;
             Transform.Position += Transform.Forward * 6f * dt * stamina * s * currentAcceleration;
         }
 
@@ -47,7 +53,7 @@ public sealed partial class Player
             anim?.Play("pass");
             timeToBeSelectable = 2.0f;
             state = Player_State.PASSING;
-            ball.pressiPhonePassButton = false;
+            ball.PassPressUsed();
         }
         if (ball.pressiPhoneShootButtonEnded && hasBall && ball.playerPressing == Owner)
         {
@@ -61,7 +67,7 @@ public sealed partial class Player
             if (skid != null) source?.PlayOneShot(skid);
             anim?.Play("tackle");
             state = Player_State.TACKLE;
-            ball.pressiPhonePassButton = false;
+            ball.PassPressUsed();
         }
     }
 }

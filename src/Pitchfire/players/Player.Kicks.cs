@@ -74,6 +74,13 @@ public sealed partial class Player
         return best;
     }
 
+    /// <summary>
+    /// Rise of a shot, metres per second. Shots used to rise at 4 to 12.5 (the computer's up to
+    /// half its pace), which sent most of them over the bar from anywhere but the six-yard box;
+    /// from 8 to 22 m out this range keeps a shot under the bar at a shot's pace.
+    /// </summary>
+    public const float ShotRiseMin = 3f, ShotRiseMax = 7f;
+
     /// <summary>"shoot" at 0.4 s and "shoot2" at 1.3 s: the ball leaves along the facing, ±5°.</summary>
     public void _eventShoot()
     {
@@ -90,7 +97,7 @@ public sealed partial class Player
 
         if (IsHome)
         {
-            float v = GameRandom.Range(4f, 12.5f);
+            float v = GameRandom.Range(ShotRiseMin, ShotRiseMax);
             Transform.Rotate(0f, GameRandom.Range(-5f, 5f), 0f);
             Vector3 f = Transform.Forward;
             if (rb != null)
@@ -103,7 +110,7 @@ public sealed partial class Player
         else
         {
             float s = GameRandom.Range(24f, 25f);
-            float v = GameRandom.Range(4f, s * 0.5f);
+            float v = GameRandom.Range(ShotRiseMin, ShotRiseMax);
             Transform.Rotate(0f, GameRandom.Range(-5f, 5f), 0f);
             Vector3 f = Transform.Forward;
             if (rb != null)

@@ -45,7 +45,7 @@ public sealed partial class Player
             case CoreGame.LevelOfDifficulty.HARD: speedOfOponentAttack = 6f; speedOfOponent = 5.5f; break;
         }
 
-        randomDistanceToShoot = GameRandom.Range(7f, 10f);
+        randomDistanceToShoot = GameRandom.Range(ShootFromMin, ShootFromMax);
         altura = Transform.Position.Y;
         headTransform = SearchHierarchyForBone(Transform, "Bip001 Head");
         if (capsule != null) radiusCapsule = capsule.Radius;

@@ -82,7 +82,8 @@ public sealed partial class Player
                 dust?.Stop();
                 if (anim == null || !anim.IsPlaying("pass"))
                 {
-                    if (Ball != null) Ball.owner = null;
+                    // Only a ball the passer still holds is let go: the receiver may have it by now.
+                    if (Ball != null && Ball.owner == Owner) Ball.owner = null;
                     state = Player_State.MOVE_AUTOMATIC;
                 }
                 break;

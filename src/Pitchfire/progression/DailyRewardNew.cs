@@ -138,12 +138,12 @@ public sealed partial class DailyRewardNew : Component
         if (timeDues != null) timeDues.Value = StringTables.Get("reward.claimNow");
     }
 
-    /// <summary>"Wait For Reward", a line break and h:m:s without leading zeros; whole hours, so a full day reads 24.</summary>
+    /// <summary>The wait caption, a line break and h:mm:ss; whole hours, so a full day reads 24:00:00.</summary>
     public static string Countdown(TimeSpan left)
     {
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
         var c = CultureInfo.InvariantCulture;
-        return StringTables.Format("reward.wait", ((int)left.TotalHours).ToString(c), left.Minutes.ToString(c), left.Seconds.ToString(c));
+        return StringTables.Format("reward.wait", ((int)left.TotalHours).ToString(c), left.Minutes.ToString("00", c), left.Seconds.ToString("00", c));
     }
 
     static void SetChild(SceneObject tile, int index, bool on)

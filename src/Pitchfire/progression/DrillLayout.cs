@@ -65,6 +65,8 @@ public sealed class DrillLayout : Component
         }
         Crosser?.SetActive(true);
         if (Ball == null) return;
+        // The first place is the human's: his marker is under him from the drill's first frame.
+        if (Places.Count > 0) Ball.MarkNow(Places[0].Player.Owner);
         var body = Ball.GetComponent<Rigidbody>();
         // His from the start, not from whenever a first touch happens to come: in his first second
         // a player takes no ball, and one set against his foot would be pushed off it meanwhile.

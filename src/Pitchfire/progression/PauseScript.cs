@@ -12,7 +12,7 @@ namespace Pitchfire.Progression;
 /// <summary>
 /// The pause panel's toggle. Pausing silences the game at once but shows the panel and stops
 /// time only 0.03 s of real time later. The resume buttons leave <see cref="paused"/> set, so
-/// the next toggle only re-applies the running state.
+/// the next toggle only re-applies the running state; the pause keys look at the panel instead.
 /// </summary>
 public sealed class PauseScript : Component
 {
@@ -35,12 +35,30 @@ public sealed class PauseScript : Component
 
     PauseResumeHUD? hudToggle;
 
-    // P opens and closes the panel from the keyboard, and so does the pause button (Escape,
-    // gamepad Start) where the HUD has no pause toggle of its own. Updates run at a time scale of 0 too.
+    // Escape, P and gamepad Start open the panel while play runs and close it again, as its
+    // resume button does. Updates run at a time scale of 0 too.
     protected internal override void OnUpdate()
     {
-        bool hudTakesPause = hudToggle != null && hudToggle.IsActiveAndEnabled;
-        if (GameInput.GetKeyDown(Key.P) || (!hudTakesPause && GameInput.GetButtonDown("Pause"))) pause();
+        if (GameInput.GetKeyDown(Key.P) || GameInput.GetButtonDown("Pause")) KeyToggle();
+    }
+
+    /// <summary>The pause keys: resume when the panel shows, else open it, while the play controls are up.</summary>
+    public void KeyToggle()
+    {
+        if (pausemenu is { ActiveSelf: true })
+        {
+            var buttons = Owner.GetComponent<buttonmanager1>();
+            if (buttons != null) buttons.resumebtn();
+            else resumebtn();
+            paused = false;
+            return;
+        }
+        // Not once full time has hidden the play controls.
+        if (hudToggle != null && !hudToggle.IsActiveAndEnabled) return;
+        // Time stopped by the HUD's own toggle starts again under the panel's control.
+        if (hudToggle is { bPaused: true }) hudToggle.OnClick();
+        paused = false;
+        pause();
     }
 
     public void pause()
@@ -78,7 +96,7 @@ public sealed class PauseScript : Component
         interactivesound.instance?.BackSound();
         pausemenu?.SetActive(true);
         ShowPlay(false);
-        AdsManager.Instance?.ShowInterstialAds();
+        // No interstitial here: a player who stops for a moment does not get an ad for it.
         Time.TimeScale = 0f;
     }
 

@@ -110,7 +110,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void Pacing_holds_interstitials_asked_every_ten_seconds_for_half_an_hour_to_one_a_minute()
+    public void Pacing_holds_interstitials_asked_every_ten_seconds_for_half_an_hour_to_one_every_three_minutes()
     {
         using var f = new AdsFixture(s => s.LoadLatencySeconds = 0.6f);
         var shownAt = new List<float>();
@@ -126,9 +126,9 @@ public class AdsManagerTests
                 ad.Close();
             }
         }
-        Assert.True(shownAt[0] >= 60f, $"first interstitial at {shownAt[0]} s");
-        for (int i = 1; i < shownAt.Count; i++) Assert.True(shownAt[i] - shownAt[i - 1] >= 60f - 1e-3f, $"two interstitials {shownAt[i] - shownAt[i - 1]} s apart");
-        Assert.InRange(shownAt.Count, 25, 29);
+        Assert.True(shownAt[0] >= 180f, $"first interstitial at {shownAt[0]} s");
+        for (int i = 1; i < shownAt.Count; i++) Assert.True(shownAt[i] - shownAt[i - 1] >= 180f - 1e-3f, $"two interstitials {shownAt[i] - shownAt[i - 1]} s apart");
+        Assert.InRange(shownAt.Count, 8, 9);
         Assert.Equal(shownAt.Count, f.Network.InterstitialsShown);
     }
 
@@ -146,9 +146,11 @@ public class AdsManagerTests
         Assert.Equal(
             ["reklo-test/banner\t10\t900\tUSD\tReklo", "reklo-test/banner\t5\t900\tUSD\tReklo", "reklo-test/interstitial\t3\t14000\tUSD\tReklo"],
             lines.Order(StringComparer.Ordinal));
-        Assert.Equal(2, f.Count("Banner view paid 900 USD."));
+        // Amounts read in currency units (900 micros is 0.0009 USD); the live-revenue warning is one line, once.
+        Assert.Equal(2, f.Count("Banner view paid 0.0009 USD."));
+        Assert.Equal(1, f.Count("Interstitial ad paid 0.014 USD."));
         Assert.Equal(1, f.Count("Ad Revenue Paid for reklo-test/interstitial, Ad Type: 3"));
-        Assert.Contains(f.Lines, l => l.Level == LogLevel.Warning && l.Text == "- Value Micros: 14000");
+        Assert.Single(f.Lines, l => l.Text.Contains("LIVE REVENUE"));
     }
 }
 
@@ -165,8 +167,8 @@ public class AdIdsAssetTests
         Assert.Equal("Rewarded_Android", ids.RewardedPlacementId);
         Assert.False(string.IsNullOrEmpty(ids.VendoAdsID));
         var network = AdNetworkSettings.Current;
-        Assert.Equal(60f, network.InterstitialPacingSeconds);
-        Assert.Equal(60f, network.InterstitialFirstAfterSeconds);
+        Assert.Equal(180f, network.InterstitialPacingSeconds);
+        Assert.Equal(180f, network.InterstitialFirstAfterSeconds);
         Assert.Equal(1f, network.FillRate);
         Assert.Equal(14000, network.PaidFor(AdKind.Interstitial));
     }

@@ -1,5 +1,6 @@
 using Pitchfire.Ads;
 using Pitchfire.Platform.Ads;
+using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Network;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
@@ -23,12 +24,38 @@ public class RewardedAdsTests
         return ad!;
     }
 
+    public enum CloseBy { Control, Escape, GamepadB }
+
+    /// <summary>Closes the ad on screen by its close control, Escape or the gamepad's B.</summary>
+    internal static void Close(AdsFixture f, AdOverlay ad, CloseBy by)
+    {
+        switch (by)
+        {
+            case CloseBy.Control: ad.Close(); return;
+            case CloseBy.Escape:
+                GameInput.Injected.TapKey(Key.Escape);
+                f.Run(2f / 60f);
+                break;
+            default:
+                GameInput.Injected.GamepadConnected = true;
+                GameInput.Injected.SetGamepadButton(GamepadButton.B, true);
+                f.Run(2f / 60f);
+                GameInput.Injected.SetGamepadButton(GamepadButton.B, false);
+                break;
+        }
+        Assert.True(ad.IsClosed);
+    }
+
     [Theory]
-    [InlineData(false, true, 500)]  // network A, watched
-    [InlineData(false, false, 0)]   // network A, closed early
-    [InlineData(true, true, 500)]   // network B, watched
-    [InlineData(true, false, 0)]    // network B, skipped
-    public void A_rewarded_ad_grants_only_when_watched_to_the_end(bool networkAFails, bool watch, int coins)
+    [InlineData(false, true, 500, CloseBy.Control)]  // network A, watched
+    [InlineData(false, false, 0, CloseBy.Control)]   // network A, closed early
+    [InlineData(true, true, 500, CloseBy.Control)]   // network B, watched
+    [InlineData(true, false, 0, CloseBy.Control)]    // network B, skipped
+    [InlineData(false, true, 500, CloseBy.Escape)]
+    [InlineData(false, false, 0, CloseBy.Escape)]    // Escape early: nothing, as the close control
+    [InlineData(true, false, 0, CloseBy.GamepadB)]
+    [InlineData(true, true, 500, CloseBy.GamepadB)]
+    public void A_rewarded_ad_grants_only_when_watched_to_the_end(bool networkAFails, bool watch, int coins, CloseBy by)
     {
         using var f = new AdsFixture(s => s.FailingUnits = networkAFails ? [RekloAds.TestIds.Rewarded] : []);
         AdsSetupBridge(f);
@@ -37,7 +64,7 @@ public class RewardedAdsTests
         if (watch) f.Run(f.Settings.RewardedSeconds + 0.1f);
         else f.Run(1f);
         Assert.Equal(watch, ad.Watched);
-        ad.Close();
+        Close(f, ad, by);
         f.Run(1f);
         Assert.Equal(coins, Coins);
         Assert.False(f.Manager.Adsreward!.ActiveSelf);
@@ -87,7 +114,7 @@ public class RewardedAdsTests
         f.RunUntilShown(7f)!.Close(); // closed early: nothing more
         f.Run(4f);
         Assert.Equal(2000, Coins);
-        Assert.Equal(3, f.Count("Rewarded interstitial ad paid 18000 USD."));
+        Assert.Equal(3, f.Count("Rewarded interstitial ad paid 0.018 USD."));
     }
 
     [Fact]
@@ -110,7 +137,7 @@ public class RewardedAdsTests
     [InlineData(4.01, false)]
     public void An_app_open_ad_older_than_four_hours_is_never_shown(double hoursLater, bool shown)
     {
-        using var f = new AdsFixture();
+        using var f = new AdsFixture(before: AdPacingTests.ReturningPlayer);
         f.Manager.LoadAd();
         f.Run(0.3f);
         DeviceClock.Offset = TimeSpan.FromHours(hoursLater);
@@ -124,7 +151,7 @@ public class RewardedAdsTests
     [InlineData("MainMenu", true)]
     public void Coming_back_to_the_app_shows_the_app_open_ad_outside_the_start_up_scenes(string scene, bool shown)
     {
-        using var f = new AdsFixture(s => s.ConsentRequired = false, scene: scene);
+        using var f = new AdsFixture(s => s.ConsentRequired = false, scene: scene, before: AdPacingTests.ReturningPlayer);
         f.Manager.LoadAd();
         f.Run(0.5f);
         AppStateEventNotifier.Set(AppState.Background);
@@ -135,7 +162,7 @@ public class RewardedAdsTests
     [Fact]
     public void Offline_coming_back_shows_no_app_open_ad()
     {
-        using var f = new AdsFixture(scene: "SelectTeams");
+        using var f = new AdsFixture(scene: "SelectTeams", before: AdPacingTests.ReturningPlayer);
         f.Manager.LoadAd();
         f.Run(0.5f);
         Reachability.Offline = true;

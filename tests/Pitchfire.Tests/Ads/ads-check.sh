@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Scripted check of the ads in the window under Xvfb, by mouse clicks on the "Dev_Ads"
 # scene and the menu: a rewarded ad watched to the end pays its reward, one closed early
-# pays nothing, an interstitial shows after the first minute, the consent dialog answers
+# pays nothing, an interstitial shows after the first three minutes, the consent dialog answers
 # and the menu carries its banner and promotion strips; offline nothing is shown.
 # Screenshots go to $SHOTS (default: the temporary folder).
 # Usage: tests/Pitchfire.Tests/Ads/ads-check.sh   (from the repository root; needs xvfb-run and xdotool)
@@ -37,11 +37,13 @@ run "$C"'sleep 2; click 970 200; sleep 8; click 1112 41' --scene Dev_Ads --secon
 refuse "$work/r3/pitchfire.log" "Rewarded ad granted a reward"
 [ "$(coins "$work/r3")" = 0 ] && echo "ok: no coins" || { echo "WRONG coins: $(coins "$work/r3")"; fail=1; }
 
-echo "== interstitial after the first minute"
-run "$C"'sleep 62; click 310 200' --scene Dev_Ads --seconds 65 --data-dir "$work/i1" --screenshot "$shots/interstitial.png"
+echo "== interstitial after the first three minutes"
+run "$C"'sleep 182; click 310 200' --scene Dev_Ads --seconds 185 --data-dir "$work/i1" --screenshot "$shots/interstitial.png"
 expect "$work/i1/pitchfire.log" "[Reklo] interstitial ad shown (reklo-test/interstitial)"
 
 echo "== app-open ad: shown by its button, and again on return to the window (focus away and back)"
+# A returning player (the privacy notice answered before): the first launch shows no app-open ad.
+mkdir -p "$work/a1"; echo '{"version":1,"values":{"Privacy":{"int":1}}}' > "$work/a1/settings.json"
 run "$C"'sleep 1; xdotool windowfocus "$win"; sleep 0.5; click 640 280; sleep 8; click 1187 41; sleep 1.5
   xdotool windowfocus "$(xdotool search --maxdepth 0 --name ".*" | head -1)"; sleep 1; xdotool windowfocus "$win"; sleep 1' \
   --scene Dev_Ads --seconds 16 --data-dir "$work/a1" --screenshot "$shots/app-open-return.png"
@@ -50,12 +52,12 @@ expect "$work/a1/pitchfire.log" "App State is Foreground"
 [ "$(grep -c "app-open ad shown" "$work/a1/pitchfire.log")" = 2 ] && echo "ok: two app-open ads" || { echo "WRONG: app-open ads shown $(grep -c "app-open ad shown" "$work/a1/pitchfire.log")"; fail=1; }
 
 echo "== menu: consent dialog, then the banner and the promotion strips"
-# From the first scene, so the ad manager exists: the splash's app-open ad closed, the privacy
-# notice accepted, and the menu's consent prompt a second or so after the menu.
-road='waitlog "$d" "app-open ad shown" 20; sleep 1; click 1187 41; sleep 1; click 810 545; waitlog "$d" "scene \"MainMenu\" loaded" 20; sleep 2.5'
+# From the first scene, so the ad manager exists: the privacy notice (no app-open ad at the
+# first launch) accepted, and the menu's consent prompt a second or so after the menu.
+road='waitlog "$d" "scene \"SplashActivity\" loaded" 20; sleep 2; click 810 545; waitlog "$d" "scene \"MainMenu\" loaded" 20; sleep 2.5'
 run "$C d=$work/m1; $road" --seconds 21 --data-dir "$work/m1" --screenshot "$shots/consent.png"
 expect "$work/m1/pitchfire.log" "scene \"MainMenu\" loaded"
-expect "$work/m1/pitchfire.log" "[Reklo] app-open ad shown (reklo-test/app-open)"
+refuse "$work/m1/pitchfire.log" "app-open ad shown"
 run "$C d=$work/m2; $road"'; click 450 522; sleep 1; click 490 614; sleep 1' --seconds 25 --data-dir "$work/m2" --screenshot "$shots/menu-banner.png"
 expect "$work/m2/pitchfire.log" "consent answered: granted"
 expect "$work/m2/pitchfire.log" "Banner view recorded an impression."

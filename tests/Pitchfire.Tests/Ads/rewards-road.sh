@@ -21,7 +21,7 @@ watch='waitlog "$d" "rewarded ad shown" 10; sleep 10.5; click 1187 41'
 
 echo "== reward id 0: the menu's free coins"
 d="$work/id0"
-run "$C d=$d;"'waitlog "$d" "app-open ad shown" 20; sleep 1; click 1187 41; sleep 1; click 810 545; waitlog "$d" "scene \"MainMenu\" loaded" 20; sleep 2.5
+run "$C d=$d;"'waitlog "$d" "scene \"SplashActivity\" loaded" 20; sleep 2; click 810 545; waitlog "$d" "scene \"MainMenu\" loaded" 20; sleep 2.5
   click 450 522; sleep 1; click 490 614; sleep 1; click 1090 95; '"$watch"'; sleep 1' \
   --seconds 48 --data-dir "$d" --screenshot "$shots/reward-0-menu.png"
 expect "$d/pitchfire.log" "Rewarded ad granted a reward: 10 coins"

@@ -1,5 +1,9 @@
+using Pitchfire.Platform.Ads;
 using Pitchfire.Platform.Input;
+using Pitchfire.Platform.Network;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Platform.UI;
+using Pitchfire.Scenes.Ads;
 
 namespace Pitchfire.Tests.Frontend;
 
@@ -21,22 +25,18 @@ public class KeyboardRoadTests
         run.Engine.Scenes.LoadNow("MainMenu");
         run.Frames(2);
 
-        Tap(run, Key.Enter);           // focus: Play
-        Tap(run, Key.Enter);           // press Play
+        Tap(run, Key.Enter);           // Play has the focus as the menu opens
         run.Seconds(4.2f);
         Assert.True(run.Shown("ModePanel"));
-        Tap(run, Key.Enter);           // focus: quick match
-        Tap(run, Key.Enter);
+        Tap(run, Key.Enter);           // quick match, the mode panel's first choice
         run.Frames(2);
         Assert.Equal("SelectTeams", run.Scene);
 
         run.Seconds(2.2f);
-        Tap(run, Key.Enter);           // focus: next
-        Tap(run, Key.Enter);
+        Tap(run, Key.Enter);           // next
         Assert.True(run.Shown("Stadium_Selection_Panel"));
         run.Seconds(4.2f);
-        Tap(run, Key.Enter);           // focus: Capital Park
-        Tap(run, Key.Enter);
+        Tap(run, Key.Enter);           // Capital Park
         Assert.Equal(1, StoredSettings.GetInt("Selected_Stadium"));
         Tap(run, Key.Down);            // the conditions
         Tap(run, Key.Down);            // on to Play
@@ -61,5 +61,51 @@ public class KeyboardRoadTests
         run.Frames(2);
         Assert.Equal("MainMenu", run.Scene);
         Assert.True(run.Shown("ModePanel"));
+    }
+
+    [Fact]
+    public void Each_panel_opens_with_its_first_control_focused_and_no_key_lands_on_an_ad()
+    {
+        using var run = new FrontendRun();
+        StoredSettings.SetInt("Profile", 1);
+        StoredSettings.SetInt("setlang", 1);
+        StoredSettings.SetInt("Privacy", 1);
+        // Online, with the ad manager: the menu carries its banner and promotion strips.
+        Reachability.Offline = false;
+        AdNetworkSettings.Current = new AdNetworkSettings { LoadLatencySeconds = 0.1f, ConsentRequired = false };
+        run.Engine.Build(AdsSetup.BuildManager);
+        run.Engine.Scenes.LoadNow("MainMenu");
+        run.Seconds(2f);
+        Assert.NotEmpty(run.Engine.FindComponents<NoKeyboardFocus>());
+        var nav = run.Engine.FindComponent<UiNavigator>()!;
+        Assert.Equal("PlayButton", nav.Focused?.Owner.Name);
+
+        var met = new HashSet<string>();
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Left, Key.Left, Key.Left, Key.Down, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Up, Key.Up, Key.Up, Key.Up, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab })
+        {
+            Tap(run, key);
+            var f = nav.Focused;
+            Assert.NotNull(f);
+            Assert.Null(f!.Owner.GetComponent<NoKeyboardFocus>());
+            for (var t = f.Owner.Transform; t != null; t = t.Parent) Assert.NotEqual("AdBanners", t.Owner.Name);
+            met.Add(f.Owner.Name);
+        }
+        Assert.Contains("PlayButton", met);
+
+        // The mode panel opens on its first choice: one Enter picks it.
+        run.Press("PlayButton");
+        run.Seconds(4.2f);
+        Assert.True(run.Shown("ModePanel"));
+        Assert.Equal("Quick_Match_Button", nav.Focused?.Owner.Name);
+
+        // The level screen starts on its open level; the daily reward on its claim button.
+        run.Engine.Scenes.LoadNow("Career_Mode");
+        run.Seconds(1f);
+        var grid = run.Engine.FindComponent<UiNavigator>()!.Focused;
+        Assert.Equal("Level2", grid?.Owner.Transform.Parent?.Owner.Name); // the furthest of a fresh career's open levels
+        StoredSettings.SetInt("TUT", 1);
+        run.Engine.Scenes.LoadNow("Career_Mode");
+        run.Seconds(1f);
+        Assert.Equal("claim", run.Engine.FindComponent<UiNavigator>()!.Focused?.Owner.Name);
     }
 }

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Scripted check of the quick-match road with a real mouse under Xvfb, from a fresh data
-# folder: start-up, the app-open ad over the privacy notice (closed), privacy OK, the consent
+# folder: start-up, the privacy notice (no app-open ad at the first launch), privacy OK, the consent
 # prompt (accepted), the language panel (closed), the profile panel (name, avatar, country,
 # save), play, quick match, the team draw, next, a stadium, play, the intro clip and the match.
 # Then checks the log and the stored settings the road leaves behind. SHOTS=DIR also saves a
@@ -12,8 +12,7 @@ source "$(dirname "$0")/../road-lib.sh"
 # Window points are reference-canvas points at 1280 × 720: centre (640, 360).
 game
 wait_log 'scene "startActivity" loaded' 15; sleep 3; shot road-01-start
-wait_log 'scene "SplashActivity" loaded' 15
-close_app_open_ad 0 road-02-app-open-ad
+privacy_notice_first 0
 sleep 1;   shot road-02-privacy
 click 810 544                                          # privacy OK
 wait_log 'analytics: privacy_ok_btn' 5

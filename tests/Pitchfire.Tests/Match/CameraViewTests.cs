@@ -10,12 +10,12 @@ namespace Pitchfire.Tests.Match;
 /// <summary>The match scene's camera rectangle and view presets keep the play in the picture.</summary>
 public class CameraViewTests
 {
-    // True when the point lies inside the camera's 16:9 picture, with a margin (fraction of the half-size).
+    // True when the point lies inside the camera's picture at the window's shape, with a margin (fraction of the half-size).
     static bool InPicture(Camera cam, Vector3 p, float margin = 0.05f)
     {
         var local = cam.Transform.InverseTransformDirection(p - cam.Transform.Position);
         if (local.Z <= cam.NearClip) return false;
-        float ty = MathF.Tan(cam.FieldOfView * MathEx.Deg2Rad / 2f), tx = ty * 16f / 9f;
+        float ty = MathF.Tan(cam.VerticalFieldOfView(Camera.ScreenAspect) * MathEx.Deg2Rad / 2f), tx = ty * Camera.ScreenAspect;
         return MathF.Abs(local.X / local.Z) < tx * (1f - margin) && MathF.Abs(local.Y / local.Z) < ty * (1f - margin);
     }
 
@@ -32,11 +32,15 @@ public class CameraViewTests
     }
 
     [Theory]
-    [InlineData(false)] // view "1", low
-    [InlineData(true)]  // view "2", high
-    public void The_ball_and_the_players_round_it_stay_in_the_following_views(bool high)
+    [InlineData(false, 1280, 720)] // view "1", low
+    [InlineData(true, 1280, 720)]  // view "2", high
+    [InlineData(false, 800, 600)]  // the narrowest window the game is played in
+    [InlineData(true, 800, 600)]
+    public void The_ball_and_the_players_round_it_stay_in_the_following_views(bool high, int width, int height)
     {
         var (e, core, cam) = Loaded();
+        Platform.UI.Screen.Width = width;
+        Platform.UI.Screen.Height = height;
         if (high) core.ToggleFunctions();
         var ball = Ball.Instance!;
         ball.GetComponent<Platform.Physics.Rigidbody>()!.IsKinematic = true;

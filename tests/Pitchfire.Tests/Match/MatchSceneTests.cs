@@ -61,7 +61,7 @@ public class MatchSceneTests
         Assert.NotNull(SceneObject.Find("crowdaudio"));
         Assert.Null(SceneObject.Find("Win_Panel")); // hidden until a won full time
         Assert.False(core.Enabled); // held by the intro
-        Assert.Equal("LEVEL TIME: 29 : 00", core.Level_time_Text!.Value);
+        Assert.Equal("LEVEL TIME: 29:00", core.Level_time_Text!.Value);
         // Dressed from the default teams.
         Assert.All(core.playersLocal, p => Assert.NotEqual("", p.Name));
         Assert.DoesNotContain(core.playersLocal, p => p.Name.StartsWith("Home_", StringComparison.Ordinal));
@@ -98,17 +98,20 @@ public class MatchSceneTests
         var core = CoreGame.Instance!;
         var outfield = core.playersLocal.Concat(core.playersVisit).ToList();
         Assert.Equal(20, outfield.Count);
-        // The ball sends one away player after it at once; the human's pick waits half a second.
+        // The home side kicks off: no away player goes for the ball yet; the human's pick waits half a second.
         Assert.All(core.playersLocal, p =>
         {
             Assert.Equal(Player_State.MOVE_AUTOMATIC, p.state);
             Assert.True(Vector3.Distance(p.originalPosition, p.Transform.Position) < 0.05f, $"{p.Owner.Name} starts at its spot");
         });
-        Assert.Single(core.playersVisit, p => p.state == Player_State.STOLE_BALL);
+        Assert.DoesNotContain(core.playersVisit, p => p.state == Player_State.STOLE_BALL);
 
-        // Through the intro and into play: nobody is left frozen in the kick-off stance.
+        // Through the intro and into play: nobody is left frozen in the kick-off stance, and
+        // once the kick-off's grace is over the computer goes for the ball.
         Run(e, 4f);
         Assert.DoesNotContain(outfield, p => p.state == Player_State.PREPARE_TO_KICK_OFF);
+        Run(e, 1f);
+        Assert.Contains(core.playersVisit, p => p.state is Player_State.STOLE_BALL or Player_State.OPONENT_ATTACK or Player_State.TACKLE);
     }
 
     [Fact]

@@ -74,6 +74,40 @@ public class SetupTests
         Assert.Equal(stored ?? "Medium", StoredSettings.GetString("LevelOfDifficulty"));
     }
 
+    // Career levels 1 to 3 play at Easy until the player has chosen a difficulty.
+    [Theory]
+    [InlineData("ultimate", 1, null, false, CoreGame.LevelOfDifficulty.EASY)]
+    [InlineData("ultimate", 3, "Medium", false, CoreGame.LevelOfDifficulty.EASY)]   // the match's own default is no choice
+    [InlineData("ultimate", 2, "Medium", true, CoreGame.LevelOfDifficulty.MEDIUM)]  // chosen through the settings
+    [InlineData("ultimate", 2, "Hard", false, CoreGame.LevelOfDifficulty.HARD)]     // only a choice stores "Hard"
+    [InlineData("ultimate", 4, null, false, CoreGame.LevelOfDifficulty.MEDIUM)]
+    [InlineData("exhibition", 1, null, false, CoreGame.LevelOfDifficulty.MEDIUM)]
+    public void Early_career_levels_play_at_easy_unless_a_difficulty_was_chosen(string mode, int level, string? stored, bool chosen, CoreGame.LevelOfDifficulty expected)
+    {
+        MatchFixture.Fresh();
+        StoredSettings.SetString("modee", mode);
+        if (stored != null) StoredSettings.SetString("LevelOfDifficulty", stored);
+        if (chosen) StoredSettings.SetInt(DifficultyChoice.ChosenKey, 1);
+        int before = Pitchfire.Frontend.MainMenu.Selected_Level_No;
+        Pitchfire.Frontend.MainMenu.Selected_Level_No = level;
+        try
+        {
+            var m = new MatchFixture().Build();
+            Assert.Equal(expected, m.Core.difficulty);
+            Assert.Equal(stored ?? "Medium", StoredSettings.GetString("LevelOfDifficulty"));
+        }
+        finally { Pitchfire.Frontend.MainMenu.Selected_Level_No = before; }
+    }
+
+    [Fact]
+    public void Choosing_a_difficulty_stores_its_text_and_marks_the_choice()
+    {
+        MatchFixture.Fresh();
+        DifficultyChoice.Choose(CoreGame.LevelOfDifficulty.MEDIUM);
+        Assert.Equal("Medium", StoredSettings.GetString("LevelOfDifficulty"));
+        Assert.True(DifficultyChoice.PlayerChose);
+    }
+
     [Fact]
     public void Creation_finds_both_sides_and_start_fills_then_empties_the_level_time_caption()
     {
@@ -86,7 +120,7 @@ public class SetupTests
         Assert.Equal(m.Away.Count, m.Core.oponents.Count);
         Assert.Same(m.HomeKeeper.Owner, m.Core.goalkeeper);
         Assert.Same(m.AwayKeeper.Owner, m.Core.GoalKeeper_Opponent);
-        Assert.Equal("LEVEL TIME: 29 : 00", m.Core.Level_time_Text!.Value);
+        Assert.Equal("LEVEL TIME: 29:00", m.Core.Level_time_Text!.Value);
         Assert.Equal("Yes", StoredSettings.GetString("NeverPlayed"));
         Assert.Equal(eKindCompetition.FRIENDLY, m.Core.kindCompetition);
 

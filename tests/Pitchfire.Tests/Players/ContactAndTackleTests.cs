@@ -76,32 +76,38 @@ public class ContactAndTackleTests
         Assert.False(f.Ball.isPassing);
     }
 
+    // A tackle that ends lets go of the ball only when the tackler holds it: a missed slide
+    // leaves the carrier his ball.
     [Theory]
-    [InlineData("PlayerTeam1", Player_State.MOVE_AUTOMATIC)]
-    [InlineData("OponentTeam", Player_State.STOLE_BALL)]
-    public void The_tackle_releases_the_ball_when_its_clip_ends_whoever_holds_it(string tag, Player_State after)
+    [InlineData("PlayerTeam1", Player_State.MOVE_AUTOMATIC, false, 20f, false)]
+    [InlineData("OponentTeam", Player_State.STOLE_BALL, false, 20f, false)]
+    [InlineData("PlayerTeam1", Player_State.MOVE_AUTOMATIC, true, 20f, true)]
+    [InlineData("OponentTeam", Player_State.STOLE_BALL, true, 20f, true)]
+    [InlineData("OponentTeam", Player_State.STOLE_BALL, false, 2f, false)]    // a rival carrier near by keeps it too
+    public void The_tackle_lets_go_of_the_ball_it_won_when_its_clip_ends(string tag, Player_State after, bool tacklerHolds, float thirdX, bool released)
     {
         Player tackler = null!, third = null!;
         var f = new PlayersFixture().Build(_ =>
         {
             tackler = PlayersFixture.AddPlayer(tag, Vector3.Zero);
-            third = PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(20f, 0f, 0f), 0f, "Third");
+            third = PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(thirdX, 0f, 0f), 0f, "Third");
         });
         f.Frames(1);
         var anim = tackler.GetComponent<Platform.Animation.AnimationSet>()!;
         anim.Play("tackle");
         tackler.state = Player_State.TACKLE;
-        f.Ball.owner = third.Owner;
+        var holder = tacklerHolds ? tackler.Owner : third.Owner;
+        f.Ball.owner = holder;
         third.state = Player_State.RESTING;
 
         // "tackle" is 1.6 s long at speed 2: 0.8 s of sliding.
         f.Seconds(0.7f);
         Assert.Equal(Player_State.TACKLE, tackler.state);
-        Assert.Same(third.Owner, f.Ball.owner);
         Assert.True(tackler.Transform.Position.Z > 0.5f, "slides forward");
 
         f.Seconds(0.2f);
-        Assert.Null(f.Ball.owner);
+        if (released) Assert.Null(f.Ball.owner);
+        else Assert.Same(third.Owner, f.Ball.owner);
         Assert.Equal(after, tackler.state);
     }
 

@@ -102,16 +102,20 @@ public class MovementTests
         }
     }
 
+    // The timer pass needs a team-mate ahead and, since the computer stopped passing its
+    // attack away in its own half, a home player closing the carrier down.
     [Theory]
-    [InlineData(60f, Player_State.PASSING)] // a team-mate ahead at any distance
-    [InlineData(-5f, Player_State.OPONENT_ATTACK)]
-    public void The_away_carrier_passes_on_its_timer_only_with_a_team_mate_ahead(float mateZ, Player_State expected)
+    [InlineData(60f, true, Player_State.PASSING)] // a team-mate ahead at any distance
+    [InlineData(-5f, true, Player_State.OPONENT_ATTACK)]
+    [InlineData(60f, false, Player_State.OPONENT_ATTACK)]
+    public void The_away_carrier_passes_on_its_timer_only_with_a_team_mate_ahead_when_closed_down(float mateZ, bool closedDown, Player_State expected)
     {
         Player carrier = null!;
         var f = new PlayersFixture().Build(_ =>
         {
             carrier = PlayersFixture.AddPlayer(Away, Vector3.Zero, 0f, "Carrier");
             PlayersFixture.AddPlayer(Away, new Vector3(3f, 0f, mateZ), 0f, "Mate");
+            PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(0.5f, 0f, closedDown ? 3f : -20f), 180f, "Marker");
         }, ballAt: new Vector3(0f, 0.11f, 0.5f));
         f.Frames(1);
         f.Ball.owner = carrier.Owner;

@@ -96,7 +96,7 @@ public class PassAndShotTests
 
             Vector3 v = f.BallBody.Velocity;
             Assert.Equal(25f, new Vector2(v.X, v.Z).Length(), 3);
-            Assert.InRange(v.Y, 4f, 12.5f);
+            Assert.InRange(v.Y, Player.ShotRiseMin, Player.ShotRiseMax);
             float off = MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
             Assert.InRange(off, -5.001f, 5.001f);
             Assert.Null(f.Ball.owner);
@@ -105,7 +105,7 @@ public class PassAndShotTests
     }
 
     [Fact]
-    public void Away_shot_rises_at_most_half_its_pace()
+    public void Away_shot_leaves_at_24_to_25_and_rises_as_a_home_shot()
     {
         Player shooter = null!;
         var f = new PlayersFixture().Build(_ => shooter = PlayersFixture.AddPlayer("OponentTeam", Vector3.Zero));
@@ -117,7 +117,7 @@ public class PassAndShotTests
             Vector3 v = f.BallBody.Velocity;
             float pace = new Vector2(v.X, v.Z).Length();
             Assert.InRange(pace, 24f, 25.001f);
-            Assert.InRange(v.Y, 4f, pace * 0.5f + 1e-3f);
+            Assert.InRange(v.Y, Player.ShotRiseMin, Player.ShotRiseMax);
         }
     }
 

@@ -73,7 +73,7 @@ public class DailyRewardTests
         int total = 0;
         for (int day = 0; day < 7; day++)
         {
-            Assert.Equal("You can Claim Now", p.Due.Value);
+            Assert.Equal("Your reward is ready", p.Due.Value);
             Assert.True(p.Claim.ActiveSelf);
             Assert.True(Child(p.Tiles[day], 0)); // today's highlight
             if (day > 0) Assert.True(Child(p.Tiles[day - 1], 4)); // yesterday's claimed mark
@@ -82,7 +82,7 @@ public class DailyRewardTests
             p.Reward.onCalim();
             total += paid[day];
             Assert.Equal(total, StoredSettings.GetInt("Total_Coins"));
-            Assert.Equal($"Congratulations!! You Got {paid[day]} Coins", p.Message.Value);
+            Assert.Equal($"You won {paid[day]} coins!", p.Message.Value);
             Assert.True(p.Confirm.ActiveSelf);
             p.Reward.CloseReward();
             Assert.False(p.Confirm.ActiveSelf);
@@ -91,7 +91,7 @@ public class DailyRewardTests
             Assert.Equal(total, StoredSettings.GetInt("Total_Coins"));
 
             p.Pass(TimeSpan.FromHours(23) + TimeSpan.FromMinutes(59));
-            Assert.Equal("Wait For Reward \n0:1:0", p.Due.Value);
+            Assert.Equal("Next reward in\n0:01:00", p.Due.Value);
             Assert.False(p.Claim.ActiveSelf);
             p.Pass(TimeSpan.FromMinutes(1));
         }
@@ -111,13 +111,13 @@ public class DailyRewardTests
         p.Reward.CloseReward();
         p.Pass(TimeSpan.FromSeconds(55));
 
-        Assert.Equal("Wait For Reward \n23:59:5", p.Due.Value);
+        Assert.Equal("Next reward in\n23:59:05", p.Due.Value);
         Assert.False(p.Claim.ActiveSelf);
         p.Pass(new DateTime(2026, 3, 15, 20, 0, 0) - p.Now - TimeSpan.FromSeconds(1));
         Assert.False(p.Claim.ActiveSelf);
         p.Pass(TimeSpan.FromSeconds(1));
         Assert.True(p.Claim.ActiveSelf);
-        Assert.Equal("You can Claim Now", p.Due.Value);
+        Assert.Equal("Your reward is ready", p.Due.Value);
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public class DailyRewardTests
         {
             var p = Build(before: () => StoredSettings.SetString("SavedDatee", stored));
             Assert.True(p.Claim.ActiveSelf);
-            Assert.Equal("You can Claim Now", p.Due.Value);
+            Assert.Equal("Your reward is ready", p.Due.Value);
             Assert.Contains(warnings, w => w.Contains("cannot be read"));
             p.Reward.onCalim();
             Assert.Equal(500, StoredSettings.GetInt("Total_Coins"));

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The career road by mouse clicks under Xvfb, from a fresh data folder, as a player goes: the
-# first launch (the app-open ad closed, privacy OK, consent given, the language panel closed,
+# first launch (no app-open ad, privacy OK, consent given, the language panel closed,
 # the profile saved), play, career, the level grid, level 1, the team screen, next, the stadium
 # panel, play, the intro clip, the match (the autoplayer plays it), the win panel (its
 # interstitial closed), next, the grid with level 2 open; then level 2 the same way (no intro),
@@ -31,8 +31,8 @@ play_level() {
   wait_log 'scene "Football_Match" loaded' 30 "$from" || return 1
   sleep 25
   if [ "$level" = 1 ] && [ -z "${paused:-}" ]; then
-    click 920 55; sleep 1                            # pause (it may bring an interstitial), then resume
-    close_ad career-pause-interstitial; shot pause-panel
+    click 920 55; sleep 1                            # pause (no ad comes with it), then resume
+    shot pause-panel
     click 420 480; paused=1
   fi
   # A match lasts about 90 s of play; the win panel pays coins (a draw or a loss pays none).
@@ -55,7 +55,7 @@ play_level() {
 
 game --scene startActivity --autoplay --seed 1
 wait_log 'scene "startActivity" loaded' 15; sleep 3; shot career-start
-close_app_open_ad 0 career-app-open-ad              # over the privacy notice
+privacy_notice_first 0                               # nothing covers the privacy notice
 sleep 1; shot career-privacy
 click 810 544                                        # privacy OK
 wait_log 'analytics: privacy_ok_btn' 5

@@ -263,7 +263,7 @@ public class DamagedDataTests
     {
         using var log = new LogRecorder();
         // A top-level array is the ad ids' own reading to report; the network settings take their defaults.
-        Assert.Equal(60f, AdNetworkSettings.Parse("[1, 2]").InterstitialPacingSeconds);
+        Assert.Equal(new AdNetworkSettings().InterstitialPacingSeconds, AdNetworkSettings.Parse("[1, 2]").InterstitialPacingSeconds);
         Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
 
         var ids = AdsIDS.Parse("{ \"VendoAdsID\": null, \"TestAds\": \"yes\", \"appOpenID\": \"open\" }");

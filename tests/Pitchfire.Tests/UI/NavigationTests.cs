@@ -31,8 +31,7 @@ public class NavigationTests
         var (ui, nav, left, right, below) = Screen();
         int pressed = 0;
         right.Clicked += () => pressed++;
-        Tap(ui, Key.Down); // the first key only shows the focus
-        Assert.Same(left, nav.Focused);
+        Assert.Same(left, nav.Focused); // focused as the screen opens, before any key
         Tap(ui, Key.Right);
         Assert.Same(right, nav.Focused);
         Tap(ui, Key.Enter);
@@ -48,8 +47,7 @@ public class NavigationTests
     {
         var (ui, nav, left, right, below) = Screen();
         right.Interactable = false;
-        Tap(ui, Key.Tab);
-        Tap(ui, Key.Tab);
+        Tap(ui, Key.Tab); // from the first control, over the disabled one
         Assert.Same(below, nav.Focused);
         Tap(ui, Key.Tab);
         Assert.Same(left, nav.Focused);
@@ -94,12 +92,37 @@ public class NavigationTests
     }
 
     [Fact]
-    public void The_first_key_focuses_the_screens_default_control()
+    public void A_panel_opens_with_its_default_focused_and_the_first_Enter_presses_it()
     {
-        var (ui, nav, _, right, _) = Screen();
-        right.Owner.AddComponent<DefaultFocus>();
+        var ui = new UiScene();
+        var back = ui.ButtonAt("Back", new Vector2(-500, -300), new Vector2(80, 80));
+        back.Owner.AddComponent<BackKeyTarget>();
+        var banner = ui.ButtonAt("Banner", new Vector2(0, 320), new Vector2(640, 60));
+        banner.Owner.AddComponent<NoKeyboardFocus>();
+        var play = ui.ButtonAt("Play", Vector2.Zero, new Vector2(300, 90));
+        var nav = ui.Canvas.AddComponent<UiNavigator>();
+        ui.Frame();
+        // No marked default: the first control that is not the way back.
+        Assert.Same(play, nav.Focused);
+        int plays = 0;
+        play.Clicked += () => plays++;
+        Tap(ui, Key.Enter);
+        Assert.Equal(1, plays);
+        // The banner below is never reached: down has nowhere to go, Tab steps over it.
         Tap(ui, Key.Down);
-        Assert.Same(right, nav.Focused);
+        Assert.Same(play, nav.Focused);
+        Tap(ui, Key.Tab);
+        Tap(ui, Key.Tab);
+        Assert.NotSame(banner, nav.Focused);
+
+        // A modal opens: its marked default has the focus at once.
+        var dim = ui.Panel("Dimmer", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720));
+        dim.AddComponent<Image>();
+        ui.ButtonAt("No", new Vector2(-120, 0), new Vector2(100, 50), dim);
+        var yes = ui.ButtonAt("Yes", new Vector2(120, 0), new Vector2(100, 50), dim);
+        yes.Owner.AddComponent<DefaultFocus>();
+        ui.Frame();
+        Assert.Same(yes, nav.Focused);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Pitchfire.Platform.Audio;
+using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Network;
 using Pitchfire.Platform.Runtime;
 
@@ -20,6 +21,7 @@ public sealed partial class AdNetwork : EngineSystem
     double lastInterstitialAt = double.NegativeInfinity;
     float timeScaleBefore = 1f, volumeBefore = 1f;
     int responses;
+    bool padBHeld;
 
     public override int Order => 50;
 
@@ -44,6 +46,7 @@ public sealed partial class AdNetwork : EngineSystem
 
     public override void BeginFrame()
     {
+        CloseOnBackKey();
         if (pending.Count == 0) return;
         double now = Time.RealTime + 1e-6;
         due.Clear();
@@ -55,6 +58,20 @@ public sealed partial class AdNetwork : EngineSystem
             try { call(); }
             catch (Exception e) { Log.Error($"ad callback failed: {e}"); }
         }
+    }
+
+    // Escape and the gamepad's B close a full-screen ad as its close control does (a rewarded ad
+    // closed early grants nothing); the press goes no further.
+    void CloseOnBackKey()
+    {
+        bool pad = (GameInput.Device.GamepadConnected && GameInput.Device.IsGamepadButtonHeld(GamepadButton.B))
+            || (GameInput.Injected.GamepadConnected && GameInput.Injected.IsGamepadButtonHeld(GamepadButton.B));
+        bool padDown = pad && !padBHeld;
+        padBHeld = pad;
+        if (Showing == null || Showing.IsClosed) return;
+        if (!GameInput.GetKeyDown(Key.Escape) && !padDown) return;
+        GameInput.ConsumeBack();
+        Showing.Close();
     }
 
     public override void EndFrame()
@@ -86,7 +103,7 @@ public sealed partial class AdNetwork : EngineSystem
     internal ResponseInfo NextResponse(string source, HouseCreative creative) =>
         new($"house-{++responses}", source, creative.Id);
 
-    /// <summary>True when pacing lets an interstitial open now: not in the run's first minute, one a minute (by default).</summary>
+    /// <summary>True when pacing lets an interstitial open now: by default not in the run's first three minutes, then one every three minutes.</summary>
     public bool InterstitialAllowed()
     {
         double now = Time.RealTime;

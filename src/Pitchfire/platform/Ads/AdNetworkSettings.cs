@@ -29,10 +29,10 @@ public sealed class AdNetworkSettings
     public bool VendoInitFails { get; set; }
 
     /// <summary>Least real seconds between two interstitials shown (both networks together).</summary>
-    public float InterstitialPacingSeconds { get; set; } = 60f;
+    public float InterstitialPacingSeconds { get; set; } = 180f;
 
     /// <summary>No interstitial before this many real seconds of the run.</summary>
-    public float InterstitialFirstAfterSeconds { get; set; } = 60f;
+    public float InterstitialFirstAfterSeconds { get; set; } = 180f;
 
     /// <summary>Real seconds a rewarded ad (either network) runs before it grants.</summary>
     public float RewardedSeconds { get; set; } = 10f;

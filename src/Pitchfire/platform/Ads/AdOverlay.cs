@@ -9,7 +9,8 @@ namespace Pitchfire.Platform.Ads;
 /// <summary>
 /// A full-screen ad on the screen: the house creative over a dark screen that takes every
 /// click, the "Ad" mark, a close control and, for ads that run a set time, a countdown in
-/// real seconds. Closing is immediate: the overlay goes in the same frame.
+/// real seconds. Escape and the gamepad's B press the close control. Closing is immediate: the
+/// overlay goes in the same frame.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -64,6 +65,7 @@ public sealed class AdOverlay : Component
         var card = AdUi.Box("Creative", t, centre, centre, new Vector2(0, 20), new Vector2(1040, 580));
         AdUi.Paint(card, creative.Background, 28f);
         card.AddComponent<Button>().Clicked += ClickCreative;
+        card.AddComponent<NoKeyboardFocus>();
         var c = card.Transform;
         AdUi.Picture(c, creative.Picture, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(900, 330));
         var headline = AdUi.Caption(AdUi.Box("Headline", c, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 366), new Vector2(960, 64)), creative.HeadlineKey, 48f, bold: true);

@@ -83,9 +83,11 @@ internal static class AdUi
     public static void Badge(Transform parent, bool test, float scale = 1f, bool right = false)
     {
         var corner = right ? new Vector2(1f, 0f) : Vector2.Zero;
-        var o = Box("AdBadge", parent, corner, corner, new Vector2(right ? -4 : 6, right ? 4 : 6) * scale, new Vector2(test ? 92 : 44, 26) * scale);
+        var o = Box("AdBadge", parent, corner, corner, new Vector2(right ? -4 : 6, right ? 4 : 6) * scale, new Vector2((test ? 92 : 44) * scale, MathF.Max(20f, 26f * scale)));
         Paint(o, badge, 6f * scale, blocks: false);
-        var t = Caption(Fill("Label", o.Transform), test ? "ads.badge.test" : "ads.badge", 17f * scale, bold: true);
+        // The tag grows with its caption, which is longer in some languages and never drawn below the readable size.
+        o.GetComponent<UiRect>()!.GrowToText = 6f;
+        var t = Caption(o, test ? "ads.badge.test" : "ads.badge", 17f * scale, bold: true);
         t.Color = new Color(0.1f, 0.08f, 0.02f);
         t.Outline = false;
     }

@@ -128,6 +128,7 @@ public sealed class BannerView
         }
         AdUi.Paint(o, creative.Background, 6f);
         o.AddComponent<Button>().Clicked += Clicked;
+        o.AddComponent<NoKeyboardFocus>();
         bool tall = size.Height >= 150;
         var t = o.Transform;
         if (tall)
@@ -145,7 +146,6 @@ public sealed class BannerView
             float width = size.FullWidth ? 640f : size.Width - h * 1.6f - 16;
             var head = AdUi.Caption(AdUi.Box("Headline", t, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(h * 1.6f + 10, 0), new Vector2(width, h - 4)), creative.HeadlineKey, MathF.Min(size.FullWidth ? 34f : 22f, h * 0.42f), bold: true, align: TextAlign.Left);
             head.Color = creative.Accent;
-            head.Wrap = false;
             if (size.FullWidth)
                 AdUi.Caption(AdUi.Box("Body", t, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(480, h - 4)), creative.BodyKey, MathF.Min(20f, h * 0.3f), align: TextAlign.Right);
         }

@@ -145,6 +145,7 @@ public sealed class ConsentDialog : Component
         var layer = AdUi.Layer("AdConsent", AdUi.ConsentOrder);
         var root = AdUi.Fill("ConsentDialog", layer);
         AdUi.Paint(root, new Color(0f, 0f, 0f, 0.7f));
+        root.AddComponent<ModalLayer>();
         var dialog = root.AddComponent<ConsentDialog>();
         dialog.answered = onAnswer;
         // Scripted roads wait for this line before they answer.

@@ -101,6 +101,24 @@ public static partial class GameInput
         get { EnsureSampled(); return typed; }
     }
 
+    static long backConsumedFrame = -1;
+
+    /// <summary>
+    /// Takes this frame's press of Escape (and of any named button going down with it) for one
+    /// owner: whatever asks later in the frame sees no press. A full-screen ad closed by the key
+    /// must not also open a pause panel or go back a screen.
+    /// </summary>
+    public static void ConsumeBack()
+    {
+        EnsureSampled();
+        keyPrev[(int)Key.Escape] = true;
+        foreach (var b in buttons.Values) if (b.Held) b.Prev = true;
+        backConsumedFrame = Time.FrameCount;
+    }
+
+    /// <summary>This frame's back press (Escape, gamepad B) has been taken by <see cref="ConsumeBack"/>.</summary>
+    public static bool BackConsumed => backConsumedFrame == Time.FrameCount;
+
     /// <summary>Releases everything injected by code.</summary>
     public static void ClearInjected() => injected.Clear();
 

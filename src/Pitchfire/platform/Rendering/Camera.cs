@@ -31,6 +31,21 @@ public sealed class Camera : Component
 
     /// <summary>Vertical field of view, degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
+    /// <summary>
+    /// Narrowest picture shape, width over height (0 for none): in a window narrower than this the
+    /// view keeps the width it has at this shape and gains height, instead of losing its sides.
+    /// </summary>
+    public float MinAspect { get; set; }
+
+    /// <summary>The vertical field of view actually used at <paramref name="aspect"/>, degrees.</summary>
+    public float VerticalFieldOfView(float aspect)
+    {
+        float fov = Math.Clamp(FieldOfView, 1f, 179f);
+        if (MinAspect <= 0f || aspect <= 0f || aspect >= MinAspect) return fov;
+        float half = MathF.Atan(MathF.Tan(fov * MathEx.Deg2Rad * 0.5f) * MinAspect / aspect);
+        return Math.Clamp(2f * half / MathEx.Deg2Rad, 1f, 179f);
+    }
+
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000f;
     /// <summary>Clear colour when <see cref="ClearToSky"/> is off (interface-only scenes).</summary>
@@ -61,7 +76,7 @@ public sealed class Camera : Component
     public Matrix4x4 ProjectionMatrix(float aspect)
     {
         float near = MathF.Max(NearClip, 1e-4f), far = MathF.Max(FarClip, near * 1.001f);
-        float f = 1f / MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * MathEx.Deg2Rad * 0.5f);
+        float f = 1f / MathF.Tan(VerticalFieldOfView(aspect) * MathEx.Deg2Rad * 0.5f);
         float a = (far + near) / (far - near), b = -2f * far * near / (far - near);
         return new Matrix4x4(
             f / aspect, 0, 0, 0,

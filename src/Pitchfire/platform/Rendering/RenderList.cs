@@ -14,6 +14,11 @@ public struct DrawItem
     /// <summary>Distance in front of the camera of the mesh's farthest bounding point, metres.</summary>
     public float FarDepth;
     public int SortOrder;
+    /// <summary>
+    /// Non-zero for the parts of one see-through (fading) rig: they sort together at the rig's depth
+    /// and are drawn as one solid body, only its nearest surfaces showing.
+    /// </summary>
+    public int Group;
 }
 
 /// <summary>A rigged character drawn as one piece (see <see cref="RenderList.BatchRigs"/>).</summary>
@@ -37,7 +42,7 @@ public sealed class RenderList
     DrawItem[] opaque = new DrawItem[256];
     DrawItem[] blended = new DrawItem[64];
     RigItem[] rigs = new RigItem[32];
-    int opaqueCount, blendedCount, rigCount;
+    int opaqueCount, blendedCount, rigCount, groupCount;
     readonly HashSet<Transform> boneScratch = new();
     readonly Vector4[] planes = new Vector4[6];
     Vector3 eye, forward;
@@ -47,7 +52,8 @@ public sealed class RenderList
     // Cached delegates sorting spans: sorting an array with an IComparer wraps it anew each call.
     static readonly Comparison<DrawItem> frontToBack = static (a, b) => a.FarDepth.CompareTo(b.FarDepth);
     static readonly Comparison<DrawItem> backToFront = static (a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : b.Depth.CompareTo(a.Depth);
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder)
+        : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Group.CompareTo(b.Group);
 
     public ReadOnlySpan<DrawItem> Opaque => opaque.AsSpan(0, opaqueCount);
     public ReadOnlySpan<DrawItem> Blended => blended.AsSpan(0, blendedCount);
@@ -76,7 +82,7 @@ public sealed class RenderList
     /// <summary>Collects every enabled renderer on an active object as seen by <paramref name="camera"/>.</summary>
     public void Collect(Engine engine, Camera camera)
     {
-        opaqueCount = blendedCount = rigCount = 0;
+        opaqueCount = blendedCount = rigCount = groupCount = 0;
         Culled = 0;
         eye = camera.Transform.Position;
         forward = camera.Transform.Forward;
@@ -90,11 +96,14 @@ public sealed class RenderList
             else
             {
                 var parts = skin.Parts;
+                // A fading rig goes with the see-through surfaces as one body, at its own depth.
+                int group = HasSeeThroughSlot(skin) ? ++groupCount : 0;
+                float rigDepth = group == 0 ? 0f : Vector3.Dot(skin.Transform.Position + new Vector3(0, 0.9f, 0) - eye, forward);
                 for (int p = 0; p < parts.Count; p++)
                 {
                     var part = parts[p];
                     if (part.Bone.Owner.IsDestroyed || !part.Bone.Owner.ActiveInHierarchy) continue;
-                    Add(part.Mesh, SlotMaterial(r, part.MaterialSlot), part.Bone.LocalToWorldMatrix, r.SortOrder);
+                    Add(part.Mesh, SlotMaterial(r, part.MaterialSlot), part.Bone.LocalToWorldMatrix, r.SortOrder, group, rigDepth);
                 }
             }
         }
@@ -146,7 +155,14 @@ public sealed class RenderList
         return list.Count > 0 ? list[0] : DefaultMaterial;
     }
 
-    void Add(Mesh mesh, Material material, Matrix4x4 world, int sortOrder)
+    static bool HasSeeThroughSlot(SkinnedMeshRenderer skin)
+    {
+        var mats = skin.Materials;
+        for (int i = 0; i < mats.Count; i++) if (mats[i].Shader.Model == ShadingModel.Transparent) return true;
+        return false;
+    }
+
+    void Add(Mesh mesh, Material material, Matrix4x4 world, int sortOrder, int group = 0, float groupDepth = 0f)
     {
         if (mesh.Indices.Length == 0) return;
         var (centre, radius) = mesh.BoundingSphere;
@@ -162,7 +178,12 @@ public sealed class RenderList
         float depth = Vector3.Dot(c - eye, forward);
         var item = new DrawItem { Mesh = mesh, Material = material, World = world, Depth = depth, FarDepth = depth + r, SortOrder = sortOrder };
         var model = material.Shader.Model;
-        if (model == ShadingModel.Transparent || model == ShadingModel.Unlit && IsSeeThrough(material))
+        if (group != 0)
+        {
+            item.Group = group;
+            item.Depth = groupDepth;
+        }
+        if (group != 0 || model == ShadingModel.Transparent || model == ShadingModel.Unlit && IsSeeThrough(material))
         {
             if (blendedCount == blended.Length) Array.Resize(ref blended, blended.Length * 2);
             blended[blendedCount++] = item;

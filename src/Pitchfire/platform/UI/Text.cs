@@ -58,4 +58,14 @@ public sealed class Text : Component
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
     /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
+
+    readonly TextBlock block = new();
+
+    /// <summary>
+    /// This label's text as drawn in a rectangle of window pixels, at <paramref name="scale"/>
+    /// window pixels per reference pixel: shrunk and broken to fit (see <see cref="TextFit"/>).
+    /// Kept until the text, the rectangle or the size changes.
+    /// </summary>
+    public TextBlock Fit(Rect rect, float scale) =>
+        TextFit.Layout(Value, FontSize * scale, Bold, Wrap, rect.Width, rect.Height, block);
 }

@@ -39,6 +39,23 @@ public static class UiLayout
             Visit(canvases[i].Owner, root, map, canvases[i], nodes, record, isCanvasRoot: true);
     }
 
+    /// <summary>
+    /// Lays out every display object under every canvas, shown or not (hidden ones at their
+    /// full size), so a check can look at each screen's every panel at once. Records nothing.
+    /// </summary>
+    public static void BuildAll(Engine engine, float width, float height, List<UiNode> nodes)
+    {
+        nodes.Clear();
+        float s = Canvas.ScaleFor(width, height);
+        var root = new Rect(0f, 0f, width / s, height / s);
+        var map = new Map(s, s, 0f, 0f);
+        foreach (var o in engine.Objects)
+        {
+            if (o.IsDestroyed || o.GetComponent<Canvas>() is not { } c || HasCanvasAbove(o)) continue;
+            Visit(o, root, map, c, nodes, record: false, isCanvasRoot: true, everything: true);
+        }
+    }
+
     /// <summary>Reference-pixel to window-pixel map: px = offset + scale × q, per axis.</summary>
     readonly record struct Map(float Sx, float Sy, float Ox, float Oy)
     {
@@ -54,16 +71,18 @@ public static class UiLayout
             new(Sx * lx, Sy * ly, Ox + Sx * p.X * (1f - lx), Oy + Sy * p.Y * (1f - ly));
     }
 
-    static void Visit(SceneObject o, Rect parent, Map map, Canvas canvas, List<UiNode> nodes, bool record, bool isCanvasRoot)
+    static void Visit(SceneObject o, Rect parent, Map map, Canvas canvas, List<UiNode> nodes, bool record, bool isCanvasRoot, bool everything = false)
     {
         var rt = o.GetComponent<UiRect>();
-        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        if (o.IsDestroyed || (!o.ActiveInHierarchy && !everything))
         {
             if (record) HideBelow(o);
             return;
         }
         Rect r = rt != null && !isCanvasRoot ? rt.Within(parent) : parent;
         Vector3 ls = o.Transform.LocalScale;
+        if (everything && (ls.X == 0f || ls.Y == 0f)) ls = Vector3.One;
+        if (rt is { GrowToText: >= 0f } && o.GetComponent<Text>() is { } text) r = GrownToHold(r, rt, text, MathF.Abs(map.Sx * ls.X));
         if (ls.X == 0f || ls.Y == 0f || float.IsNaN(ls.X) || float.IsNaN(ls.Y))
         {
             if (record) HideBelow(o);
@@ -80,7 +99,16 @@ public static class UiLayout
         }
         nodes.Add(new UiNode(o, px, new Vector2(MathF.Abs(own.Sx), MathF.Abs(own.Sy)), canvas));
         var kids = o.Transform.Children;
-        for (int i = 0; i < kids.Count; i++) Visit(kids[i].Owner, r, own, canvas, nodes, record, isCanvasRoot: false);
+        for (int i = 0; i < kids.Count; i++) Visit(kids[i].Owner, r, own, canvas, nodes, record, isCanvasRoot: false, everything);
+    }
+
+    static Rect GrownToHold(Rect r, UiRect rt, Text text, float scale)
+    {
+        if (scale <= 0f) return r;
+        float px = MathF.Max(text.FontSize * scale, TextFit.MinimumPixels);
+        float needed = FontMetrics.For(text.Bold).Measure(text.Value, px) / scale + 2f * rt.GrowToText;
+        if (needed <= r.Width) return r;
+        return r with { X = r.X + (r.Width - needed) * rt.Pivot.X, Width = needed };
     }
 
     static void HideBelow(SceneObject o)

@@ -13,8 +13,11 @@ namespace Pitchfire.Platform.UI;
 /// and Shift+Tab step through them in draw order; Enter, Space or gamepad A presses the
 /// focused one (a slider steps with left and right instead, an input field starts its
 /// edit); Escape or gamepad B presses the topmost reachable control marked with
-/// <see cref="BackKeyTarget"/>. With nothing focused, the first key focuses the control marked
-/// <see cref="DefaultFocus"/> (or the first one). The focused control gets a ring in <see cref="RingColor"/>.
+/// <see cref="BackKeyTarget"/>. Whenever nothing in reach has the focus (a screen or panel has
+/// just opened, or the focused control went away), the control marked <see cref="DefaultFocus"/>
+/// takes it (or the first one that is not a back button), so the first Enter presses it.
+/// Controls marked <see cref="NoKeyboardFocus"/> (ads) are never focused; the mouse still clicks
+/// them. The focused control gets a ring in <see cref="RingColor"/>.
 /// One per scene, on any object; it allocates nothing per frame.
 /// </summary>
 public sealed class UiNavigator : Component
@@ -28,14 +31,22 @@ public sealed class UiNavigator : Component
     Vector2 lastMove;
     bool padA, padB;
     bool wasEditing;
+    bool followsDefault;
 
     public Color RingColor { get; set; } = new(1f, 0.82f, 0.16f);
 
-    /// <summary>The control with the focus, or null before the first key.</summary>
+    /// <summary>Reaches only the controls of its own canvas (a match's panels, not its play buttons).</summary>
+    public bool OwnCanvasOnly { get; set; }
+
+    /// <summary>The control with the focus, or null while the screen has no control in reach.</summary>
     public Component? Focused => focused != null && reachable.Contains(focused) ? focused : null;
 
     /// <summary>Gives the focus to a control (a screen's default choice).</summary>
-    public void Focus(Component? control) => focused = control;
+    public void Focus(Component? control)
+    {
+        focused = control;
+        followsDefault = control == null;
+    }
 
     protected internal override void OnUpdate()
     {
@@ -44,6 +55,8 @@ public sealed class UiNavigator : Component
         bool aDown = PadEdge(GamepadButton.A, ref padA);
         bool bDown = PadEdge(GamepadButton.B, ref padB);
         Vector2 move = MoveEdge();
+        // The key closed a full-screen ad this frame; it does nothing else.
+        if (GameInput.BackConsumed) return;
         if (ui.Focused != null)
         {
             // Typing: only Escape (or B) leaves the field; arrows and Enter belong to the edit.
@@ -60,6 +73,13 @@ public sealed class UiNavigator : Component
         CollectReachable(ui);
         if (focused != null && !reachable.Contains(focused)) focused = null;
         if (reachable.Count == 0) return;
+        // Until a key moves it, the focus follows the screen's default (which may show a moment
+        // after its panel, as the team screen's next does after the draw).
+        if (focused == null || followsDefault)
+        {
+            focused = DefaultControl();
+            followsDefault = true;
+        }
 
         if (GameInput.GetKeyDown(Key.Escape) || bDown)
         {
@@ -72,14 +92,10 @@ public sealed class UiNavigator : Component
             int at = focused == null ? (back ? 0 : -1) : reachable.IndexOf(focused);
             int n = reachable.Count;
             focused = reachable[((at + (back ? -1 : 1)) % n + n) % n];
+            followsDefault = false;
             return;
         }
         bool confirm = GameInput.GetKeyDown(Key.Enter) || GameInput.GetKeyDown(Key.Space) || aDown;
-        if (focused == null)
-        {
-            if (move != Vector2.Zero || confirm) focused = DefaultControl();
-            return;
-        }
         if (confirm)
         {
             Press(focused, ui);
@@ -89,10 +105,12 @@ public sealed class UiNavigator : Component
         if (focused is Slider s && move.X != 0f && move.Y == 0f)
         {
             s.Value += move.X * SliderStep;
+            followsDefault = false;
             return;
         }
         var next = Nearest(focused, move);
         if (next != null) focused = next;
+        followsDefault = false;
     }
 
     protected internal override void OnGui()
@@ -120,11 +138,14 @@ public sealed class UiNavigator : Component
         }
     }
 
-    // The screen's marked default when one is in reach (the topmost), else the first control.
+    // The screen's marked default when one is in reach (the topmost), else the first control
+    // that is not a way back.
     Component DefaultControl()
     {
         for (int i = reachable.Count - 1; i >= 0; i--)
             if (reachable[i].Owner.GetComponent<DefaultFocus>() != null) return reachable[i];
+        for (int i = 0; i < reachable.Count; i++)
+            if (reachable[i].Owner.GetComponent<BackKeyTarget>() == null) return reachable[i];
         return reachable[0];
     }
 
@@ -144,11 +165,13 @@ public sealed class UiNavigator : Component
     {
         reachable.Clear();
         var nodes = ui.Nodes;
+        var own = OwnCanvasOnly ? GetComponent<Canvas>() : null;
         for (int i = 0; i < nodes.Count; i++)
         {
+            if (own != null && nodes[i].Canvas != own) continue;
             var o = nodes[i].Object;
             var c = Control(o);
-            if (c == null) continue;
+            if (c == null || o.GetComponent<NoKeyboardFocus>() != null) continue;
             var r = nodes[i].Rect;
             if (r.Width <= 0f || r.Height <= 0f) continue;
             var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
@@ -220,6 +243,9 @@ public sealed class UiNavigator : Component
 
 /// <summary>Marks the control the first arrow, Tab or Enter on a screen focuses (its main choice).</summary>
 public sealed class DefaultFocus : Component;
+
+/// <summary>Marks a control the keyboard and gamepad never focus (an ad banner, a promotion): the mouse alone reaches it.</summary>
+public sealed class NoKeyboardFocus : Component;
 
 /// <summary>Marks the button that Escape (gamepad B) presses when it is reachable: a panel's back, close or "no".</summary>
 public sealed class BackKeyTarget : Component;

@@ -18,6 +18,13 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 Size { get; set; } = new(100, 100);
 
+    /// <summary>
+    /// Zero or more: the rectangle widens about its pivot, when it must, to hold its own text on
+    /// one line (as drawn, at least at the readable size) with this many reference pixels either side.
+    /// Negative: the rectangle keeps its size.
+    /// </summary>
+    public float GrowToText { get; set; } = -1f;
+
     /// <summary>Window rectangle of the last layout, pixels; empty while hidden.</summary>
     public Rect ScreenRect { get; internal set; }
 

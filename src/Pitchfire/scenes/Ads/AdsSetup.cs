@@ -146,8 +146,10 @@ public static partial class AdsSetup
     static Button PromoButton(Transform parent, string id, Vector2 size)
     {
         var b = Ui.Picture("Promo " + id, parent, null, Vector2.Zero, size, new Color(0.06f, 0.08f, 0.14f, 0.95f));
-        Ui.Picture("Picture", b.Transform, PromoArt.Picture(id), new Vector2(0, -size.Y * 0.1f), new Vector2(size.X - 10, size.Y * 0.72f), preserveAspect: true);
-        var caption = Ui.Label("Caption", b.Transform, $"ads.house.{id}.title", MathF.Min(20f, size.Y * 0.12f), new Vector2(0, size.Y * 0.38f), new Vector2(size.X - 8, size.Y * 0.22f));
+        b.Owner.AddComponent<NoKeyboardFocus>();
+        Ui.Picture("Picture", b.Transform, PromoArt.Picture(id), new Vector2(0, -size.Y * 0.14f), new Vector2(size.X - 10, size.Y * 0.62f), preserveAspect: true);
+        // Room for two lines under the picture: long titles break rather than shrink away.
+        var caption = Ui.Label("Caption", b.Transform, $"ads.house.{id}.title", MathF.Min(20f, size.Y * 0.12f), new Vector2(0, size.Y * 0.34f), new Vector2(size.X - 12, size.Y * 0.3f));
         caption.Bold = true;
         caption.Color = Ui.Accent;
         return b;

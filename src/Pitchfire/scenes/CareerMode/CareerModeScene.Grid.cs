@@ -42,20 +42,25 @@ public static partial class CareerModeScene
             chosen[level] = pick.Owner;
             var b = Ui.Picture("Button", cell.Transform, ProgressionArt.Badge(training), new Vector2(0, -18), new Vector2(140, 140), colour: Color.White);
             b.Clicked += () => levels.Select_Level(level);
+            // The keyboard starts on the furthest open level (locked ones cannot take the focus).
+            b.AsDefault();
             buttons[i] = b.Owner;
             var number = Ui.Dynamic("Number", b.Transform, 60f, Vector2.Zero, new Vector2(120, 80));
             number.Value = level.ToString(CultureInfo.InvariantCulture);
             number.Bold = true;
-            var caption = Ui.Dynamic("Caption", cell.Transform, 22f, new Vector2(0, 72), new Vector2(180, 30));
+            var caption = Ui.Dynamic("Caption", cell.Transform, 27f, new Vector2(0, 74), new Vector2(192, 34));
+            caption.Bold = true;
             caption.Color = Ui.Soft;
             FormattedLabel.Bind(caption, captionKey, level);
 
             var shade = Ui.Panel("Locked", cell.Transform, new Vector2(0, -18), new Vector2(140, 140), new Color(0.02f, 0.03f, 0.06f, 0.86f), 70f);
             shade.GetComponent<Image>()!.BlocksClicks = false;
-            Ui.Picture("Lock", shade.Transform, ProgressionArt.Lock, Vector2.Zero, new Vector2(64, 64), preserveAspect: true);
+            // The lock sits high on the badge, clear of the unlock offer below it.
+            Ui.Picture("Lock", shade.Transform, ProgressionArt.Lock, new Vector2(0, -24), new Vector2(60, 60), preserveAspect: true);
             locks[i] = shade;
 
-            var offer = Ui.Button("Unlock", cell.Transform, "career.unlock", new Vector2(0, 40), new Vector2(176, 52), new Color(0.85f, 0.35f, 0.1f), 18f);
+            // Over the badge's lower half, above the level's caption, which stays readable.
+            var offer = Ui.Button("Unlock", cell.Transform, "career.unlock", new Vector2(0, 28), new Vector2(176, 52), new Color(0.85f, 0.35f, 0.1f), 18f);
             var id = offer.Owner.AddComponent<IdSetter>();
             id.ID = 2;
             offer.Clicked += id.GetId;
@@ -69,7 +74,7 @@ public static partial class CareerModeScene
         levels.Free_Level_Unlock = offers;
         levels.Glow_Imgs = chosen;
 
-        var next = IconButton.Make("Next_Button", panel.Transform, ProgressionArt.NextIcon, "common.next", new Vector2(0, 290), new Vector2(260, 80), Ui.Go, 32f);
+        var next = IconButton.Make("Next_Button", panel.Transform, ProgressionArt.NextIcon, "common.next", new Vector2(0, 290), new Vector2(260, 80), Ui.Go, 32f).AsDefault();
         next.Clicked += levels.levelNext;
         next.Owner.SetActive(false);
         levels.Next_Button = next.Owner;

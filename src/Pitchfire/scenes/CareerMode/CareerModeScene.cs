@@ -45,14 +45,16 @@ public static partial class CareerModeScene
         screen.Loading_Screen = LoadingPicture(overlay, "Loading_Screen");
         screen.Simple_Loading = LoadingPicture(overlay, "Simple_Loading");
         Ads.AdsSetup.LevelScreen(canvas);
+        Controls.AddNavigation(canvas);
     }
 
     static void BuildHeader(Transform canvas, Career_Mode screen)
     {
         var header = Ui.Box("Header", canvas, new Vector2(0, 60), new Vector2(1280, 100), new Vector2(0.5f, 0f));
-        var back = IconButton.Round("BackButton", header.Transform, ProgressionArt.BackIcon, new Vector2(-560, 0), 72f);
+        var back = IconButton.Round("BackButton", header.Transform, ProgressionArt.BackIcon, new Vector2(-560, 0), 72f).AsBack();
         back.Clicked += screen.Back_Button_Pressed;
-        var title = Ui.Label("Title", header.Transform, "career.title", 48f, new Vector2(-150, 0), new Vector2(560, 70));
+        // The drill course names drills; the career names levels.
+        var title = Ui.Label("Title", header.Transform, Frontend.MainMenu.is_Training_Mode ? "career.title.drill" : "career.title", 48f, new Vector2(-150, 0), new Vector2(560, 70));
         title.Bold = true;
         title.Color = Ui.Accent;
         var coins = IconButton.Bar("Coins", header.Transform, ProgressionArt.Coin, new Vector2(300, 0), new Vector2(220, 56), out var bar);

@@ -10,9 +10,10 @@ namespace Pitchfire.Scenes.FootballMatch;
 
 public static partial class FootballMatchScene
 {
-    // The follower's rectangle: x pinned so the camera stays 24 m behind a ball in the middle
-    // third (14 m at the near touchline, 57 m at the far one); z to the penalty areas.
-    const float FollowX = 24f;
+    // The follower's rectangle: x pinned so the camera stays 22 m behind a ball in the middle
+    // third (12 m at the near touchline, 55 m at the far one); z to the penalty areas. As close
+    // as keeps a player 6 m along from the ball in view at the near corners.
+    const float FollowX = 22f;
     const float FollowZMin = -24f, FollowZMax = 56f;
 
     internal static SceneObject BuildCamera(bool intro = true)
@@ -22,6 +23,8 @@ public static partial class FootballMatchScene
         cam.Transform.LookAt(Centre);
         var lens = cam.AddComponent<Camera>();
         lens.FieldOfView = 60f;
+        // A 4:3 window sees as much of the pitch's length as a 16:9 one, not a narrower strip.
+        lens.MinAspect = 16f / 9f;
         lens.NearClip = 0.3f;
         lens.FarClip = 600f;
         var whistle = cam.AddComponent<AudioSource>();

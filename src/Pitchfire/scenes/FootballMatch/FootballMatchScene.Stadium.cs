@@ -143,6 +143,8 @@ public static partial class FootballMatchScene
         backBox.Size = new Vector3(GoalWidth + 0.4f, GoalHeight + 1f + WallFooting, backDepth);
         backBox.Bounciness = 0.3f;
         back.AddComponent<SpringCollider>();
+        // A ball dropped on the wall's top would rest there above everyone's reach: shed it.
+        back.AddComponent<NetRoofShedder>().towardsPitch = o.Transform.Forward;
         return goal;
     }
 

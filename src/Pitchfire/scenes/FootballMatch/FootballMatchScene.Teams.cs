@@ -15,6 +15,9 @@ public static partial class FootballMatchScene
 {
     public const int OutfieldPerSide = 10;
 
+    /// <summary>How far an outfield player strays from his support position off the ball, metres, home and away.</summary>
+    public const float HomeLeash = 20f, AwayLeash = 10f;
+
     /// <summary>Formation of the home side from the centre spot (x across, z along), in line-up order: four defenders, four midfielders, two strikers.</summary>
     public static readonly Vector2[] Formation =
     [
@@ -57,6 +60,8 @@ public static partial class FootballMatchScene
         sound.Clip = SoundLibrary.BallKick;
         var ball = o.AddComponent<Ball>();
         ball.coreGame = core;
+        ball.pitchSurface = Centre.Y;
+        ball.kickOffGrace = 4f;
         core.Ball = ball;
         var enclosure = o.AddComponent<BallEnclosure>();
         enclosure.minX = Centre.X - HalfWidth - BoardGap;
@@ -69,6 +74,8 @@ public static partial class FootballMatchScene
         shadow.Transform.Position = OnPitch(0f, 0f, 0.1f);
         GameArt.BlobShadow(shadow.Transform, 0.38f, 0.02f);
 
+        BuildBallMarker(core, ball);
+
         var marker = new SceneObject("PlayerSelected") { Tag = "PlayerSelected" };
         marker.Transform.Position = OnPitch(0f, -5f, 0.1f);
         var mr = marker.AddComponent<MeshRenderer>();
@@ -76,17 +83,42 @@ public static partial class FootballMatchScene
         mr.Material = new Material(Shader.Unlit, "Selector") { Color = new Color(1f, 0.86f, 0.1f, 0.95f) };
         // Lying flat and pointing up the pitch until the stick first steers it.
         marker.Transform.Rotation = MathEx.LookRotation(Vector3.UnitZ, Vector3.UnitY) * MathEx.Euler(90f, 180f, 0f);
+        mr.SortOrder = 1;
+        // A dark edge keeps the ring readable on the pale stripes, the lines and white kits.
+        var edge = new SceneObject("Edge", marker.Transform);
+        var er = edge.AddComponent<MeshRenderer>();
+        er.Mesh = MarkerMesh(0.06f);
+        er.Material = new Material(Shader.Unlit, "SelectorEdge") { Color = new Color(0.05f, 0.05f, 0.08f, 0.6f) };
         marker.AddComponent<RotateSelector>();
         return ball;
     }
 
+    // The ball's ring, outline and edge arrows; the ring lies on the pitch and is moved by the marker only.
+    static void BuildBallMarker(CoreGame core, Ball ball)
+    {
+        var ring = new SceneObject("BallGroundRing");
+        ring.Transform.Position = OnPitch(0f, 0f, 0.025f);
+        var r = ring.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Plane(1f, 1f);
+        r.Material = new Material(Shader.Unlit, "BallGroundRing") { MainTexture = MarkerArt.GroundRing };
+        var marker = new SceneObject("BallMarker").AddComponent<BallMarker>();
+        marker.ball = ball;
+        marker.coreGame = core;
+        marker.groundRing = ring;
+        marker.GroundY = Centre.Y;
+        marker.BallRadius = BallArt.Radius;
+        marker.outline = MarkerArt.Outline;
+        marker.arrows = MarkerArt.Arrows;
+    }
+
     // A ring with an arrow, drawn in the marker's x-y plane: the selector's turn of (90, 180, 0)
     // after looking at the steering target lays it flat and points the arrow (local −y) there.
-    static Mesh MarkerMesh()
+    // The dark edge is the same shape grown by `edge` all round, drawn first under the yellow.
+    static Mesh MarkerMesh(float edge = 0f)
     {
         var b = new MeshBuilder(80, 240);
-        const int n = 24;
-        const float inner = 0.55f, outer = 0.68f;
+        const int n = 32;
+        float inner = 0.5f - edge, outer = 0.74f + edge;
         var normal = -Vector3.UnitZ;
         for (int i = 0; i <= n; i++)
         {
@@ -103,12 +135,13 @@ public static partial class FootballMatchScene
             b.Triangle(k, k + 3, k + 1);
             b.Triangle(k, k + 2, k + 3);
         }
-        int t0 = b.Add(new Vector3(-0.22f, -outer - 0.02f, 0f), normal, Vector2.Zero);
-        int t1 = b.Add(new Vector3(0.22f, -outer - 0.02f, 0f), normal, Vector2.Zero);
-        int t2 = b.Add(new Vector3(0f, -outer - 0.42f, 0f), normal, Vector2.Zero);
+        float w = 0.26f + edge * 1.6f, root = 0.74f - 0.04f - edge, tip = 0.74f + 0.44f + edge * 1.8f;
+        int t0 = b.Add(new Vector3(-w, -root, 0f), normal, Vector2.Zero);
+        int t1 = b.Add(new Vector3(w, -root, 0f), normal, Vector2.Zero);
+        int t2 = b.Add(new Vector3(0f, -tip, 0f), normal, Vector2.Zero);
         b.Triangle(t0, t1, t2);
         b.Triangle(t0, t2, t1);
-        return b.Build("Selector");
+        return b.Build(edge > 0f ? "SelectorEdge" : "Selector");
     }
 
     static void BuildTeams(CoreGame core, Ball ball)
@@ -129,8 +162,18 @@ public static partial class FootballMatchScene
         {
             var f = Formation[i];
             core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, awayGoal));
-            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(-f.X, -f.Y), 180f, roles[i], awayLook, awayRoot, homeGoal));
+            var a = OutsideCentreCircle(-f);
+            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(a.X, a.Y), 180f, roles[i], awayLook, awayRoot, homeGoal));
         }
+    }
+
+    /// <summary>The home side kicks off: the computer's strikers wait outside the centre circle, as the laws ask.</summary>
+    const float CentreCircleRadius = 9.15f;
+
+    static Vector2 OutsideCentreCircle(Vector2 spot)
+    {
+        float d = spot.Length();
+        return d >= CentreCircleRadius + 0.5f || d < 1e-3f ? spot : spot * ((CentreCircleRadius + 0.5f) / d);
     }
 
     internal static Player BuildOutfield(string name, string tag, Vector3 at, float yaw, TypePlayer role, HumanoidLook look, SceneObject team, Goal attacks)
@@ -143,6 +186,9 @@ public static partial class FootballMatchScene
         p.state = Player_State.MOVE_AUTOMATIC;
         p.prevState = Player_State.MOVE_AUTOMATIC;
         p.Speed = 1f;
+        // Off the ball a computer player keeps near his spot: with the default 20 m leash the
+        // whole side swarmed the ball and a person's carrier never found room to shoot.
+        p.maxDistanceFromPosition = tag == "PlayerTeam1" ? HomeLeash : AwayLeash;
         p.Name = name;
         p.goalPosition = attacks.Transform;
         p.skid = SoundLibrary.Skid;

@@ -16,8 +16,10 @@ public static class IconButton
         label.Stretch(6f);
         label.AnchorMin = new Vector2(0f, 0f);
         label.AnchorMax = new Vector2(1f, 1f);
-        label.AnchoredPosition = new Vector2(size.Y * 0.35f, 0f);
-        label.Size = new Vector2(-size.Y * 0.7f - 12f, -12f);
+        // The caption starts a clear gap right of the icon (which ends at 0.78 of the height).
+        float left = size.Y * 0.92f, right = MathF.Max(10f, size.Y * 0.2f);
+        label.AnchoredPosition = new Vector2((left - right) * 0.5f, 0f);
+        label.Size = new Vector2(-left - right, -8f);
         Ui.Picture("Icon", b.Transform, icon, new Vector2(-size.X / 2f + size.Y * 0.5f, 0f), new Vector2(size.Y * 0.56f, size.Y * 0.56f), preserveAspect: true);
         return b;
     }

@@ -92,6 +92,7 @@ public static class Ui
         var o = Node(name, parent);
         o.GetComponent<UiRect>()!.Stretch();
         o.AddComponent<Image>().Color = new Color(0f, 0f, 0f, alpha);
+        o.AddComponent<ModalLayer>();
         return o;
     }
 
@@ -100,7 +101,10 @@ public static class Ui
     {
         var b = Plain(name, parent, at, size, colour, null);
         var label = Node("Label", b.Transform);
-        label.GetComponent<UiRect>()!.Stretch(6f);
+        // Clear of the rounded ends, so a caption never meets the button's edge.
+        var r = label.GetComponent<UiRect>()!;
+        r.Stretch();
+        r.Size = new Vector2(-2f * MathF.Max(10f, MathF.Min(size.X, size.Y) * 0.18f), -8f);
         var t = label.AddComponent<Text>();
         t.Key = key;
         t.FontSize = fontSize;

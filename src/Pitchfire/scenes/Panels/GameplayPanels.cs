@@ -26,6 +26,8 @@ public static partial class GameplayPanels
     public static Built Build(CoreGame core, Transform hud)
     {
         var canvas = Ui.Canvas("PanelsCanvas", sortOrder: 5, withBackdrop: false);
+        // The pause and end panels answer the keyboard and gamepad like the menus; the play buttons do not.
+        Controls.AddNavigation(canvas).OwnCanvasOnly = true;
         var built = new Built();
         built.Buttons = canvas.Owner.AddComponent<buttonmanager1>();
         built.Pause = canvas.Owner.AddComponent<PauseScript>();

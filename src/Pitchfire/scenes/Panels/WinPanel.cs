@@ -40,7 +40,7 @@ public static partial class GameplayPanels
             b.cmpleteRestart();
             b.Restart_Button_Pressed();
         });
-        Wide("NextButton", card, ProgressionArt.NextIcon, "panel.next", 0, 175, Ui.Go, b.Next_Button_Pressed);
+        Wide("NextButton", card, ProgressionArt.NextIcon, "panel.next", 0, 175, Ui.Go, b.Next_Button_Pressed).AsDefault(); // the keyboard's first choice
         Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 220, 175, Ui.Quiet, b.Home_Button_Pressed);
         root.AddComponent<WinPanelPayout>();
         Ads.AdsSetup.WinPanel(root, card, amount, new Vector2(265, 83));

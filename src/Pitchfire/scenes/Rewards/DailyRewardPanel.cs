@@ -30,7 +30,7 @@ public static class DailyRewardPanel
         var title = Ui.Label("Title", card, "reward.title", 52f, new Vector2(0, -245), new Vector2(800, 70));
         title.Bold = true;
         title.Color = Ui.Accent;
-        var close = IconButton.Round("Close", card, ProgressionArt.BackIcon, new Vector2(-500, -245), 60f);
+        var close = IconButton.Round("Close", card, ProgressionArt.BackIcon, new Vector2(-500, -245), 60f).AsBack();
         close.Clicked += () => popup.SetActive(false);
 
         var tiles = new SceneObject?[7];
@@ -64,7 +64,7 @@ public static class DailyRewardPanel
         var target = Ui.Picture("TargetSprite", card, sprites[0], new Vector2(-300, 160), new Vector2(110, 110), preserveAspect: true);
         var due = Ui.Dynamic("timeDues", card, 30f, new Vector2(60, 110), new Vector2(420, 90));
         due.Color = Ui.Soft;
-        var claim = IconButton.Make("claim", card, ProgressionArt.GiftIcon, "reward.claim", new Vector2(340, 190), new Vector2(240, 84), Ui.Go, 32f);
+        var claim = IconButton.Make("claim", card, ProgressionArt.GiftIcon, "reward.claim", new Vector2(340, 190), new Vector2(240, 84), Ui.Go, 32f).AsDefault();
 
         var confirm = Ui.Node("rewardPannel", holder.Transform);
         confirm.GetComponent<UiRect>()!.Stretch();
@@ -73,7 +73,7 @@ public static class DailyRewardPanel
         Ui.Picture("Coins", box, ProgressionArt.CoinStack(4), new Vector2(0, -80), new Vector2(120, 120), preserveAspect: true);
         var message = Ui.Dynamic("rewardText", box, 34f, new Vector2(0, 30), new Vector2(600, 90));
         message.Bold = true;
-        var ok = Ui.Button("Ok", box, "common.ok", new Vector2(0, 120), new Vector2(200, 70), Ui.Go);
+        var ok = Ui.Button("Ok", box, "common.ok", new Vector2(0, 120), new Vector2(200, 70), Ui.Go).AsDefault();
         confirm.SetActive(false);
 
         var reward = holder.AddComponent<DailyRewardNew>();

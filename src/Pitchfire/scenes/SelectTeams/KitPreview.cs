@@ -17,6 +17,9 @@ public static class KitPreview
         cam.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 40f;
+        // The panel round the player scales with the window's width when it is narrower than
+        // 16:9; so does he, and he keeps to the gap between the "VS" and the buttons.
+        camera.MinAspect = 16f / 9f;
         camera.ClearToSky = false;
         camera.Background = new Color(0.03f, 0.05f, 0.1f);
 

@@ -35,6 +35,7 @@ public static partial class TrainingScene
         camera.AddComponent<TrainingStartEvent>();
         FootballMatchScene.BuildStadium(core);
         var ball = FootballMatchScene.BuildBall(core);
+        ball.kickOffGrace = 0f; // a drill starts at once
         camera.GetComponent<MyCamera>()!.Ball = ball;
         var sides = FootballMatchScene.BuildTrainingTeams(core, ball);
         FootballMatchScene.BuildHud(core);

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Pitchfire.Match;
+using Pitchfire.Platform.Hosting;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+using Pitchfire.Players;
+
+namespace Pitchfire.Bench;
+
+/// <summary>
+/// Every change of the ball's holder in autoplayed matches, with where it happened and how far
+/// from the goal it attacks; a summary of how the computer's possessions end. Arguments: [seed] [matches] [difficulty].
+/// </summary>
+public sealed class PossessionTraceBenchmark : IBenchmark
+{
+    public string Name => "possession-trace";
+    public string Description => "how one side's possessions end, [seed] [matches] [difficulty] [home: the person-like player's]";
+
+    public int Run(string[] args)
+    {
+        int seed = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
+        int matches = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+        string difficulty = args.Length > 2 ? args[2] : "Medium";
+        // "home": the person-like player's side and its possessions instead of the computer's.
+        bool human = args.Length > 3 && args[3] == "home";
+        string side = human ? "PlayerTeam1" : "OponentTeam";
+        Log.ToConsole = false;
+        var endings = new Dictionary<string, int>();
+        var reach = new List<float>();
+        for (int mi = 0; mi < matches; mi++)
+        {
+            var options = new GameRunOptions { StartScene = "Football_Match", Headless = true, RandomSeed = seed + mi, LogToFile = false, UseSettingsFile = false, Seconds = 600 };
+            using var run = Scenes.RunComposition.Start(options, engine =>
+            {
+                StoredSettings.SetString("LevelOfDifficulty", difficulty);
+                if (human) engine.GetSystem<HumanLikePlayer>().Seed(seed + mi);
+                else engine.GetSystem<Autoplayer>().Seed(seed + mi);
+            });
+            SceneObject? last = null;
+            Player? carrier = null;
+            float bestToGoal = 0f;
+            Player_State lastState = Player_State.MOVE_AUTOMATIC;
+            long frame = 0;
+            while (!run.IsFinished && CoreGame.Instance is not { end: true })
+            {
+                run.Step(GameRun.HeadlessFrameTime);
+                frame++;
+                var ball = Ball.Instance;
+                if (ball == null) continue;
+                if (carrier != null)
+                {
+                    if (carrier.state != lastState && (carrier.state is Player_State.PASSING or Player_State.SHOOTING)) lastState = carrier.state;
+                    if (carrier.goalPosition != null && ball.owner == carrier.Owner)
+                        bestToGoal = MathF.Min(bestToGoal, MathEx.HorizontalDistance(carrier.Transform.Position, carrier.goalPosition.Position));
+                }
+                var owner = ball.owner;
+                if (owner == last) continue;
+                if (carrier != null)
+                {
+                    string how = lastState is Player_State.PASSING or Player_State.SHOOTING ? lastState.ToString()
+                        : owner == null ? "loose(" + carrier.state + ")" : "taken by " + owner.Tag;
+                    endings[how] = endings.GetValueOrDefault(how) + 1;
+                    reach.Add(bestToGoal);
+                    if (matches == 1) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6:0.0}s {1} lost ball: {2}, nearest to goal {3:0.0}", frame / 60f, carrier.Owner.Name, how, bestToGoal));
+                    carrier = null;
+                }
+                if (owner != null && owner.Tag == side)
+                {
+                    carrier = owner.GetComponent<Player>();
+                    lastState = Player_State.MOVE_AUTOMATIC;
+                    bestToGoal = float.MaxValue;
+                }
+                last = owner;
+            }
+        }
+        foreach (var e in endings.OrderByDescending(e => e.Value)) Console.WriteLine($"{e.Value,5} {e.Key}");
+        reach.Sort();
+        if (reach.Count > 0)
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "computer possessions {0}; nearest approach to goal: median {1:0.0}, 10% {2:0.0}, under 20 m {3}",
+                reach.Count, reach[reach.Count / 2], reach[reach.Count / 10], reach.Count(r => r < 20f)));
+        return 0;
+    }
+}
