@@ -53,7 +53,6 @@ internal static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         using var audio = RaylibAudioBackend.Install();
         Pitchfire.Platform.Device.Clipboard.Writer = Raylib.SetClipboardText;
-        UrlOpener.Enabled = true;
         bool saved = true;
         try
         {

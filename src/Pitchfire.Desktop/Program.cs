@@ -82,6 +82,8 @@ root.SetAction(parsed =>
     }
     // The run delivers due reminders as it starts, so the desktop's notifier must be there first.
     if (!options.Headless) Pitchfire.Platform.Device.LocalNotifications.DesktopNotifier = DesktopNotifier.Show;
+    // A browser opens only from a window on the desktop: headless runs log the address instead.
+    if (!options.Headless) Pitchfire.Platform.Device.AddressOpener.Opener = Pitchfire.Platform.Device.AddressOpener.OpenWithDesktop;
 
     int code;
     GameRun run;

@@ -61,6 +61,15 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
     /// <summary>Called when a network A rewarded ad grants its reward (subscribed by <see cref="RewaredAdsEvents"/>).</summary>
     public event Action? OnUserEarnedReward;
 
+    /// <summary>A rewarded ad (either network) was closed before it had run to the end: nothing is granted.</summary>
+    public event Action? OnRewardedClosedEarly;
+
+    void ReportRewardedClosedEarly()
+    {
+        Log.Info("rewarded ad closed before its end: no reward");
+        OnRewardedClosedEarly?.Invoke();
+    }
+
     bool subscribedAppState;
 
     protected internal override void OnCreate()

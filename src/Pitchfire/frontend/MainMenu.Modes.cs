@@ -140,7 +140,33 @@ public sealed partial class MainMenu
     }
 
     /// <summary>A rewarded-unlock button was pressed; <paramref name="mode"/> names the mode it unlocks.</summary>
-    public void requestReward(string mode) => events_manager.instance?.rewardedrequest(mode);
+    public void requestReward(string mode)
+    {
+        events_manager.instance?.rewardedrequest(mode);
+        // The ad that follows, closed before its end, reports the cancel for the same mode.
+        rewardRequestedFor = mode;
+        var ads = AdsManager.Instance;
+        if (ads == null || ads == rewardsWatched) return;
+        if (rewardsWatched != null) rewardsWatched.OnRewardedClosedEarly -= RewardClosedEarly;
+        rewardsWatched = ads;
+        ads.OnRewardedClosedEarly += RewardClosedEarly;
+    }
+
+    string? rewardRequestedFor;
+    AdsManager? rewardsWatched;
+
+    void RewardClosedEarly()
+    {
+        if (IsDestroyed || rewardRequestedFor == null) return;
+        cancelReward(rewardRequestedFor);
+        rewardRequestedFor = null;
+    }
+
+    void StopWatchingRewards()
+    {
+        if (rewardsWatched != null) rewardsWatched.OnRewardedClosedEarly -= RewardClosedEarly;
+        rewardsWatched = null;
+    }
 
     public void cancelReward(string mode) => events_manager.instance?.rewardedcancel(mode);
 

@@ -84,6 +84,7 @@ public sealed partial class MainMenu : Component
     protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;
+        StopWatchingRewards();
     }
 
     public void day() => StadiumConditions.Store("day", dayOn, nightOn, rainOn);

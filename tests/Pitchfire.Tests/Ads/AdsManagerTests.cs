@@ -101,10 +101,14 @@ public class AdsManagerTests
         f.Manager.ShowInterstialAds();
         var ad = f.RunUntilShown(1f)!;
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(0f, AudioListener.Heard);
+        // A scene that writes the volume under the ad (the match does every frame) cannot bring the sound back.
+        AudioListener.Volume = 1f;
+        Assert.Equal(0f, AudioListener.Heard);
+        AudioListener.Volume = 0.7f;
         ad.Close();
         Assert.Equal(0.5f, Time.TimeScale);
-        Assert.Equal(0.7f, AudioListener.Volume);
+        Assert.Equal(0.7f, AudioListener.Heard);
         Assert.Null(f.Showing);
         Assert.False(ad.Owner.ActiveInHierarchy);
     }

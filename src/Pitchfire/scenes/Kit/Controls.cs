@@ -104,8 +104,14 @@ public static class Controls
     public static interactivesound AddSoundPlayer(Transform parent)
     {
         var o = new SceneObject("interactivesound", parent);
-        o.AddComponent<AudioSource>();
+        // A button that loads another scene is still heard, and so are the pause panel's
+        // buttons while the paused match is silent.
+        var source = o.AddComponent<AudioSource>();
+        source.OneShotsRingOut = true;
+        source.IgnoreListenerVolume = true;
         var s = o.AddComponent<interactivesound>();
+        var music = new SceneObject("WinMusic", o.Transform);
+        s.musicsource = VolumeFollowers.Music(music.AddComponent<AudioSource>());
         s.clicksound = SoundLibrary.MenuClick;
         s.backSound = SoundLibrary.Back;
         s.mode = SoundLibrary.ModeChoice;
@@ -126,6 +132,7 @@ public static class Controls
         source.Clip = SoundLibrary.MenuMusic;
         source.Loop = true;
         source.PlayOnCreate = true;
+        VolumeFollowers.Music(source);
         var m = o.AddComponent<mainsoundss>();
         m.music = o;
     }

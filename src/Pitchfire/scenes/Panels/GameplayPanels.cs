@@ -45,9 +45,18 @@ public static partial class GameplayPanels
         Ads.AdsSetup.Gameplay(hud, built.Pause.pausemenu);
         core.completepanel = BuildWin(canvas, built, core);
         core.Level_failed_Screen = BuildFail(canvas, built);
+        if (IsQuickMatch())
+        {
+            // Whichever end panel opens reports the quick match played to full time.
+            new SceneObject("QuickComplete", core.completepanel.Transform).AddComponent<Analytics.completeQuickEvent>();
+            new SceneObject("QuickComplete", core.Level_failed_Screen.Transform).AddComponent<Analytics.completeQuickEvent>();
+        }
         built.Buttons.Loading_Screen = BuildLoading(Ui.Canvas("LoadingCanvas", sortOrder: 9, withBackdrop: false));
         return built;
     }
+
+    static bool IsQuickMatch() =>
+        !Frontend.MainMenu.is_Training_Mode && Platform.Settings.StoredSettings.GetString("modee") == "exhibition";
 
     /// <summary>The balance at the top left and, beside it, what the level pays; a drill hides both when it ends.</summary>
     public static (SceneObject top, SceneObject cash) BuildCoinBars(Transform canvas, int levelReward)

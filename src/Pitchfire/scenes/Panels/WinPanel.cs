@@ -41,11 +41,12 @@ public static partial class GameplayPanels
             b.Restart_Button_Pressed();
         });
         Wide("NextButton", card, ProgressionArt.NextIcon, "panel.next", 0, 175, Ui.Go, b.Next_Button_Pressed).AsDefault(); // the keyboard's first choice
-        Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 220, 175, Ui.Quiet, b.Home_Button_Pressed);
+        Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 220, 175, Ui.Quiet, b.Home_Button_Pressed_win);
         root.AddComponent<WinPanelPayout>();
         Ads.AdsSetup.WinPanel(root, card, amount, new Vector2(265, 83));
         if (Frontend.MainMenu.is_Training_Mode)
         {
+            root.AddComponent<Analytics.DrillCompleteEvent>();
             // Drills pay nothing: the reward line gives way to the trophy alone.
             coin.Owner.SetActive(false);
             amount.Owner.SetActive(false);
