@@ -39,6 +39,7 @@ public static partial class FootballMatchScene
         camera.GetComponent<MyCamera>()!.Ball = ball;
         BuildTeams(core, ball);
         BuildHud(core);
+        GoalReelBuilder.Build(core);
         Kit.VolumeFollowers.PlaceOnScene();
     }
 

@@ -8,7 +8,7 @@ namespace Pitchfire.Scenes.MainMenu;
 
 /// <summary>
 /// The settings panel: the music and sound sliders with their values, the difficulty, the
-/// ad-consent answer, and close; it shrinks away as it closes. Its rows stack one under
+/// ad-consent answer, full screen and the controls, and close; it shrinks away as it closes. Its rows stack one under
 /// another, so a new setting is one more row before <see cref="RowStack.Fit"/>.
 /// </summary>
 public static class SettingsPanel
@@ -29,6 +29,7 @@ public static class SettingsPanel
         settings.Slider_Sound = SliderRow(rows, "SoundRow", "settings.sound");
         Difficulty(rows);
         AdConsent(rows);
+        Display(rows, canvas);
         var close = Ui.Button("SettingsCloseButton", panel.Transform, "common.close", Vector2.Zero, new Vector2(260, 72), Ui.Go, 30f).AsBack();
         close.Clicked += menu.OFF_Setting_Panel;
         rows.Add(close, 72f);
@@ -60,6 +61,16 @@ public static class SettingsPanel
             "settings.consent.allow", "settings.consent.refuse");
         choice.Owner.AddComponent<AdConsentSetting>().choice = choice;
         rows.Add(choice, Controls.ChoiceRowHeight);
+    }
+
+    /// <summary>Full screen on or off, and the key bindings' panel.</summary>
+    public static void Display(RowStack rows, Transform canvas)
+    {
+        var row = Ui.Box("DisplayRow", rows.Panel, Vector2.Zero, new Vector2(rows.Width, 52));
+        FullScreenRow.Build(row.Transform, new Vector2(-rows.Width / 4f, 0));
+        var controls = Panels.ControlsPanel.Build(canvas);
+        Ui.Button("ControlsButton", row.Transform, "keys.open", new Vector2(rows.Width / 4f, 0), new Vector2(200, 52), Ui.Quiet, 22f).Clicked += controls.Open;
+        rows.Add(row, 52f);
     }
 
     /// <summary>Title and the two sliders with their <see cref="Settings"/> component, on <paramref name="card"/>.</summary>

@@ -19,6 +19,7 @@ public static partial class GameplayPanels
         Wide("RestartButton", card, ProgressionArt.RestartIcon, "panel.restart", -120, 130, Ui.Go, b.Restart_Button_Pressed);
         Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 120, 130, Ui.Quiet, b.Home_Button_Pressed_fail);
         Ads.AdsSetup.FailPanel(root);
+        FootballMatch.GoalReelBuilder.AddGoalsButton(card, root, new Vector2(0, 202));
         root.SetActive(false);
         return root;
     }

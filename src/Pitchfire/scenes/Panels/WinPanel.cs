@@ -53,6 +53,7 @@ public static partial class GameplayPanels
             card.Find("RewardCaption")!.Owner.SetActive(false);
             card.Find("Trophy")!.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, -20);
         }
+        FootballMatch.GoalReelBuilder.AddGoalsButton(card, root, new Vector2(0, 202));
         root.SetActive(false);
         return root;
     }
