@@ -78,7 +78,11 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
         adsIds = AdsIDS.Instance;
         firstLaunch = Platform.Settings.StoredSettings.GetInt("Privacy") != 1;
         Owner.SurviveSceneLoads();
+        ConsentInformation.Changed += PassOnConsent;
     }
+
+    // Network B is told what the player answered, never more: no answer yet counts as no consent.
+    static void PassOnConsent(bool granted) => VendoAds.SetMetaData("gdpr", "consent", granted ? "true" : "false");
 
     protected override void OnEnable()
     {
@@ -86,7 +90,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
         if (!adsEnabled) return;
         RekloAds.RaiseAdEventsOnMainThread = true;
         RekloAds.Initialize(_ => { });
-        VendoAds.SetMetaData("gdpr", "consent", "true");
+        PassOnConsent(ConsentInformation.Granted == true);
         VendoAds.Initialize(VendoAdsID, VendoTestAds, this);
     }
 
@@ -150,6 +154,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
         bigbannerview?.Destroy();
         smallbannerviewnew?.Destroy();
         if (subscribedAppState) AppStateEventNotifier.AppStateChanged -= OnAppStateChanged;
+        ConsentInformation.Changed -= PassOnConsent;
         if (Instance == this) Instance = null;
     }
 }

@@ -37,8 +37,6 @@ public sealed partial class MainMenu
         Sounds.Click();
         if (StoredSettings.GetInt("IsTrainingModeCompleted") == 1)
         {
-            lock2?.SetActive(false);
-            unlock2?.SetActive(true);
             StoredSettings.SetString("KindCompetition", "Friendly");
             StoredSettings.SetInt("warningpanel", 1);
             quickon?.SetActive(true);
@@ -62,8 +60,6 @@ public sealed partial class MainMenu
         Sounds.Click();
         if (StoredSettings.GetInt("IsTrainingModeCompleted1") == 1)
         {
-            lock1?.SetActive(false);
-            unlock1?.SetActive(true);
             StoredSettings.SetInt("warningpanel2", 1);
             StoredSettings.SetString("modee", "ultimate");
         }

@@ -21,7 +21,7 @@ public class AdsManagerTests
         Assert.Equal("Rewarded_Android", m._adUnitId);
         f.Run(0.5f);
         Assert.True(VendoAds.testMode);
-        Assert.Equal("true", VendoAds.GetMetaData("gdpr", "consent"));
+        Assert.Equal("false", VendoAds.GetMetaData("gdpr", "consent")); // no answer yet is no consent
         Assert.Equal(1, f.Count("Vendo Ads initialization complete."));
         Assert.NotNull(m.interstitial);
         Assert.NotNull(m.staticinterstitial);

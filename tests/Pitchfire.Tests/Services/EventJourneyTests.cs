@@ -40,6 +40,8 @@ public class EventJourneyTests
             engine.Scenes.LoadNow("MainMenu");
             Frames(engine, 2);
             MainMenu.instance!.ModePanel!.SetActive(true);
+            // The quick match starts on a press, so its unlock offer is hidden; shown here as over a locked mode.
+            MainMenu.instance.modelock3!.SetActive(true);
             Frames(engine, 2);
             ButtonNamed(engine, "modelock3").Click();
             for (int i = 0; i < 8 * 60 && AdNetwork.Current.Showing == null; i++) engine.Tick(1f / 60f);
