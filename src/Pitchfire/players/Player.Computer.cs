@@ -95,8 +95,14 @@ public sealed partial class Player
     /// </summary>
     public const float ShootFromMin = 16f, ShootFromMax = 28f;
 
+    /// <summary>
+    /// Share of his pace the computer's carrier keeps with the ball, as the controlled home
+    /// player does. At 0.7 every home player caught him before he reached the halfway line.
+    /// </summary>
+    public const float CarrierPace = 0.85f;
+
     const float LookAhead = 7f;
-    const float PassWhenClosedDown = 5f;
+    const float PassWhenClosedDown = 3f;
 
     /// <summary>The home outfield player most in the way: ahead (local z) within <see cref="LookAhead"/> and within 2.5 of the line of the run; its distance ahead and its side (local x).</summary>
     float NearestBlocker(out float side)
@@ -132,7 +138,7 @@ public sealed partial class Player
         if (goalPosition != null) TurnControlPlayer(RunTarget(goalPosition.Position, blockerAhead, blockerSide));
 
         bool hasBall = Ball != null && Ball.owner == Owner;
-        float s = hasBall ? Speed * 0.7f : Speed;
+        float s = hasBall ? Speed * CarrierPace : Speed;
         Transform.Position += Transform.Forward * speedOfOponentAttack * dt * stamina * s * currentAcceleration;
 
         timeToPass -= dt;
