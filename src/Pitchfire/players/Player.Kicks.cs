@@ -112,6 +112,7 @@ public sealed partial class Player
         {
             float s = GameRandom.Range(24f, 25f);
             float v = GameRandom.Range(ShotRiseMin, ShotRiseMax);
+            AimAtGoal();
             Transform.Rotate(0f, GameRandom.Range(-5f, 5f), 0f);
             Vector3 f = Transform.Forward;
             if (rb != null)
@@ -132,7 +133,7 @@ public sealed partial class Player
 
     /// <summary>
     /// Turns the shooter toward the corner of the goal he is facing, away from the keeper. The
-    /// keyboard gives eight directions, 45° apart, and the ball left along the facing: from
+    /// computer's carriers lined up only within 20° of the middle of the goal; the keyboard gives eight directions, 45° apart, and the ball left along the facing: from
     /// the edge of the box most shots went wide of a 7 m goal, and a shot at the middle went
     /// straight to the keeper.
     /// </summary>
@@ -155,7 +156,8 @@ public sealed partial class Player
             crossX = goalPosition.InverseTransformPoint(pos + fwd * t).X;
         }
         else crossX = goalPosition.InverseTransformPoint(pos + fwd).X;
-        float keeperX = goalKeeperOponent != null ? goalPosition.InverseTransformPoint(goalKeeperOponent.Transform.Position).X : 0f;
+        var keeper = IsHome ? goalKeeperOponent?.Owner : goalPosition.Owner.GetComponent<Match.Goal>()?.goalKeeper;
+        float keeperX = keeper != null ? goalPosition.InverseTransformPoint(keeper.Transform.Position).X : 0f;
         float side = crossX >= keeperX ? 1f : -1f;
         Vector3 corner = goalPosition.TransformPoint(new Vector3(side * (GoalHalfWidth - AimInsidePost), 0f, 0f));
         Transform.LookAt(new Vector3(corner.X, pos.Y, corner.Z));
