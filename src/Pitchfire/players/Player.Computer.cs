@@ -93,13 +93,16 @@ public sealed partial class Player
     /// Distance from goal inside which a computer carrier lined up shoots. It was 7 to 10 m:
     /// the carrier was tackled or passed long before, so the computer side hardly ever shot.
     /// </summary>
-    public const float ShootFromMin = 16f, ShootFromMax = 28f;
+    public const float ShootFromMin = 18f, ShootFromMax = 32f;
 
     /// <summary>
     /// Share of his pace the computer's carrier keeps with the ball, as the controlled home
     /// player does. At 0.7 every home player caught him before he reached the halfway line.
     /// </summary>
     public const float CarrierPace = 0.85f;
+
+    /// <summary>Facing within this many degrees of the goal, a computer carrier in range shoots; the strike is turned toward a corner.</summary>
+    public const float LinedUp = 35f;
 
     const float LookAhead = 7f;
     const float PassWhenClosedDown = 3f;
@@ -170,7 +173,7 @@ public sealed partial class Player
             timeToBeSelectable = 1.0f;
             SetState(Player_State.PASSING);
         }
-        if (alpha < 20f && g.Z > 0f && Vector3.Distance(pos, goal) < randomDistanceToShoot && p.Z > 4f)
+        if (alpha < LinedUp && g.Z > 0f && Vector3.Distance(pos, goal) < randomDistanceToShoot && p.Z > 4f)
         {
             randomDistanceToShoot = GameRandom.Range(ShootFromMin, ShootFromMax);
             state = Player_State.SHOOTING;
