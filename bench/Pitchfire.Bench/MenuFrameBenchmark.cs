@@ -12,7 +12,8 @@ namespace Pitchfire.Bench;
 /// The menus' frames, headless: "startActivity", "SplashActivity" (behind its loading
 /// picture), "MainMenu" and "SelectTeams" (team panel with the kit preview) run in steady
 /// state with the mouse moving over their buttons and the keyboard focus on one. Reports
-/// time and managed bytes per frame for each; steady state should allocate nothing.
+/// time and managed bytes per frame for each, once the runtime has finished optimising the
+/// frame's code (<see cref="JitWarmUp"/>); steady state should allocate nothing.
 /// Args: [frames per scene (default 3000)].
 /// </summary>
 public sealed class MenuFrameBenchmark : IBenchmark
@@ -50,14 +51,14 @@ public sealed class MenuFrameBenchmark : IBenchmark
             if (holdTime && Time.GameTime > 3f) Time.TimeScale = 0f;
         }
 
-        for (int i = 0; i < 300; i++) Frame(i);
+        int warm = JitWarmUp.Run(Frame);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) Frame(i);
         sw.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         int nodes = engine.GetSystem<UiSystem>().Nodes.Count;
-        Console.WriteLine($"menu-frame {scene}: {frames} frames, {nodes} display objects, {sw.Elapsed.TotalMilliseconds * 1000.0 / frames:0.0} µs/frame, {(double)bytes / frames:0.0} bytes/frame (still in \"{engine.Scenes.ActiveSceneName}\")");
+        Console.WriteLine($"menu-frame {scene}: {frames} frames, {nodes} display objects, {sw.Elapsed.TotalMilliseconds * 1000.0 / frames:0.0} µs/frame, {(double)bytes / frames:0.0} bytes/frame after {warm} warm-up frames (still in \"{engine.Scenes.ActiveSceneName}\")");
         engine.Shutdown();
     }
 }

@@ -4,14 +4,15 @@ namespace Pitchfire.Bench;
 
 /// <summary>
 /// Frames per second of a scene drawn by the desktop host under Xvfb at 1280 × 720, over 600
-/// measured frames after a 30-frame warm-up, without the 60 fps cap. Runs the built desktop executable
+/// measured frames after the report's warm-up, without the 60 fps cap. Runs the built desktop executable
 /// (Release) through xvfb-run with its frame-rate report and prints the report.
 /// Args: [scene (default "Dev_Render")] [frames (default 600)] [WxH (default 1280x720)].
 /// </summary>
 public sealed class RenderFpsBenchmark : IBenchmark
 {
-    // The desktop's frame-rate report leaves out its first 30 frames (uploads); run that many more.
-    const int WarmUp = 30;
+    // The desktop's frame-rate report leaves out its warm-up (uploads, then until the runtime has
+    // optimised the frame's code: 300 frames at most); run that many more.
+    internal const int WarmUp = 300;
 
     public string Name => "render-fps";
     public string Description => "frames per second of Dev_Render (or a named scene) under Xvfb, 1280x720, 600 frames";
@@ -50,14 +51,14 @@ public sealed class RenderFpsBenchmark : IBenchmark
         return 0;
     }
 
-    static string? FindRoot()
+    internal static string? FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Pitchfire.sln"))) return dir.FullName;
         return null;
     }
 
-    static int Exec(string file, string[] args, out string output)
+    internal static int Exec(string file, string[] args, out string output)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -56,7 +56,7 @@ public sealed class UiFrameBenchmark : IBenchmark
             _ = GameInput.GetKey(Key.X) | GameInput.GetButton("Fire1") | GameInput.GetKeyUp(Key.X);
         }
 
-        for (int i = 0; i < 300; i++) Frame(i); // warm-up: first-use allocations, JIT
+        JitWarmUp.Run(Frame); // first-use allocations, and until the compiler has optimised the frame
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) Frame(i);

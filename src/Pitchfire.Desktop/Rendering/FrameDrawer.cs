@@ -20,8 +20,12 @@ internal static class FrameDrawer
     {
         // Scenes without a camera (menus) are interface only.
         var camera = Pitchfire.Platform.Rendering.Camera.Main;
-        if (camera == null) Raylib.ClearBackground(background);
-        else Scene.Draw(engine, camera);
+        if (camera == null)
+        {
+            UiFrameCache.Draw(engine, background);
+            return;
+        }
+        Scene.Draw(engine, camera);
         UiDrawer.Draw(engine);
     }
 
@@ -30,6 +34,7 @@ internal static class FrameDrawer
     {
         scene?.Dispose();
         scene = null;
+        UiFrameCache.Release();
         UiDrawer.Shutdown();
     }
 }

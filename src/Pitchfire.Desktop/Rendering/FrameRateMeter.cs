@@ -9,8 +9,17 @@ namespace Pitchfire.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRateMeter
 {
-    /// <summary>The first frames upload textures and meshes; they are left out of the figures.</summary>
+    /// <summary>
+    /// The first frames upload textures and meshes and run code the runtime has not optimised
+    /// yet: at least these many are left out, and then more until no method has been compiled
+    /// for as many frames in a row (at most <see cref="MaxWarmUpFrames"/>).
+    /// </summary>
     public const int WarmUpFrames = 30;
+    public const int MaxWarmUpFrames = 300;
+
+    int warmUp;
+    int quietFrames;
+    long compiledMethods;
 
     readonly List<double> frameMs = new(4096);
     readonly Stopwatch clock = Stopwatch.StartNew();
@@ -23,8 +32,18 @@ internal sealed class FrameRateMeter
     {
         double now = clock.Elapsed.TotalMilliseconds;
         frames++;
-        if (frames == WarmUpFrames) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-        if (frames > WarmUpFrames) frameMs.Add(now - last);
+        if (warmUp == 0)
+        {
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
+            quietFrames = compiled == compiledMethods ? quietFrames + 1 : 0;
+            compiledMethods = compiled;
+            if (frames >= MaxWarmUpFrames || frames >= WarmUpFrames && quietFrames >= WarmUpFrames)
+            {
+                warmUp = frames;
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+        }
+        else frameMs.Add(now - last);
         last = now;
     }
 
@@ -32,7 +51,7 @@ internal sealed class FrameRateMeter
     {
         // The slowest frames by number (counted from the first presented frame), to find hitches.
         var slowest = Enumerable.Range(0, frameMs.Count).OrderByDescending(i => frameMs[i]).Take(5)
-            .Select(i => string.Format(CultureInfo.InvariantCulture, "{0}:{1:F1}", i + WarmUpFrames + 1, frameMs[i]));
+            .Select(i => string.Format(CultureInfo.InvariantCulture, "{0}:{1:F1}", i + warmUp + 1, frameMs[i]));
         var sorted = frameMs.ToArray();
         Array.Sort(sorted);
         double total = 0;
@@ -45,7 +64,7 @@ internal sealed class FrameRateMeter
         string text = string.Join('\n',
             $"scene {scene}",
             $"window {width}x{height}",
-            $"frames {sorted.Length} (after {WarmUpFrames} warm-up frames)",
+            $"frames {sorted.Length} (after {warmUp} warm-up frames)",
             string.Format(inv, "fps {0:F1}", fps),
             string.Format(inv, "median_ms {0:F2}", median),
             string.Format(inv, "worst_ms {0:F2}", worst),

@@ -32,9 +32,9 @@ internal static partial class UiDrawer
         var filled = new Rect(track.X, track.Y, hx - track.X, trackH);
         DrawPanel(filled, trackH * 0.5f, C(s.FillColor.WithAlpha(s.FillColor.A * alpha)));
         float grow = s.IsDragged ? 1.08f : 1f;
-        Raylib.DrawCircleV(new Vector2(hx, r.Center.Y + 1.5f * n.Scale.Y), handle * 0.92f * grow, new Color(0, 0, 0, 60));
-        Raylib.DrawCircleV(new Vector2(hx, r.Center.Y), handle * 0.9f * grow, C(s.HandleColor.WithAlpha(s.HandleColor.A * alpha)));
-        Raylib.DrawCircleLinesV(new Vector2(hx, r.Center.Y), handle * 0.9f * grow, Shade(s.FillColor, 0.8f));
+        UiPaint.DrawCircleV(new Vector2(hx, r.Center.Y + 1.5f * n.Scale.Y), handle * 0.92f * grow, new Color(0, 0, 0, 60));
+        UiPaint.DrawCircleV(new Vector2(hx, r.Center.Y), handle * 0.9f * grow, C(s.HandleColor.WithAlpha(s.HandleColor.A * alpha)));
+        UiPaint.DrawCircleLinesV(new Vector2(hx, r.Center.Y), handle * 0.9f * grow, Shade(s.FillColor, 0.8f));
     }
 
     static void DrawInputField(InputField f, in UiNode n, bool focused)
@@ -54,15 +54,15 @@ internal static partial class UiDrawer
         float w = Measure(font, shown, px);
         // Long text scrolls so its end (and the caret) stays in view.
         float x = w > inner.Width && !empty ? inner.XMax - w : inner.X;
-        Raylib.BeginScissorMode((int)inner.X, (int)r.Y, (int)MathF.Ceiling(inner.Width) + 1, (int)r.Height);
+        UiPaint.BeginScissorMode((int)inner.X, (int)r.Y, (int)MathF.Ceiling(inner.Width) + 1, (int)r.Height);
         float y = r.Center.Y - px * 0.5f;
         if (shown.Length > 0) DrawRun(font, shown, new Vector2(x, y), px, empty ? placeholder : C(f.TextColor), null);
         if (focused && (int)(Raylib.GetTime() * 2.0) % 2 == 0)
         {
             float cx = MathF.Round(empty ? inner.X : x + w + 1f);
-            Raylib.DrawRectangleRec(new Rectangle(cx, y - px * 0.05f, MathF.Max(1.5f, 2f * n.Scale.Y), px * 1.1f), C(f.TextColor));
+            UiPaint.DrawRectangleRec(new Rectangle(cx, y - px * 0.05f, MathF.Max(1.5f, 2f * n.Scale.Y), px * 1.1f), C(f.TextColor));
         }
-        Raylib.EndScissorMode();
+        UiPaint.EndScissorMode();
     }
 
     static void DrawStick(VirtualStick s, in UiNode n)
@@ -70,18 +70,18 @@ internal static partial class UiDrawer
         Rect r = n.Rect;
         float radius = VirtualStick.BaseRadius(r);
         Vector2 c = r.Center;
-        Raylib.DrawCircleV(c, radius, C(s.BaseColor));
-        Raylib.DrawRing(c, radius - 3f * n.Scale.Y, radius, 0f, 360f, 48, C(s.KnobColor));
+        UiPaint.DrawCircleV(c, radius, C(s.BaseColor));
+        UiPaint.DrawRing(c, radius - 3f * n.Scale.Y, radius, 0f, 360f, 48, C(s.KnobColor));
         float knob = radius * 0.42f;
         var at = c + new Vector2(s.Value.X, -s.Value.Y) * (radius - knob);
-        Raylib.DrawCircleV(at, knob, C(s.IsHeld ? s.KnobColor.WithAlpha(MathF.Min(1f, s.KnobColor.A + 0.25f)) : s.KnobColor));
+        UiPaint.DrawCircleV(at, knob, C(s.IsHeld ? s.KnobColor.WithAlpha(MathF.Min(1f, s.KnobColor.A + 0.25f)) : s.KnobColor));
         // Direction marks on the base.
         var mark = C(s.KnobColor.WithAlpha(s.KnobColor.A * 0.8f));
         float m = radius * 0.82f, t = radius * 0.08f;
-        Raylib.DrawTriangle(c + new Vector2(0, -m - t), c + new Vector2(-t, -m + t), c + new Vector2(t, -m + t), mark);
-        Raylib.DrawTriangle(c + new Vector2(0, m + t), c + new Vector2(t, m - t), c + new Vector2(-t, m - t), mark);
-        Raylib.DrawTriangle(c + new Vector2(-m - t, 0), c + new Vector2(-m + t, t), c + new Vector2(-m + t, -t), mark);
-        Raylib.DrawTriangle(c + new Vector2(m + t, 0), c + new Vector2(m - t, -t), c + new Vector2(m - t, t), mark);
+        UiPaint.DrawTriangle(c + new Vector2(0, -m - t), c + new Vector2(-t, -m + t), c + new Vector2(t, -m + t), mark);
+        UiPaint.DrawTriangle(c + new Vector2(0, m + t), c + new Vector2(t, m - t), c + new Vector2(-t, m - t), mark);
+        UiPaint.DrawTriangle(c + new Vector2(-m - t, 0), c + new Vector2(-m + t, t), c + new Vector2(-m + t, -t), mark);
+        UiPaint.DrawTriangle(c + new Vector2(m + t, 0), c + new Vector2(m - t, -t), c + new Vector2(m - t, t), mark);
     }
 
     static void DrawVirtualButton(VirtualButton b, in UiNode n)
@@ -90,14 +90,14 @@ internal static partial class UiDrawer
         float radius = MathF.Min(r.Width, r.Height) * 0.5f;
         Vector2 c = r.Center;
         var fillColor = b.IsHeld ? b.PressedColor : b.Color;
-        Raylib.DrawCircleV(c, radius * (b.IsHeld ? 0.95f : 1f), C(fillColor));
-        Raylib.DrawRing(c, radius - 3f * n.Scale.Y, radius, 0f, 360f, 48, C(new GameColor(1f, 1f, 1f, MathF.Min(1f, fillColor.A + 0.3f))));
+        UiPaint.DrawCircleV(c, radius * (b.IsHeld ? 0.95f : 1f), C(fillColor));
+        UiPaint.DrawRing(c, radius - 3f * n.Scale.Y, radius, 0f, 360f, 48, C(new GameColor(1f, 1f, 1f, MathF.Min(1f, fillColor.A + 0.3f))));
         if (b.Icon != null)
         {
             var icon = b.Icon;
             var tex = UiTextures.Get(icon.Texture);
             var box = Fit(new Rect(c.X - radius * 0.5f, c.Y - radius * 0.6f, radius, radius * 0.8f), icon.Width, icon.Height);
-            Raylib.DrawTexturePro(tex, new Rectangle(icon.X, icon.Y, icon.Width, icon.Height), R(box), Vector2.Zero, 0f, Color.White);
+            UiPaint.DrawTexturePro(tex, new Rectangle(icon.X, icon.Y, icon.Width, icon.Height), R(box), Vector2.Zero, 0f, Color.White);
             DrawLabel(b.Label, new Rect(r.X, c.Y + radius * 0.2f, r.Width, radius * 0.5f), radius * 0.26f, true, TextAlign.Center, Color.White, new Color(0, 0, 0, 140));
         }
         else if (b.Glyph != ButtonGlyph.None)
@@ -116,21 +116,21 @@ internal static partial class UiDrawer
         {
             case ButtonGlyph.Pass:
                 // An arrow to the right.
-                Raylib.DrawLineEx(c - new Vector2(size, 0), c + new Vector2(size * 0.2f, 0), t, color);
-                Raylib.DrawTriangle(c + new Vector2(size, 0), c + new Vector2(size * 0.1f, -size * 0.6f), c + new Vector2(size * 0.1f, size * 0.6f), color);
+                UiPaint.DrawLineEx(c - new Vector2(size, 0), c + new Vector2(size * 0.2f, 0), t, color);
+                UiPaint.DrawTriangle(c + new Vector2(size, 0), c + new Vector2(size * 0.1f, -size * 0.6f), c + new Vector2(size * 0.1f, size * 0.6f), color);
                 break;
             case ButtonGlyph.Shoot:
                 // A target: ring and centre.
-                Raylib.DrawRing(c, size - t, size, 0f, 360f, 36, color);
-                Raylib.DrawCircleV(c, size * 0.35f, color);
+                UiPaint.DrawRing(c, size - t, size, 0f, 360f, 36, color);
+                UiPaint.DrawCircleV(c, size * 0.35f, color);
                 break;
             case ButtonGlyph.Sprint:
                 // Two chevrons.
                 for (int i = 0; i < 2; i++)
                 {
                     var o = c + new Vector2((i - 0.5f) * size * 0.8f, 0);
-                    Raylib.DrawLineEx(o + new Vector2(-size * 0.35f, -size * 0.6f), o + new Vector2(size * 0.35f, 0), t, color);
-                    Raylib.DrawLineEx(o + new Vector2(size * 0.35f, 0), o + new Vector2(-size * 0.35f, size * 0.6f), t, color);
+                    UiPaint.DrawLineEx(o + new Vector2(-size * 0.35f, -size * 0.6f), o + new Vector2(size * 0.35f, 0), t, color);
+                    UiPaint.DrawLineEx(o + new Vector2(size * 0.35f, 0), o + new Vector2(-size * 0.35f, size * 0.6f), t, color);
                 }
                 break;
         }
@@ -140,12 +140,12 @@ internal static partial class UiDrawer
     {
         var cue = vp.CurrentCue;
         if (cue == null) return;
-        Raylib.DrawRectangleRec(R(r), C(cue.Background));
+        UiPaint.DrawRectangleRec(R(r), C(cue.Background));
         if (cue.Picture is { } pic)
         {
             var tex = UiTextures.Get(pic.Texture);
             var box = Fit(new Rect(r.X + r.Width * 0.2f, r.Y + r.Height * 0.12f, r.Width * 0.6f, r.Height * 0.55f), pic.Width, pic.Height);
-            Raylib.DrawTexturePro(tex, new Rectangle(pic.X, pic.Y, pic.Width, pic.Height), R(box), Vector2.Zero, 0f, Color.White);
+            UiPaint.DrawTexturePro(tex, new Rectangle(pic.X, pic.Y, pic.Width, pic.Height), R(box), Vector2.Zero, 0f, Color.White);
         }
         // A slow fade in and out at each cue's ends, as a cut between shots would look.
         float local = vp.PlaybackTime - cue.Start;

@@ -44,7 +44,7 @@ internal static partial class UiDrawer
         }
         var tex = UiTextures.Get(sprite.Texture);
         var src = new Rectangle(sprite.X + sprite.Width * u0, sprite.Y + sprite.Height * v0, sprite.Width * (u1 - u0), sprite.Height * (v1 - v0));
-        Raylib.DrawTexturePro(tex, src, R(dest), Vector2.Zero, 0f, C(tint));
+        UiPaint.DrawTexturePro(tex, src, R(dest), Vector2.Zero, 0f, C(tint));
     }
 
     static void DrawSpriteRenderer(SpriteRenderer sr, in UiNode n)
@@ -53,7 +53,7 @@ internal static partial class UiDrawer
         if (sprite == null || sr.Color.A <= 0f) return;
         var tex = UiTextures.Get(sprite.Texture);
         var r = Fit(n.Rect, sprite.Width, sprite.Height);
-        Raylib.DrawTexturePro(tex, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), R(r), Vector2.Zero, 0f, C(sr.Color));
+        UiPaint.DrawTexturePro(tex, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), R(r), Vector2.Zero, 0f, C(sr.Color));
     }
 
     /// <summary>A colour panel with rounded corners of <paramref name="radius"/> pixels.</summary>
@@ -61,15 +61,15 @@ internal static partial class UiDrawer
     {
         if (r.Width <= 0f || r.Height <= 0f) return;
         float shortest = MathF.Min(r.Width, r.Height);
-        if (radius <= 0.5f) Raylib.DrawRectangleRec(R(r), color);
-        else Raylib.DrawRectangleRounded(R(r), MathF.Min(1f, 2f * radius / shortest), 12, color);
+        if (radius <= 0.5f) UiPaint.DrawRectangleRec(R(r), color);
+        else UiPaint.DrawRectangleRounded(R(r), MathF.Min(1f, 2f * radius / shortest), 12, color);
     }
 
     static void DrawPanelOutline(Rect r, float radius, float thickness, Color color)
     {
         if (r.Width <= 0f || r.Height <= 0f) return;
         float shortest = MathF.Min(r.Width, r.Height);
-        Raylib.DrawRectangleRoundedLinesEx(R(r), MathF.Min(1f, 2f * radius / shortest), 12, thickness, color);
+        UiPaint.DrawRectangleRoundedLinesEx(R(r), MathF.Min(1f, 2f * radius / shortest), 12, thickness, color);
     }
 
     /// <summary>The largest rectangle of this aspect ratio centred in <paramref name="r"/>.</summary>
@@ -106,9 +106,9 @@ internal static partial class UiDrawer
         }
         var c = r.Center;
         // Texture after Begin: a new draw mode starts its batch entry on the default texture.
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        UiPaint.Begin(DrawMode.Triangles);
+        UiPaint.SetTexture(textureId);
+        UiPaint.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < count; i++)
         {
             Vector2 p0 = EdgePoint(radialAngles[i], hw, hh), p1 = EdgePoint(radialAngles[i + 1], hw, hh);
@@ -117,15 +117,15 @@ internal static partial class UiDrawer
             Vertex(c, p1, hw, hh, su, sv, sw, sh);
             Vertex(c, p0, hw, hh, su, sv, sw, sh);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        UiPaint.End();
+        UiPaint.SetTexture(0);
     }
 
     static void Vertex(Vector2 centre, Vector2 offset, float hw, float hh, float su, float sv, float sw, float sh)
     {
         float u = 0.5f + offset.X / (2f * hw), v = 0.5f + offset.Y / (2f * hh);
-        Rlgl.TexCoord2f(su + u * sw, sv + v * sh);
-        Rlgl.Vertex2f(centre.X + offset.X, centre.Y + offset.Y);
+        UiPaint.TexCoord2f(su + u * sw, sv + v * sh);
+        UiPaint.Vertex2f(centre.X + offset.X, centre.Y + offset.Y);
     }
 
     // Where the ray at this angle (0 up, clockwise) from the centre leaves a half-size hw x hh box.

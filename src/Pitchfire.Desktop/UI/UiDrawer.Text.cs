@@ -64,9 +64,9 @@ internal static partial class UiDrawer
             float d = MathF.Max(1f, MathF.Round(px / 18f));
             for (int dx = -1; dx <= 1; dx++)
                 for (int dy = -1; dy <= 1; dy++)
-                    if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, s, at + new Vector2(dx * d, dy * d), px, 0f, o);
+                    if (dx != 0 || dy != 0) UiPaint.DrawTextEx(font, s, at + new Vector2(dx * d, dy * d), px, 0f, o);
         }
-        Raylib.DrawTextEx(font, s, at, px, 0f, color);
+        UiPaint.DrawTextEx(font, s, at, px, 0f, color);
     }
 
     static Color Shade(GameColor c, float factor) => C(new GameColor(c.R * factor, c.G * factor, c.B * factor, c.A));

@@ -88,11 +88,11 @@ internal static partial class UiDrawer
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.Texture == null) Raylib.DrawRectangleRec(R(c.Rect), C(c.Color));
+            if (c.Texture == null) UiPaint.DrawRectangleRec(R(c.Rect), C(c.Color));
             else
             {
                 var tex = UiTextures.Get(c.Texture);
-                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), R(c.Rect), Vector2.Zero, 0f, C(c.Color));
+                UiPaint.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), R(c.Rect), Vector2.Zero, 0f, C(c.Color));
             }
         }
     }

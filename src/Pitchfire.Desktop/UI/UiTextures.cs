@@ -60,8 +60,12 @@ internal static class UiTextures
         byTexture.Clear();
     }
 
+    /// <summary>Uploads so far: a frame with one has new pixels, whatever else it draws alike.</summary>
+    public static long Uploads { get; private set; }
+
     static unsafe void Upload(GameTexture t, Entry e)
     {
+        Uploads++;
         if (e.Texture.Id != 0 && e.Texture.Width == t.Width && e.Texture.Height == t.Height)
         {
             fixed (byte* p = t.Pixels) Rlgl.UpdateTexture(e.Texture.Id, 0, 0, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, p);

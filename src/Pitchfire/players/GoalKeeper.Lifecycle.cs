@@ -28,6 +28,8 @@ public sealed partial class GoalKeeper
         altura = Transform.Position.Y;
         hand_bone = Player.SearchHierarchyForBone(Transform, "Bip001 R Hand");
         headTransform = Player.SearchHierarchyForBone(Transform, "Bip001 Head");
+        if (hand_bone != null) anim?.MarkRead(hand_bone);
+        if (headTransform != null) anim?.MarkRead(headTransform);
         if (capsule != null) radiusCapsule = capsule.Radius;
         initial_Position = Transform.Position;
         state = GoalKeeper_State.RESTING;

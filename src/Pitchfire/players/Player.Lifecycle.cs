@@ -55,6 +55,7 @@ public sealed partial class Player
         randomDistanceToShoot = GameRandom.Range(ShootFromMin, ShootFromMax);
         altura = Transform.Position.Y;
         headTransform = SearchHierarchyForBone(Transform, "Bip001 Head");
+        if (headTransform != null) anim?.MarkRead(headTransform);
         if (capsule != null) radiusCapsule = capsule.Radius;
 
         players.Clear();

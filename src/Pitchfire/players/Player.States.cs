@@ -177,7 +177,7 @@ public sealed partial class Player
 
             Vector3 ballPos = Ball.Transform.Position;
             if (headTransform != null && state != Player_State.STOLE_BALL
-                && Transform.InverseTransformPoint(ballPos).Z > 1f)
+                && Transform.InverseTransformPointRigid(ballPos).Z > 1f)
             {
                 Vector3 look = ballPos + Vector3.UnitY - headTransform.Position;
                 headTransform.Rotation = MathEx.LookRotation(look, Vector3.UnitY) * initialRotation;

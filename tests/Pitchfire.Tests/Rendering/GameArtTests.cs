@@ -112,6 +112,33 @@ public class GameArtTests : IDisposable
         Assert.Equal(1, runs);
     }
 
+    public static TheoryData<string> LazyArt => new() { "shield", "flag", "number", "kit", "ball", "crowd", "advert", "glow" };
+
+    [Theory]
+    [MemberData(nameof(LazyArt))]
+    public void MatchArtIsPaintedWhenFirstDrawnAndNotBefore(string which)
+    {
+        Texture2D t = which switch
+        {
+            "shield" => TeamArt.Shield("Spain"),
+            "flag" => TeamArt.Flag("Brazil"),
+            "number" => KitArt.Number("7"),
+            "kit" => KitArt.MenuKit("Italy"),
+            "ball" => BallArt.Pattern(),
+            "crowd" => StandArt.Crowd(),
+            "advert" => StandArt.Advert(2),
+            _ => EffectArt.Glow(),
+        };
+        Assert.False(t.IsPainted);
+        var first = t.GetPixel(0, 0);
+        bool varied = false;
+        for (int y = 0; y < t.Height && !varied; y += 3)
+            for (int x = 0; x < t.Width && !varied; x += 3)
+                varied = t.GetPixel(x, y) != first;
+        Assert.True(t.IsPainted);
+        Assert.True(varied, $"the {which} is one flat colour");
+    }
+
     static Texture2D? pitch;
     static Texture2D Pitch(int ppm) => pitch ??= PitchArt.Draw(0, ppm);
 

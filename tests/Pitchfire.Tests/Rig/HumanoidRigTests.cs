@@ -157,3 +157,46 @@ public class HumanoidRigTests
         Assert.True(P(HumanoidRig.LFoot).Y > 0.2f, "off the ground");
     }
 }
+
+public class HeadlessPosingTests
+{
+    // Clips that move the head, the arm that holds the ball and the legs, blended as the match blends them.
+    public static TheoryData<string, string> Fades => new()
+    {
+        { "running", "shoot" },
+        { "gk_guard_rest", "gk_clear_right_up" },
+        { "tackle", "running" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fades))]
+    public void WithoutAWindowTheBonesTheGameReadsArePosedExactlyAsInOneAndTheLegsAreLeftAlone(string from, string to)
+    {
+        var (fullHead, fullHand, fullFoot, _) = Play(readOnly: false, from, to);
+        var (head, hand, foot, footBefore) = Play(readOnly: true, from, to);
+
+        Assert.Equal(fullHead, head);
+        Assert.Equal(fullHand, hand);
+        // The foot hangs from the posed hips but keeps its own rest pose.
+        Assert.NotEqual(fullFoot, foot);
+        Assert.Equal(footBefore, foot);
+    }
+
+    static (Matrix4x4 Head, Matrix4x4 Hand, Quaternion Foot, Quaternion FootBefore) Play(bool readOnly, string from, string to)
+    {
+        var engine = Engine.StartFreshRun();
+        engine.GetSystem<AnimationSystem>().PoseReadBonesOnly = readOnly;
+        var rig = HumanoidRig.Build(new SceneObject("Player"));
+        var head = rig.Bone(HumanoidRig.Head);
+        var hand = rig.Bone(HumanoidRig.RHand);
+        var foot = rig.Bone(HumanoidRig.LFoot);
+        rig.Animation.MarkRead(head);
+        rig.Animation.MarkRead(hand);
+        var footBefore = foot.LocalRotation;
+        rig.Animation.Play(from);
+        for (int i = 0; i < 20; i++) engine.Tick(1 / 60f);
+        rig.Animation.CrossFade(to, 0.3f);
+        for (int i = 0; i < 25; i++) engine.Tick(1 / 60f);
+        return (head.LocalToWorldMatrix, hand.LocalToWorldMatrix, foot.LocalRotation, footBefore);
+    }
+}

@@ -55,6 +55,29 @@ public class DeviceTests
         Assert.Equal(2_048_000L * 1024, FreeMemory.ParseMemAvailable("MemTotal:  8000000 kB\nMemAvailable:    2048000 kB\n"));
     }
 
+    // The line as the kernel writes it, and ones it does not: a figure without a unit, no figure, a figure run into letters.
+    [Theory]
+    [InlineData("MemTotal: 9 kB\nMemAvailable:       512 kB\nBuffers: 1 kB\n", 512L * 1024)]
+    [InlineData("MemAvailable: 4096", 4096L)]
+    [InlineData("MemAvailable: kB\n", -1L)]
+    [InlineData("MemAvailable: 12abc kB\n", -1L)]
+    [InlineData("MemFree: 4 kB\n", -1L)]
+    public void The_free_memory_line_is_read_as_bytes_or_refused(string meminfo, long bytes)
+    {
+        if (bytes < 0) Assert.Throws<IOException>(() => FreeMemory.ParseMemAvailable(meminfo));
+        else Assert.Equal(bytes, FreeMemory.ParseMemAvailable(meminfo));
+    }
+
+    [Fact]
+    public void The_machine_s_free_memory_reads_again_and_again_without_garbage()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        FreeMemory.AvailableBytes();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Assert.True(FreeMemory.AvailableBytes() > 0);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
     [Fact]
     public void Two_starts_of_the_reminder_scene_within_a_minute_leave_one_reminder_due_two_days_after_the_second()
     {

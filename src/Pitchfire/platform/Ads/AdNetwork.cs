@@ -19,7 +19,7 @@ public sealed partial class AdNetwork : EngineSystem
     readonly List<BannerView> banners = new();
     readonly Random fill = new(20261224);
     double lastInterstitialAt = double.NegativeInfinity;
-    float timeScaleBefore = 1f, volumeBefore = 1f;
+    float timeScaleBefore = 1f;
     int responses;
     bool padBHeld;
 
@@ -50,9 +50,15 @@ public sealed partial class AdNetwork : EngineSystem
         if (pending.Count == 0) return;
         double now = Time.RealTime + 1e-6;
         due.Clear();
-        for (int i = 0; i < pending.Count; i++) if (pending[i].Due <= now) due.Add(pending[i]);
+        // Due calls move out in order and the rest close up; no delegate, as this runs every frame.
+        int kept = 0;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].Due <= now) due.Add(pending[i]);
+            else pending[kept++] = pending[i];
+        }
         if (due.Count == 0) return;
-        pending.RemoveAll(p => p.Due <= now);
+        pending.RemoveRange(kept, pending.Count - kept);
         foreach (var (_, call) in due)
         {
             try { call(); }
@@ -123,9 +129,8 @@ public sealed partial class AdNetwork : EngineSystem
             lastInterstitialAt = Time.RealTime;
         }
         timeScaleBefore = Time.TimeScale;
-        volumeBefore = AudioListener.Volume;
         Time.TimeScale = 0f;
-        AudioListener.Volume = 0f;
+        AudioListener.Pause = true;
         return true;
     }
 
@@ -134,13 +139,14 @@ public sealed partial class AdNetwork : EngineSystem
         if (Showing != overlay) return;
         Showing = null;
         Time.TimeScale = timeScaleBefore;
-        AudioListener.Volume = volumeBefore;
+        AudioListener.Pause = false;
     }
 
     public override void Shutdown()
     {
         pending.Clear();
         banners.Clear();
+        if (Showing != null) AudioListener.Pause = false;
         Showing = null;
     }
 }

@@ -13,11 +13,48 @@ public sealed partial class AnimationSet
     float[] posWeight = [];
     bool boundAll;
 
+    // Bones the game's own code reads (the head it turns, the hand that holds the ball).
+    // Without a window nothing else of the skeleton is ever looked at, so only these and the
+    // bones above them take a pose there; posedMask is per bone, made when bones change.
+    readonly List<Transform> readBones = new();
+    bool[]? posedMask;
+    AnimationSystem? system;
+
+    /// <summary>
+    /// Marks a bone the game reads: with <see cref="AnimationSystem.PoseReadBonesOnly"/> on
+    /// (no window), a set with marked bones poses those, the bones above them and the object
+    /// itself, and leaves the rest of the skeleton as it is.
+    /// </summary>
+    public void MarkRead(Transform bone)
+    {
+        if (readBones.Contains(bone)) return;
+        readBones.Add(bone);
+        posedMask = null;
+    }
+
+    bool[]? PosedMask()
+    {
+        system ??= Owner.Engine.FindSystem<AnimationSystem>();
+        if (readBones.Count == 0 || system == null || !system.PoseReadBonesOnly) return null;
+        if (posedMask != null && posedMask.Length == bones.Count) return posedMask;
+        var mask = new bool[bones.Count];
+        for (int b = 0; b < bones.Count; b++)
+        {
+            var bone = bones[b];
+            if (bone == Owner.Transform) { mask[b] = true; continue; }
+            for (int k = 0; k < readBones.Count && !mask[b]; k++)
+                for (var t = readBones[k]; t != null; t = t.Parent)
+                    if (t == bone) { mask[b] = true; break; }
+        }
+        return posedMask = mask;
+    }
+
     /// <summary>Forgets the bone bindings; call after rebuilding the skeleton under this object.</summary>
     public void Rebind()
     {
         boundAll = false;
         bones.Clear();
+        posedMask = null;
         for (int i = 0; i < order.Count; i++) order[i].trackSlots = null;
     }
 
@@ -44,6 +81,7 @@ public sealed partial class AnimationSet
         Array.Clear(rotWeight, 0, nb);
         Array.Clear(posSum, 0, nb);
         Array.Clear(posWeight, 0, nb);
+        var posed = PosedMask();
 
         for (int i = 0; i < order.Count; i++)
         {
@@ -57,7 +95,7 @@ public sealed partial class AnimationSet
             for (int j = 0; j < tracks.Length; j++)
             {
                 int b = slots[j];
-                if (b < 0) continue;
+                if (b < 0 || posed != null && !posed[b]) continue;
                 var track = tracks[j];
                 if (track.HasRotation)
                 {

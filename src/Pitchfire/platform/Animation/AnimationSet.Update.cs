@@ -21,6 +21,9 @@ public sealed partial class AnimationSet
     internal void Advance(float dt)
     {
         if (spans.Length < order.Count) spans = new Span[order.Count];
+        // Bound at the first update, not the first pose: a set that starts playing later in
+        // the match allocates nothing then.
+        if (!boundAll) BindAll();
         int n = order.Count;
         for (int i = 0; i < n; i++)
         {

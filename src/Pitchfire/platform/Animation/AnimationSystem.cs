@@ -14,6 +14,12 @@ public sealed class AnimationSystem : EngineSystem
     readonly List<Animator> animators = new();
     bool needsCompaction;
 
+    /// <summary>
+    /// Runs without a window pose only the bones the game reads (<see cref="AnimationSet.MarkRead"/>):
+    /// nothing draws the rest. What the game reads is posed exactly as it would be in a window.
+    /// </summary>
+    public bool PoseReadBonesOnly { get; set; }
+
     internal void Register(AnimationSet set)
     {
         if (!sets.Contains(set)) sets.Add(set);

@@ -76,6 +76,8 @@ public sealed class ParticleEffect : Component
         var system = Owner.Engine.GetSystem<EffectsSystem>();
         seed ^= system.NextSeed();
         system.Register(this);
+        // Made now rather than at the first Play: a player's first run in a match allocates nothing.
+        EnsurePool();
     }
 
     protected internal override void OnDestroy() => Owner.Engine.FindSystem<EffectsSystem>()?.Unregister(this);

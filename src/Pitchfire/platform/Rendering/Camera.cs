@@ -14,8 +14,8 @@ public sealed class Camera : Component
         {
             var engine = Engine.Current;
             if (engine == null) return null;
+            var objects = CameraObjects(engine);
             Camera? first = null;
-            var objects = engine.Objects;
             for (int i = 0; i < objects.Count; i++)
             {
                 var o = objects[i];
@@ -27,6 +27,25 @@ public sealed class Camera : Component
             }
             return first;
         }
+    }
+
+    // Every player asks for the main camera every frame: the objects that carry a camera are
+    // kept, in scene order, until an object or a component is added anywhere.
+    [ThreadStatic] static List<SceneObject>? cameraObjects;
+    [ThreadStatic] static Engine? cameraObjectsOf;
+    [ThreadStatic] static int cameraObjectsVersion;
+
+    static List<SceneObject> CameraObjects(Engine engine)
+    {
+        var list = cameraObjects ??= new List<SceneObject>();
+        if (cameraObjectsOf == engine && cameraObjectsVersion == engine.StructureVersion) return list;
+        list.Clear();
+        var objects = engine.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && objects[i].GetComponent<Camera>() != null) list.Add(objects[i]);
+        cameraObjectsOf = engine;
+        cameraObjectsVersion = engine.StructureVersion;
+        return list;
     }
 
     /// <summary>Vertical field of view, degrees.</summary>

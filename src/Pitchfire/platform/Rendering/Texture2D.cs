@@ -13,12 +13,11 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        pixels = new byte[width * height * 4];
     }
 
     /// <summary>
     /// A texture painted by <paramref name="paint"/> when its pixels are first read or
-    /// written: large art that a headless run never draws is never painted.
+    /// written: large art that a headless run never draws is never painted, nor given memory.
     /// </summary>
     public Texture2D(int width, int height, string name, Action<Texture2D> paint) : this(width, height, name)
     {
@@ -29,8 +28,10 @@ public sealed class Texture2D
     public int Width { get; }
     public int Height { get; }
 
-    readonly byte[] pixels;
+    // Made on first use: a texture nobody reads or writes costs no pixel memory.
+    byte[]? pixels;
     Action<Texture2D>? painter;
+    readonly Lock paintGate = new();
 
     /// <summary>RGBA, 4 bytes a pixel, rows top to bottom.</summary>
     public byte[] Pixels
@@ -38,8 +39,14 @@ public sealed class Texture2D
         get
         {
             if (painter != null) PaintNow();
-            return pixels;
+            return pixels ?? Allocate();
         }
+    }
+
+    byte[] Allocate()
+    {
+        var fresh = new byte[Width * Height * 4];
+        return Interlocked.CompareExchange(ref pixels, fresh, null) ?? fresh;
     }
 
     /// <summary>False while the pixels of a texture painted on first use have not been asked for.</summary>
@@ -47,7 +54,7 @@ public sealed class Texture2D
 
     void PaintNow()
     {
-        lock (pixels)
+        lock (paintGate)
         {
             var paint = painter;
             if (paint == null) return;

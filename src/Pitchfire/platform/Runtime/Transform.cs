@@ -194,6 +194,12 @@ public sealed class Transform
     /// <summary>A world point into this object's local frame (scale applies).</summary>
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
 
+    /// <summary>
+    /// A world point into this object's frame by rotation and position only: no matrix to
+    /// invert, for per-frame questions such as "is it in front of me" where scale does not matter.
+    /// </summary>
+    public Vector3 InverseTransformPointRigid(Vector3 world) => Vector3.Transform(world - Position, Quaternion.Conjugate(Rotation));
+
     /// <summary>A local direction to world (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 

@@ -13,16 +13,19 @@ public static class EffectArt
 
     static Texture2D Radial(string name, int size, Color c, float centreAlpha, float falloff)
     {
-        var t = new Texture2D(size, size, name) { Smooth = true };
-        float h = size / 2f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f - h) / h, dy = (y + 0.5f - h) / h;
-                float r = MathF.Min(MathF.Sqrt(dx * dx + dy * dy), 1f);
-                float a = centreAlpha * MathF.Pow(1f - r * r, falloff);
-                t.SetPixel(x, y, c.WithAlpha(a));
-            }
+        // Painted when first drawn.
+        var t = new Texture2D(size, size, name, t =>
+        {
+            float h = size / 2f;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float dx = (x + 0.5f - h) / h, dy = (y + 0.5f - h) / h;
+                    float r = MathF.Min(MathF.Sqrt(dx * dx + dy * dy), 1f);
+                    float a = centreAlpha * MathF.Pow(1f - r * r, falloff);
+                    t.SetPixel(x, y, c.WithAlpha(a));
+                }
+        }) { Smooth = true };
         t.Apply();
         return t;
     }

@@ -6,7 +6,7 @@ using Pitchfire.Platform.UI;
 namespace Pitchfire.Scenes.Art;
 
 /// <summary>
-/// The match's art drawn by code, made once per process and shared: registered resources
+/// The match's art drawn by code, made once per process and shared (each picture painted when first drawn): registered resources
 /// (shirt numbers, shields, flags, ball, crowd, adverts, blob shadow) and the ground
 /// materials of each stadium and condition. Pitch textures are drawn when first asked for.
 ///
@@ -47,7 +47,8 @@ public static class GameArt
         }
     }
 
-    // Every drawing is independent of the others, so they are drawn side by side.
+    // Each texture is painted when it is first drawn: a match shows a few of the teams'
+    // shields and flags, and a run without a window paints none.
     static Dictionary<string, object> MakeAll()
     {
         var jobs = new List<(string Path, Func<object> Draw)>();
@@ -72,10 +73,8 @@ public static class GameArt
         jobs.Add(("Textures/BlobShadow", EffectArt.BlobShadow));
         jobs.Add(("Textures/Glow", EffectArt.Glow));
 
-        var drawn = new object[jobs.Count];
-        Parallel.For(0, jobs.Count, i => drawn[i] = jobs[i].Draw());
         var all = new Dictionary<string, object>(StringComparer.Ordinal);
-        for (int i = 0; i < jobs.Count; i++) all[jobs[i].Path] = drawn[i];
+        for (int i = 0; i < jobs.Count; i++) all[jobs[i].Path] = jobs[i].Draw();
         foreach (var team in TeamArt.Teams)
         {
             all["Sprites/Shields/" + team] = new Sprite(team, (Texture2D)all["Textures/Shields/" + team]);

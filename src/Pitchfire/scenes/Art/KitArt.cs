@@ -9,12 +9,15 @@ public static class KitArt
 
     public static Texture2D Number(string number)
     {
-        var t = new Texture2D(NumberSize, NumberSize, "Number" + number) { Smooth = true };
-        float height = NumberSize * 0.62f;
-        float width = StrokeFont.Measure(number, height);
-        // Two digits squeeze to fit the back.
-        if (width > NumberSize * 0.8f) height *= NumberSize * 0.8f / width;
-        StrokeFont.DrawCentred(t, number, NumberSize * 0.5f, NumberSize * 0.5f, height, height * 0.2f, Color.White);
+        // Painted when first drawn.
+        var t = new Texture2D(NumberSize, NumberSize, "Number" + number, t =>
+        {
+            float height = NumberSize * 0.62f;
+            float width = StrokeFont.Measure(number, height);
+            // Two digits squeeze to fit the back.
+            if (width > NumberSize * 0.8f) height *= NumberSize * 0.8f / width;
+            StrokeFont.DrawCentred(t, number, NumberSize * 0.5f, NumberSize * 0.5f, height, height * 0.2f, Color.White);
+        }) { Smooth = true };
         t.Apply();
         return t;
     }
@@ -26,13 +29,16 @@ public static class KitArt
     /// </summary>
     public static Texture2D MenuKit(string team)
     {
-        var t = new Texture2D(NumberSize, NumberSize, "Kit" + team) { Smooth = true };
-        var (main, second, accent) = TeamArt.Colours(team);
-        t.Fill(main);
-        Painter.Rect(t, 0, NumberSize * 0.78f, NumberSize, NumberSize * 0.86f, accent);
-        string initials = team == "EEUU" ? "USA" : team[..3].ToUpperInvariant();
-        var letters = Luma(second) - Luma(main) is > 0.25f or < -0.25f ? second : accent;
-        StrokeFont.DrawCentred(t, initials, NumberSize * 0.5f, NumberSize * 0.45f, NumberSize * 0.36f, NumberSize * 0.075f, letters);
+        // Painted when first drawn.
+        var t = new Texture2D(NumberSize, NumberSize, "Kit" + team, t =>
+        {
+            var (main, second, accent) = TeamArt.Colours(team);
+            t.Fill(main);
+            Painter.Rect(t, 0, NumberSize * 0.78f, NumberSize, NumberSize * 0.86f, accent);
+            string initials = team == "EEUU" ? "USA" : team[..3].ToUpperInvariant();
+            var letters = Luma(second) - Luma(main) is > 0.25f or < -0.25f ? second : accent;
+            StrokeFont.DrawCentred(t, initials, NumberSize * 0.5f, NumberSize * 0.45f, NumberSize * 0.36f, NumberSize * 0.075f, letters);
+        }) { Smooth = true };
         t.Apply();
         return t;
     }

@@ -8,7 +8,7 @@ namespace Pitchfire.Scenes.Art;
 /// <summary>
 /// The house ads our networks serve and the pictures of the promotion strips: the game's
 /// own modes, stadiums, teams and daily reward, each a 480 × 240 picture with keyed
-/// captions. Drawn once, registered with <see cref="HouseAds"/> at start-up.
+/// captions. Painted once, when first shown, registered with <see cref="HouseAds"/> at start-up.
 /// </summary>
 public static class PromoArt
 {
@@ -40,15 +40,18 @@ public static class PromoArt
         {
             pictures ??= new();
             if (pictures.TryGetValue(id, out var s)) return s;
-            var t = new Texture2D(W, H, "Promo " + id);
-            switch (id)
+            // Painted when first shown: most runs show one or two of them, a run without a window none.
+            var t = new Texture2D(W, H, "Promo " + id, t =>
             {
-                case "career": Career(t); break;
-                case "stadiums": Stadium(t); break;
-                case "teams": Teams(t); break;
-                case "daily": Daily(t); break;
-                default: Training(t); break;
-            }
+                switch (id)
+                {
+                    case "career": Career(t); break;
+                    case "stadiums": Stadium(t); break;
+                    case "teams": Teams(t); break;
+                    case "daily": Daily(t); break;
+                    default: Training(t); break;
+                }
+            });
             t.Apply();
             s = new Sprite("Promo " + id, t);
             pictures[id] = s;

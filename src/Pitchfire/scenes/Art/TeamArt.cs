@@ -34,29 +34,32 @@ public static class TeamArt
     public static Texture2D Shield(string team)
     {
         const int S = 128;
-        var t = new Texture2D(S, S, "Shield" + team) { Smooth = true };
-        var (main, second, accent) = Colours(team);
-        Vector2[] outline = ShieldOutline(S / 2f, 8f, 52f, 112f);
-        Vector2[] inner = ShieldOutline(S / 2f, 14f, 45f, 100f);
-        var rim = Luma(main) > 0.8f ? accent : new Color(0.95f, 0.95f, 0.92f);
-        Painter.Polygon(t, outline, rim);
-        Painter.Polygon(t, inner, main);
-        // Sash clipped to the inner shield.
-        float cx = S / 2f;
-        Painter.Shape(t, 14, 14, 114, 114, (x, y) =>
+        // Painted when first drawn.
+        var t = new Texture2D(S, S, "Shield" + team, t =>
         {
-            float band = MathF.Abs((x - cx) * 0.6f + (y - 64f) * 0.8f) - 10f;
-            return MathF.Max(band, Painter.PolygonDistance(inner, new Vector2(x, y)));
-        }, second);
-        Painter.Shape(t, 14, 14, 114, 114, (x, y) =>
-        {
-            float band = MathF.Abs(MathF.Abs((x - cx) * 0.6f + (y - 64f) * 0.8f) - 12.5f) - 1.6f;
-            return MathF.Max(band, Painter.PolygonDistance(inner, new Vector2(x, y)));
-        }, accent);
-        Painter.Polygon(t, Star(cx, 34f, 11f, 4.6f), Luma(main) > 0.8f ? accent : new Color(1f, 0.85f, 0.25f));
-        var letters = Luma(main) > 0.6f ? accent : Color.White;
-        StrokeFont.DrawCentred(t, Initials(team), cx, 84f, 17f, 3.6f, new Color(0, 0, 0, 0.45f));
-        StrokeFont.DrawCentred(t, Initials(team), cx - 1f, 83f, 17f, 3.2f, letters);
+            var (main, second, accent) = Colours(team);
+            Vector2[] outline = ShieldOutline(S / 2f, 8f, 52f, 112f);
+            Vector2[] inner = ShieldOutline(S / 2f, 14f, 45f, 100f);
+            var rim = Luma(main) > 0.8f ? accent : new Color(0.95f, 0.95f, 0.92f);
+            Painter.Polygon(t, outline, rim);
+            Painter.Polygon(t, inner, main);
+            // Sash clipped to the inner shield.
+            float cx = S / 2f;
+            Painter.Shape(t, 14, 14, 114, 114, (x, y) =>
+            {
+                float band = MathF.Abs((x - cx) * 0.6f + (y - 64f) * 0.8f) - 10f;
+                return MathF.Max(band, Painter.PolygonDistance(inner, new Vector2(x, y)));
+            }, second);
+            Painter.Shape(t, 14, 14, 114, 114, (x, y) =>
+            {
+                float band = MathF.Abs(MathF.Abs((x - cx) * 0.6f + (y - 64f) * 0.8f) - 12.5f) - 1.6f;
+                return MathF.Max(band, Painter.PolygonDistance(inner, new Vector2(x, y)));
+            }, accent);
+            Painter.Polygon(t, Star(cx, 34f, 11f, 4.6f), Luma(main) > 0.8f ? accent : new Color(1f, 0.85f, 0.25f));
+            var letters = Luma(main) > 0.6f ? accent : Color.White;
+            StrokeFont.DrawCentred(t, Initials(team), cx, 84f, 17f, 3.6f, new Color(0, 0, 0, 0.45f));
+            StrokeFont.DrawCentred(t, Initials(team), cx - 1f, 83f, 17f, 3.2f, letters);
+        }) { Smooth = true };
         t.Apply();
         return t;
     }
@@ -102,40 +105,43 @@ public static class TeamArt
     public static Texture2D Flag(string team)
     {
         const int W = 192, H = 128;
-        var t = new Texture2D(W, H, "Flag" + team) { Smooth = true };
-        switch (team)
+        // Painted when first drawn.
+        var t = new Texture2D(W, H, "Flag" + team, t =>
         {
-            case "France": Vertical(t, C(0, 35, 149), C(255, 255, 255), C(237, 41, 57)); break;
-            case "Italy": Vertical(t, C(0, 146, 70), C(255, 255, 255), C(206, 43, 55)); break;
-            case "Germany": Horizontal(t, [C(20, 20, 20), C(221, 0, 0), C(255, 206, 0)], [1, 1, 1]); break;
-            case "Spain": Horizontal(t, [C(198, 11, 30), C(255, 196, 0), C(198, 11, 30)], [1, 2, 1]); break;
-            case "Argentina":
-                Horizontal(t, [C(116, 172, 223), C(255, 255, 255), C(116, 172, 223)], [1, 1, 1]);
-                Painter.Circle(t, W / 2f, H / 2f, 12f, C(246, 180, 14));
-                break;
-            case "England":
-                Painter.Rect(t, 0, 0, W, H, C(255, 255, 255));
-                Painter.Rect(t, W / 2f - 12, 0, W / 2f + 12, H, C(206, 17, 38));
-                Painter.Rect(t, 0, H / 2f - 12, W, H / 2f + 12, C(206, 17, 38));
-                break;
-            case "Brazil":
-                Painter.Rect(t, 0, 0, W, H, C(0, 151, 57));
-                Painter.Polygon(t, [new(14, H / 2f), new(W / 2f, 12), new(W - 14, H / 2f), new(W / 2f, H - 12)], C(255, 220, 0));
-                Painter.Circle(t, W / 2f, H / 2f, 27f, C(30, 60, 160));
-                Painter.Shape(t, W / 2f - 27, H / 2f - 27, W / 2f + 27, H / 2f + 27,
-                    (x, y) => MathF.Max(MathF.Abs(new Vector2(x - W / 2f, y - H / 2f - 40f).Length() - 44f) - 2.5f, new Vector2(x - W / 2f, y - H / 2f).Length() - 27f),
-                    C(255, 255, 255));
-                break;
-            case "EEUU":
-                for (int i = 0; i < 13; i++)
-                    Painter.Rect(t, 0, i * H / 13f, W, (i + 1) * H / 13f, (i & 1) == 0 ? C(178, 34, 52) : C(255, 255, 255));
-                Painter.Rect(t, 0, 0, W * 0.42f, H * 7f / 13f, C(60, 59, 110));
-                for (int r = 0; r < 5; r++)
-                    for (int c = 0; c < 6; c++)
-                        Painter.Circle(t, 8f + c * 12.5f, 7f + r * 12.5f, 2.4f, C(255, 255, 255));
-                break;
-            default: Horizontal(t, [C(200, 200, 200), C(90, 90, 90)], [1, 1]); break;
-        }
+            switch (team)
+            {
+                case "France": Vertical(t, C(0, 35, 149), C(255, 255, 255), C(237, 41, 57)); break;
+                case "Italy": Vertical(t, C(0, 146, 70), C(255, 255, 255), C(206, 43, 55)); break;
+                case "Germany": Horizontal(t, [C(20, 20, 20), C(221, 0, 0), C(255, 206, 0)], [1, 1, 1]); break;
+                case "Spain": Horizontal(t, [C(198, 11, 30), C(255, 196, 0), C(198, 11, 30)], [1, 2, 1]); break;
+                case "Argentina":
+                    Horizontal(t, [C(116, 172, 223), C(255, 255, 255), C(116, 172, 223)], [1, 1, 1]);
+                    Painter.Circle(t, W / 2f, H / 2f, 12f, C(246, 180, 14));
+                    break;
+                case "England":
+                    Painter.Rect(t, 0, 0, W, H, C(255, 255, 255));
+                    Painter.Rect(t, W / 2f - 12, 0, W / 2f + 12, H, C(206, 17, 38));
+                    Painter.Rect(t, 0, H / 2f - 12, W, H / 2f + 12, C(206, 17, 38));
+                    break;
+                case "Brazil":
+                    Painter.Rect(t, 0, 0, W, H, C(0, 151, 57));
+                    Painter.Polygon(t, [new(14, H / 2f), new(W / 2f, 12), new(W - 14, H / 2f), new(W / 2f, H - 12)], C(255, 220, 0));
+                    Painter.Circle(t, W / 2f, H / 2f, 27f, C(30, 60, 160));
+                    Painter.Shape(t, W / 2f - 27, H / 2f - 27, W / 2f + 27, H / 2f + 27,
+                        (x, y) => MathF.Max(MathF.Abs(new Vector2(x - W / 2f, y - H / 2f - 40f).Length() - 44f) - 2.5f, new Vector2(x - W / 2f, y - H / 2f).Length() - 27f),
+                        C(255, 255, 255));
+                    break;
+                case "EEUU":
+                    for (int i = 0; i < 13; i++)
+                        Painter.Rect(t, 0, i * H / 13f, W, (i + 1) * H / 13f, (i & 1) == 0 ? C(178, 34, 52) : C(255, 255, 255));
+                    Painter.Rect(t, 0, 0, W * 0.42f, H * 7f / 13f, C(60, 59, 110));
+                    for (int r = 0; r < 5; r++)
+                        for (int c = 0; c < 6; c++)
+                            Painter.Circle(t, 8f + c * 12.5f, 7f + r * 12.5f, 2.4f, C(255, 255, 255));
+                    break;
+                default: Horizontal(t, [C(200, 200, 200), C(90, 90, 90)], [1, 1]); break;
+            }
+        }) { Smooth = true };
         t.Apply();
         return t;
     }

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Pitchfire.Desktop.UI;
+
+/// <summary>
+/// Every drawing call of the interface goes through here. Normally each one draws; while
+/// <see cref="Keying"/> it draws nothing and folds its arguments into <see cref="Key"/>
+/// instead, so that a frame's interface can be told apart from the last one's without
+/// drawing it (<see cref="UiFrameCache"/>). The key also takes every texture upload.
+/// </summary>
+internal static class UiPaint
+{
+    public static bool Keying { get; private set; }
+    public static ulong Key { get; private set; }
+
+    public static void BeginKey()
+    {
+        Keying = true;
+        Key = 14695981039346656037ul;
+    }
+
+    public static ulong EndKey()
+    {
+        Keying = false;
+        return Key;
+    }
+
+    public static void Add(ulong v) => Key = (Key ^ v) * 1099511628211ul;
+    static void Add(float v) => Add(BitConverter.SingleToUInt32Bits(v));
+    static void Add(int v) => Add((ulong)(uint)v);
+    static void Add(Vector2 v) { Add(v.X); Add(v.Y); }
+    static void Add(Rectangle r) { Add(r.X); Add(r.Y); Add(r.Width); Add(r.Height); }
+    static void Add(Color c) => Add((ulong)(c.R | c.G << 8 | c.B << 16 | c.A << 24));
+    static void Add(Texture2D t) { Add(t.Id); Add(t.Width); Add(t.Height); }
+
+    static void Call(int kind) => Add(0x9E3779B97F4A7C15ul * (ulong)kind);
+
+    public static void DrawTexturePro(Texture2D tex, Rectangle src, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    {
+        if (!Keying) { Raylib.DrawTexturePro(tex, src, dest, origin, rotation, tint); return; }
+        Call(1); Add(tex); Add(src); Add(dest); Add(origin); Add(rotation); Add(tint);
+    }
+
+    public static void DrawRectangleRec(Rectangle r, Color c)
+    {
+        if (!Keying) { Raylib.DrawRectangleRec(r, c); return; }
+        Call(2); Add(r); Add(c);
+    }
+
+    public static void DrawRectangleRounded(Rectangle r, float roundness, int segments, Color c)
+    {
+        if (!Keying) { Raylib.DrawRectangleRounded(r, roundness, segments, c); return; }
+        Call(3); Add(r); Add(roundness); Add(segments); Add(c);
+    }
+
+    public static void DrawRectangleRoundedLinesEx(Rectangle r, float roundness, int segments, float thickness, Color c)
+    {
+        if (!Keying) { Raylib.DrawRectangleRoundedLinesEx(r, roundness, segments, thickness, c); return; }
+        Call(4); Add(r); Add(roundness); Add(segments); Add(thickness); Add(c);
+    }
+
+    public static void DrawCircleV(Vector2 centre, float radius, Color c)
+    {
+        if (!Keying) { Raylib.DrawCircleV(centre, radius, c); return; }
+        Call(5); Add(centre); Add(radius); Add(c);
+    }
+
+    public static void DrawCircleLinesV(Vector2 centre, float radius, Color c)
+    {
+        if (!Keying) { Raylib.DrawCircleLinesV(centre, radius, c); return; }
+        Call(6); Add(centre); Add(radius); Add(c);
+    }
+
+    public static void DrawRing(Vector2 centre, float inner, float outer, float start, float end, int segments, Color c)
+    {
+        if (!Keying) { Raylib.DrawRing(centre, inner, outer, start, end, segments, c); return; }
+        Call(7); Add(centre); Add(inner); Add(outer); Add(start); Add(end); Add(segments); Add(c);
+    }
+
+    public static void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color colour)
+    {
+        if (!Keying) { Raylib.DrawTriangle(a, b, c, colour); return; }
+        Call(8); Add(a); Add(b); Add(c); Add(colour);
+    }
+
+    public static void DrawLineEx(Vector2 a, Vector2 b, float thickness, Color c)
+    {
+        if (!Keying) { Raylib.DrawLineEx(a, b, thickness, c); return; }
+        Call(9); Add(a); Add(b); Add(thickness); Add(c);
+    }
+
+    public static void DrawTextEx(Font font, string text, Vector2 at, float size, float spacing, Color c)
+    {
+        if (!Keying) { Raylib.DrawTextEx(font, text, at, size, spacing, c); return; }
+        Call(10); Add(font.Texture); Add(font.BaseSize); Add(at); Add(size); Add(spacing); Add(c);
+        Add((ulong)text.Length);
+        foreach (char ch in text) Add(ch);
+    }
+
+    public static void BeginScissorMode(int x, int y, int width, int height)
+    {
+        if (!Keying) { Raylib.BeginScissorMode(x, y, width, height); return; }
+        Call(11); Add(x); Add(y); Add(width); Add(height);
+    }
+
+    public static void EndScissorMode()
+    {
+        if (!Keying) { Raylib.EndScissorMode(); return; }
+        Call(12);
+    }
+
+    // The immediate-mode triangles of radial fills.
+    public static void Begin(DrawMode mode)
+    {
+        if (!Keying) { Rlgl.Begin(mode); return; }
+        Call(13); Add((int)mode);
+    }
+
+    public static void End()
+    {
+        if (!Keying) { Rlgl.End(); return; }
+        Call(14);
+    }
+
+    public static void SetTexture(uint id)
+    {
+        if (!Keying) { Rlgl.SetTexture(id); return; }
+        Call(15); Add(id);
+    }
+
+    public static void Color4ub(byte r, byte g, byte b, byte a)
+    {
+        if (!Keying) { Rlgl.Color4ub(r, g, b, a); return; }
+        Call(16); Add((ulong)(r | g << 8 | b << 16 | a << 24));
+    }
+
+    public static void TexCoord2f(float u, float v)
+    {
+        if (!Keying) { Rlgl.TexCoord2f(u, v); return; }
+        Add(u); Add(v);
+    }
+
+    public static void Vertex2f(float x, float y)
+    {
+        if (!Keying) { Rlgl.Vertex2f(x, y); return; }
+        Add(x); Add(y);
+    }
+}
