@@ -91,7 +91,8 @@ internal sealed partial class SceneRenderer : IDisposable
     // the variants a match uses are made before the first frame instead.
     void Precompile()
     {
-        int[] common = [SurfaceShader.Lit, SurfaceShader.Lit | SurfaceShader.Mask, SurfaceShader.Lit | SurfaceShader.Specular, 0];
+        int[] common = [SurfaceShader.Lit, SurfaceShader.Lit | SurfaceShader.Mask, SurfaceShader.Lit | SurfaceShader.Specular, 0,
+            SurfaceShader.Lit | SurfaceShader.VertexLit, SurfaceShader.Lit | SurfaceShader.Mask | SurfaceShader.VertexLit];
         foreach (int fog in (int[])[0, SurfaceShader.Fogged])
         {
             foreach (int f in common) programs[f | fog] ??= new SurfaceShader(false, f | fog);
