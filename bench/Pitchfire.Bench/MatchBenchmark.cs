@@ -11,7 +11,8 @@ namespace Pitchfire.Bench;
 /// rigs and sounds) is reported apart; the next ones are timed together. Figures per wall
 /// second: "real time" is frame seconds, the time a player lives through (about 100 s a
 /// match); "match clock" is the clock's game seconds (1800 a match). Bytes per frame count
-/// every thread's allocations once the scene is up (the first second is left out).
+/// every thread's allocations once the scene is up (the first second is left out). The goal
+/// highlights' recording is timed inside the match and given as a share of its wall time.
 /// Arguments: [seed] [timed matches].
 /// </summary>
 public sealed class MatchBenchmark : IBenchmark
@@ -21,15 +22,18 @@ public sealed class MatchBenchmark : IBenchmark
     public string Name => "match";
     public string Description => "full 30:00 matches headless with autoplay, [seed] [timed matches]: speed over real time and match clock, bytes per frame";
 
-    readonly record struct Figures(long Frames, double FrameSeconds, double ClockSeconds, double Wall, long SettledFrames, long SettledBytes, bool Ended, string Score)
+    readonly record struct Figures(long Frames, double FrameSeconds, double ClockSeconds, double Wall, long SettledFrames, long SettledBytes, bool Ended, string Score, double RecordingSeconds = 0)
     {
+        /// <summary>Share of the wall time the goal highlights' recording took, per cent.</summary>
+        public double RecordingShare => Wall > 0 ? 100 * RecordingSeconds / Wall : 0;
+
         public double RealTime => Wall > 0 ? FrameSeconds / Wall : 0;
         public double MatchClock => Wall > 0 ? ClockSeconds / Wall : 0;
         public long BytesPerFrame => SettledFrames > 0 ? SettledBytes / SettledFrames : 0;
 
         public static Figures operator +(Figures a, Figures b) => new(a.Frames + b.Frames, a.FrameSeconds + b.FrameSeconds,
             a.ClockSeconds + b.ClockSeconds, a.Wall + b.Wall, a.SettledFrames + b.SettledFrames, a.SettledBytes + b.SettledBytes,
-            a.Ended && b.Ended, "");
+            a.Ended && b.Ended, "", a.RecordingSeconds + b.RecordingSeconds);
     }
 
     public int Run(string[] args)
@@ -47,6 +51,7 @@ public sealed class MatchBenchmark : IBenchmark
             Console.WriteLine($"match {i + 1}: {Describe(f)}");
             total += f;
         }
+        Console.WriteLine($"goal highlights: recording took {total.RecordingSeconds * 1000:0.0} ms of {total.Wall:0.000} s, {total.RecordingShare:0.00}% of the matches' time");
         Console.WriteLine($"match: {total.RealTime:0}x real time, {total.MatchClock:0}x match clock, {total.BytesPerFrame} B/frame");
         return first.Ended && total.Ended ? 0 : 1;
     }
@@ -85,6 +90,6 @@ public sealed class MatchBenchmark : IBenchmark
         long bytes = settledFrames > 0 ? GC.GetTotalAllocatedBytes(precise: true) - bytes0 : 0;
         var ended = CoreGame.Instance;
         return new Figures(frames, frames * (double)GameRun.HeadlessFrameTime, hud?.timeMatch ?? 0, clock.Elapsed.TotalSeconds, settledFrames, bytes,
-            ended?.end == true, $"{ended?.score_local}-{ended?.score_visiting}");
+            ended?.end == true, $"{ended?.score_local}-{ended?.score_visiting}", GoalReel.RecordTicks / (double)Stopwatch.Frequency);
     }
 }

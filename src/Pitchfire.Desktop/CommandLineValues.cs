@@ -162,19 +162,19 @@ internal static class CommandLineValues
         return null;
     }
 
-    /// <summary>Why the report cannot go to <paramref name="path"/>, as far as can be told before the run, or null.</summary>
-    public static string? WhyNotReportPath(string? path)
+    /// <summary>Why the report (or the file of <paramref name="option"/>) cannot go to <paramref name="path"/>, as far as can be told before the run, or null.</summary>
+    public static string? WhyNotReportPath(string? path, string option = "--report")
     {
         if (path == null) return null;
-        if (string.IsNullOrWhiteSpace(path)) return "--report must name a file (got an empty value)";
-        if (Directory.Exists(path)) return $"--report must name a file, not a folder ('{path}' is a folder)";
+        if (string.IsNullOrWhiteSpace(path)) return $"{option} must name a file (got an empty value)";
+        if (Directory.Exists(path)) return $"{option} must name a file, not a folder ('{path}' is a folder)";
         try
         {
-            if (FileOnTheWay(Path.GetFullPath(path)) is string file) return $"--report cannot be written to '{path}' ('{file}' on its way is a file)";
+            if (FileOnTheWay(Path.GetFullPath(path)) is string file) return $"{option} cannot be written to '{path}' ('{file}' on its way is a file)";
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--report must name a file ('{path}' is not a usable path)";
+            return $"{option} must name a file ('{path}' is not a usable path)";
         }
         return null;
     }

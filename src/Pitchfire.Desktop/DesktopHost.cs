@@ -40,11 +40,12 @@ internal static class DesktopHost
             DisplayProbe.Release();
         }
         if (!Raylib.IsWindowReady()) return "could not open a window (is a display available? try --headless)";
+        WindowIcon.Apply();
         return null;
     }
 
     /// <summary>Runs the game in the window <see cref="OpenWindow"/> opened, and closes it.</summary>
-    public static int Run(GameRun run, string? screenshotPath, string? fpsReportPath = null)
+    public static int Run(GameRun run, string? screenshotPath, string? fpsReportPath = null, bool sizeGiven = false)
     {
         // A frame-rate run measures what the machine can do, so it draws as fast as it can.
         var meter = fpsReportPath != null ? new FrameRateMeter() : null;
@@ -53,7 +54,7 @@ internal static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         using var audio = RaylibAudioBackend.Install();
         Pitchfire.Platform.Device.Clipboard.Writer = Raylib.SetClipboardText;
-        UrlOpener.Enabled = true;
+        var window = WindowMemory.Start(sizeGiven);
         bool saved = true;
         try
         {
@@ -63,9 +64,10 @@ internal static class DesktopHost
                 bool closing = Raylib.WindowShouldClose();
                 if (!closing)
                 {
+                    DesktopInput.BeginFrame();
+                    window.Frame(DesktopInput.FullScreenKey);
                     Screen.Width = Raylib.GetScreenWidth();
                     Screen.Height = Raylib.GetScreenHeight();
-                    DesktopInput.BeginFrame();
                     AppStateEventNotifier.Report(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
                     run.Step(Raylib.GetFrameTime());
                 }
@@ -82,6 +84,7 @@ internal static class DesktopHost
         }
         finally
         {
+            window.Close();
             meter?.Write(fpsReportPath!, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), run.Engine.Scenes.ActiveSceneName, FrameDrawer.LastDrawCalls);
             // GPU resources owned by the drawers are released here, before the window goes.
             FrameDrawer.Release();

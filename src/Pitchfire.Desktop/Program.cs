@@ -21,9 +21,11 @@ var matches = CommandLineValues.Count("--matches", "Play N matches back to back 
 var eventsSummary = new Option<bool>("--events-summary") { Description = "Print a summary of the stored analytics events (counts by name, the funnel), then exit" };
 var drill = CommandLineValues.Drill("--drill", "Training drill N (1 to 10) for --scene Training_Gameplay or the level screen; --autoplay plays it");
 var offline = new Option<bool>("--offline") { Description = "Run as if the network could not be reached" };
+var record = new Option<string?>("--record") { Description = "Record the run's first match to FILE (seed, stored choices, every frame's controls and duration) for --replay", HelpName = "FILE" };
+var replay = new Option<string?>("--replay") { Description = "Play a match recorded with --record again, in a window or with --headless", HelpName = "FILE" };
 var verifyPng = new Option<string?>("--verify-png") { Description = "Check that a PNG decodes and is not one flat colour, then exit", HelpName = "PATH" };
 
-var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, matches, drill, offline, verifyPng, eventsSummary };
+var root = new RootCommand("Pitchfire: a 3D football game") { scene, headless, frames, seconds, screenshot, dataDir, autoplay, report, window, fpsReport, seed, matches, drill, offline, record, replay, verifyPng, eventsSummary };
 
 root.SetAction(parsed =>
 {
@@ -44,6 +46,16 @@ root.SetAction(parsed =>
         return Usage($"unknown scene '{start}' (scenes: {string.Join(", ", RunComposition.SceneNames)})");
     if (CommandLineValues.WhyNotDataFolder(parsed.GetResult(dataDir) != null, parsed.GetValue(dataDir)) is string badDir) return Usage(badDir);
     if (CommandLineValues.WhyNotReportPath(parsed.GetValue(report)) is string badReport) return Usage(badReport);
+    if (CommandLineValues.WhyNotReportPath(parsed.GetValue(record), "--record") is string badRecord) return Usage(badRecord);
+    Pitchfire.Platform.Replay.MatchRecord? replayed = null;
+    if (parsed.GetValue(replay) is string replayPath)
+    {
+        if (parsed.GetValue(record) != null || series != null || parsed.GetValue(autoplay) || parsed.GetValue(drill) != null || parsed.GetResult(scene) is { Implicit: false })
+            return Usage("--replay plays the recorded match alone; leave out --record, --matches, --autoplay, --drill and --scene");
+        replayed = Pitchfire.Platform.Replay.MatchRecordFile.Read(replayPath, out string? whyNot);
+        if (replayed == null) return Usage($"--replay: {whyNot}");
+        start = replayed.Scene;
+    }
     if (noWindow && parsed.GetValue(fpsReport) != null) return Usage("--fps-report measures a window's frame rate; leave out --headless");
 
     var options = new GameRunOptions
@@ -59,6 +71,10 @@ root.SetAction(parsed =>
         Matches = series,
         Drill = parsed.GetValue(drill),
         Offline = parsed.GetValue(offline),
+        RecordPath = parsed.GetValue(record),
+        Replay = replayed,
+        // A replay leaves the player's stored settings as they are: it plays on a copy of what the match read.
+        UseSettingsFile = replayed == null,
     };
     string? shot = parsed.GetValue(screenshot);
     if (options.Headless && shot != null)
@@ -75,13 +91,15 @@ root.SetAction(parsed =>
     catch (Pitchfire.Platform.Settings.DataFolderInUseException e) { return Usage(e.Message); }
 
     // The window comes first: a run that cannot have one touches nothing of the player's data.
-    if (!options.Headless && DesktopHost.OpenWindow(parsed.GetValue(window) ?? (DesktopHost.Width, DesktopHost.Height)) is string noDisplay)
+    if (!options.Headless && DesktopHost.OpenWindow(parsed.GetValue(window) ?? (replayed != null ? (replayed.ScreenWidth, replayed.ScreenHeight) : (DesktopHost.Width, DesktopHost.Height))) is string noDisplay)
     {
         Console.Error.WriteLine($"pitchfire: {noDisplay}");
         return 1;
     }
     // The run delivers due reminders as it starts, so the desktop's notifier must be there first.
     if (!options.Headless) Pitchfire.Platform.Device.LocalNotifications.DesktopNotifier = DesktopNotifier.Show;
+    // A browser opens only from a window on the desktop: headless runs log the address instead.
+    if (!options.Headless) Pitchfire.Platform.Device.AddressOpener.Opener = Pitchfire.Platform.Device.AddressOpener.OpenWithDesktop;
 
     int code;
     GameRun run;
@@ -94,7 +112,7 @@ root.SetAction(parsed =>
             run.RunHeadless();
             code = 0;
         }
-        else code = DesktopHost.Run(run, shot, parsed.GetValue(fpsReport));
+        else code = DesktopHost.Run(run, shot, parsed.GetValue(fpsReport), parsed.GetValue(window) != null || replayed != null);
     }
     finally
     {

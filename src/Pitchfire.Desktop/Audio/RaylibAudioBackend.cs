@@ -61,6 +61,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Log.Warning("no sound device: the game goes on without sound");
             return null;
         }
+        // Looping voices stream; buffers of about 0.75 s each ride out a scene load's long
+        // frame, which the default ones (a fifth of a second) do not: the music would drop out.
+        Raylib.SetAudioStreamBufferSizeDefault(16384);
         var backend = new RaylibAudioBackend();
         AudioSystem.Install(backend);
         Log.Info("sound on the raylib device");

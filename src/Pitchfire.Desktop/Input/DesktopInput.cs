@@ -19,6 +19,14 @@ internal static class DesktopInput
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.LeftShift, KeyboardKey.LeftShift),
         (Key.RightShift, KeyboardKey.RightShift), (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter),
         (Key.Escape, KeyboardKey.Escape), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+        (Key.B, KeyboardKey.B), (Key.E, KeyboardKey.E), (Key.F, KeyboardKey.F), (Key.G, KeyboardKey.G),
+        (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.J, KeyboardKey.J), (Key.K, KeyboardKey.K),
+        (Key.L, KeyboardKey.L), (Key.M, KeyboardKey.M), (Key.N, KeyboardKey.N), (Key.O, KeyboardKey.O),
+        (Key.Q, KeyboardKey.Q), (Key.R, KeyboardKey.R), (Key.T, KeyboardKey.T), (Key.U, KeyboardKey.U),
+        (Key.Y, KeyboardKey.Y), (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+        (Key.D0, KeyboardKey.Zero), (Key.D1, KeyboardKey.One), (Key.D2, KeyboardKey.Two), (Key.D3, KeyboardKey.Three),
+        (Key.D4, KeyboardKey.Four), (Key.D5, KeyboardKey.Five), (Key.D6, KeyboardKey.Six), (Key.D7, KeyboardKey.Seven),
+        (Key.D8, KeyboardKey.Eight), (Key.D9, KeyboardKey.Nine),
     ];
 
     static readonly (PadButton Button, RayPad Ray)[] padButtons =
@@ -31,16 +39,35 @@ internal static class DesktopInput
         (PadButton.DPadLeft, RayPad.LeftFaceLeft), (PadButton.DPadRight, RayPad.LeftFaceRight),
     ];
 
+    /// <summary>F11 or Alt+Enter went down this frame: the window switches full screen (not the game's keys).</summary>
+    public static bool FullScreenKey { get; private set; }
+
+    static bool altLastFrame;
+
     public static void BeginFrame()
     {
         var s = GameInput.Device;
         s.ClearFrameEvents();
 
         for (int i = 0; i < keys.Length; i++) s.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Ray));
+        // Alt+Enter switches full screen (WindowMemory); its Enter is not the game's.
+        bool altNow = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // A quick Alt+Enter can be split over two frames, Alt let go before the second reads it.
+        bool alt = altNow || altLastFrame;
+        altLastFrame = altNow;
+        if (alt) s.SetKey(Key.Enter, false);
+        FullScreenKey = false;
         // IsKeyDown misses a press and release inside one frame; the key queue still has it.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             var key = Map((KeyboardKey)k);
+            // A quick Alt+Enter can go down and up inside one frame: the queue still has Alt first.
+            if ((KeyboardKey)k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = altLastFrame = true;
+            if ((KeyboardKey)k == KeyboardKey.F11 || (alt && (KeyboardKey)k is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            {
+                FullScreenKey = true;
+                continue;
+            }
             if (key != Key.None) s.TapKey(key);
             if ((KeyboardKey)k == KeyboardKey.Backspace) s.Type('\b');
             else if ((KeyboardKey)k is KeyboardKey.Enter or KeyboardKey.KpEnter) s.Type('\n');

@@ -56,8 +56,14 @@ public sealed partial class AdsManager
     public void ShowRekloRewardAds()
     {
         if (RekloRewardVideo == null || !RekloRewardVideo.CanShowAd()) return;
+        bool granted = false;
+        RekloRewardVideo.OnAdFullScreenContentClosed += () =>
+        {
+            if (!granted) ReportRewardedClosedEarly();
+        };
         RekloRewardVideo.Show(reward =>
         {
+            granted = true;
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad granted a reward: {0} {1}", reward.Amount, reward.Type));
             OnUserEarnedReward?.Invoke();
         });

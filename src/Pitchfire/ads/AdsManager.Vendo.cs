@@ -24,7 +24,9 @@ public sealed partial class AdsManager
 
     public void OnVendoAdsShowComplete(string placementId, VendoAdsShowCompletionState showCompletionState)
     {
-        if (placementId != _adUnitId || showCompletionState != VendoAdsShowCompletionState.Completed) return;
+        if (placementId != _adUnitId) return;
+        if (showCompletionState == VendoAdsShowCompletionState.Skipped) ReportRewardedClosedEarly();
+        if (showCompletionState != VendoAdsShowCompletionState.Completed) return;
         RewardManager.Instance?.OnEndRewardedAds();
         VendoAds.Load(_adUnitId, this);
     }

@@ -61,6 +61,15 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
     /// <summary>Called when a network A rewarded ad grants its reward (subscribed by <see cref="RewaredAdsEvents"/>).</summary>
     public event Action? OnUserEarnedReward;
 
+    /// <summary>A rewarded ad (either network) was closed before it had run to the end: nothing is granted.</summary>
+    public event Action? OnRewardedClosedEarly;
+
+    void ReportRewardedClosedEarly()
+    {
+        Log.Info("rewarded ad closed before its end: no reward");
+        OnRewardedClosedEarly?.Invoke();
+    }
+
     bool subscribedAppState;
 
     protected internal override void OnCreate()
@@ -69,7 +78,11 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
         adsIds = AdsIDS.Instance;
         firstLaunch = Platform.Settings.StoredSettings.GetInt("Privacy") != 1;
         Owner.SurviveSceneLoads();
+        ConsentInformation.Changed += PassOnConsent;
     }
+
+    // Network B is told what the player answered, never more: no answer yet counts as no consent.
+    static void PassOnConsent(bool granted) => VendoAds.SetMetaData("gdpr", "consent", granted ? "true" : "false");
 
     protected internal override void OnEnable()
     {
@@ -77,7 +90,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
         if (!adsEnabled) return;
         RekloAds.RaiseAdEventsOnMainThread = true;
         RekloAds.Initialize(_ => { });
-        VendoAds.SetMetaData("gdpr", "consent", "true");
+        PassOnConsent(ConsentInformation.Granted == true);
         VendoAds.Initialize(VendoAdsID, VendoTestAds, this);
     }
 
@@ -141,6 +154,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
         bigbannerview?.Destroy();
         smallbannerviewnew?.Destroy();
         if (subscribedAppState) AppStateEventNotifier.AppStateChanged -= OnAppStateChanged;
+        ConsentInformation.Changed -= PassOnConsent;
         if (Instance == this) Instance = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Pitchfire.Platform.Device;
 using Pitchfire.Platform.Network;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
@@ -27,7 +28,7 @@ public sealed class InhouseAds : Component
     }
 
     /// <summary>Opens the store page of the button's link.</summary>
-    public void Url(string links) => UrlOpener.Open(links);
+    public void Url(string links) => AddressOpener.Open(links);
 }
 
 /// <summary>In-house promotion strip B: exactly one of its buttons shows, for 0.5 to 2 game seconds, then another (perhaps the same).</summary>
@@ -52,5 +53,5 @@ public sealed class crosspromotion : Component
         }
     }
 
-    public void linksopen(string link) => UrlOpener.Open(link);
+    public void linksopen(string link) => AddressOpener.Open(link);
 }

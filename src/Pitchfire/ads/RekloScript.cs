@@ -60,7 +60,7 @@ public sealed class RekloScript : Component, IVendoAdsInitializationListener, IV
         Instance = this;
     }
 
-    static string PlatformName => OperatingSystem.IsWindows() ? "WindowsPlayer" : OperatingSystem.IsMacOS() ? "OSXPlayer" : "LinuxPlayer";
+    static string PlatformName => OperatingSystem.IsWindows() ? "windows" : OperatingSystem.IsMacOS() ? "macos" : "linux";
 
     protected internal override void OnDestroy()
     {

@@ -37,15 +37,18 @@ public sealed class Beaconhandler : Component
             }
             RemoteConfigService.CreateDefaultApp();
             InitializeBeacon();
+            if (!RemoteConfigService.HasAddress) Log.Info(NoAddressLine);
         });
     }
 
+    public const string NoAddressLine = "remote configuration: no address set, so none this run; the defaults apply";
+
     public void InitializeBeacon() => RemoteConfigService.SetDefaultsAsync(new Dictionary<string, object>());
 
-    /// <summary>Fetches with zero cache expiration and continues with <see cref="FetchComplete"/> on the main thread; skipped while the service is not started.</summary>
+    /// <summary>Fetches with zero cache expiration and continues with <see cref="FetchComplete"/> on the main thread; skipped while the service is not started or has no address.</summary>
     public Task FetchDataAsync()
     {
-        if (!RemoteConfigService.IsStarted) return Task.CompletedTask;
+        if (!RemoteConfigService.IsStarted || !RemoteConfigService.HasAddress) return Task.CompletedTask;
         return RemoteConfigService.FetchAsync(TimeSpan.Zero).ContinueWithOnMainThread(FetchComplete);
     }
 

@@ -4,7 +4,11 @@ using Pitchfire.Platform.Settings;
 
 namespace Pitchfire.Frontend;
 
-/// <summary>Keeps its object's audio source at the stored "Music" or "Sound" volume ("Sound" wins when both are set).</summary>
+/// <summary>
+/// Keeps its object's audio source at the stored "Music" or "Sound" volume ("Sound" wins when
+/// both are set). A volume never stored is full: every launch stores both at 1, but a run
+/// started straight in a later scene has not been through that.
+/// </summary>
 public sealed class AudioPause : Component
 {
     public bool is_music, is_sound;
@@ -14,14 +18,14 @@ public sealed class AudioPause : Component
     {
         audio_source = GetComponent<AudioSource>();
         if (audio_source == null) return;
-        if (is_music && StoredSettings.GetFloat("Music") <= 0f) audio_source.Volume = 0f;
-        if (is_sound && StoredSettings.GetFloat("Sound") <= 0f) audio_source.Volume = 0f;
+        if (is_music && StoredSettings.GetFloat("Music", 1f) <= 0f) audio_source.Volume = 0f;
+        if (is_sound && StoredSettings.GetFloat("Sound", 1f) <= 0f) audio_source.Volume = 0f;
     }
 
     protected internal override void OnUpdate()
     {
         if (audio_source == null) return;
-        if (is_music) audio_source.Volume = StoredSettings.GetFloat("Music");
-        if (is_sound) audio_source.Volume = StoredSettings.GetFloat("Sound");
+        if (is_music) audio_source.Volume = StoredSettings.GetFloat("Music", 1f);
+        if (is_sound) audio_source.Volume = StoredSettings.GetFloat("Sound", 1f);
     }
 }

@@ -5,9 +5,11 @@ using Pitchfire.Platform.Settings;
 namespace Pitchfire.Frontend;
 
 /// <summary>
-/// Mutes its object's audio source from an integer read of "Music" (default 1; muted
-/// unless 1) or "Sound" (default 0; muted unless 0). Both keys hold floats, which the
-/// store answers to an integer read with the read's default, so such a source stays audible.
+/// Mutes its object's audio source by the stored volumes. A music source (<see cref="isMusic"/>)
+/// is muted unless "Music" read as an integer (default 1) is 1; the volumes are stored as floats,
+/// which the store answers to an integer read with the read's default, so it stays audible. An
+/// effect source is muted only while "Sound" is 0, stored as a float or as an integer: effects
+/// at full volume are heard.
 /// </summary>
 public sealed class AudioSourceVolumeHandler : Component
 {
@@ -19,6 +21,8 @@ public sealed class AudioSourceVolumeHandler : Component
     protected internal override void OnUpdate()
     {
         if (myAudio == null) return;
-        myAudio.Mute = isMusic ? StoredSettings.GetInt("Music", 1) != 1 : StoredSettings.GetInt("Sound", 0) != 0;
+        myAudio.Mute = isMusic ? StoredSettings.GetInt("Music", 1) != 1 : SoundIsOff();
     }
+
+    static bool SoundIsOff() => StoredSettings.GetFloat("Sound", 1f) <= 0f || StoredSettings.GetInt("Sound", 1) == 0;
 }

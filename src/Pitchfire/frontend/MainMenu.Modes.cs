@@ -37,8 +37,6 @@ public sealed partial class MainMenu
         Sounds.Click();
         if (StoredSettings.GetInt("IsTrainingModeCompleted") == 1)
         {
-            lock2?.SetActive(false);
-            unlock2?.SetActive(true);
             StoredSettings.SetString("KindCompetition", "Friendly");
             StoredSettings.SetInt("warningpanel", 1);
             quickon?.SetActive(true);
@@ -62,8 +60,6 @@ public sealed partial class MainMenu
         Sounds.Click();
         if (StoredSettings.GetInt("IsTrainingModeCompleted1") == 1)
         {
-            lock1?.SetActive(false);
-            unlock1?.SetActive(true);
             StoredSettings.SetInt("warningpanel2", 1);
             StoredSettings.SetString("modee", "ultimate");
         }
@@ -144,7 +140,33 @@ public sealed partial class MainMenu
     }
 
     /// <summary>A rewarded-unlock button was pressed; <paramref name="mode"/> names the mode it unlocks.</summary>
-    public void requestReward(string mode) => events_manager.instance?.rewardedrequest(mode);
+    public void requestReward(string mode)
+    {
+        events_manager.instance?.rewardedrequest(mode);
+        // The ad that follows, closed before its end, reports the cancel for the same mode.
+        rewardRequestedFor = mode;
+        var ads = AdsManager.Instance;
+        if (ads == null || ads == rewardsWatched) return;
+        if (rewardsWatched != null) rewardsWatched.OnRewardedClosedEarly -= RewardClosedEarly;
+        rewardsWatched = ads;
+        ads.OnRewardedClosedEarly += RewardClosedEarly;
+    }
+
+    string? rewardRequestedFor;
+    AdsManager? rewardsWatched;
+
+    void RewardClosedEarly()
+    {
+        if (IsDestroyed || rewardRequestedFor == null) return;
+        cancelReward(rewardRequestedFor);
+        rewardRequestedFor = null;
+    }
+
+    void StopWatchingRewards()
+    {
+        if (rewardsWatched != null) rewardsWatched.OnRewardedClosedEarly -= RewardClosedEarly;
+        rewardsWatched = null;
+    }
 
     public void cancelReward(string mode) => events_manager.instance?.rewardedcancel(mode);
 

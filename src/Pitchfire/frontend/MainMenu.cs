@@ -35,8 +35,8 @@ public sealed partial class MainMenu : Component
     /// <summary>Locks, unlocks and the panel to open on; the reward manager runs it again after a rewarded unlock.</summary>
     public void Refresh()
     {
-        if (StoredSettings.GetInt("IsTrainingModeCompleted1") == 1) { lock1?.SetActive(false); unlock1?.SetActive(true); }
-        if (StoredSettings.GetInt("IsTrainingModeCompleted") == 1) { lock2?.SetActive(false); unlock2?.SetActive(true); }
+        ShowLock(ModeLocks.Career);
+        ShowLock(ModeLocks.QuickMatch);
         if (StoredSettings.GetInt("Back_From_Career") == 1)
         {
             MainMenuPanel?.SetActive(false);
@@ -45,10 +45,26 @@ public sealed partial class MainMenu : Component
         }
         if (!StoredSettings.HasKey("Total_Coins")) StoredSettings.SetInt("Total_Coins", 0);
         if (!StoredSettings.HasKey("IsTrainingModeCompleted")) StoredSettings.SetInt("IsTrainingModeCompleted", 0);
-        if (StoredSettings.GetInt("IsTrainingModeCompleted") == 1) Tint(Career_Mode_Button);
-        if (StoredSettings.GetInt("IsTrainingModeCompleted1") == 1) Tint(Quick_Match_Button);
         if (StoredSettings.GetInt("mode2") == 1) { modelock2?.SetActive(false); EnableButton(Career_Mode_Button); }
         if (StoredSettings.GetInt("mode3") == 1) { modelock3?.SetActive(false); EnableButton(Quick_Match_Button); }
+    }
+
+    /// <summary>
+    /// A mode card shows its padlock, its dimmed picture and its rewarded-unlock offer only
+    /// while a press on it would not start the mode, so what the card shows is what a press does.
+    /// </summary>
+    void ShowLock(int mode)
+    {
+        bool locked = ModeLocks.IsLocked(mode);
+        var (padlock, open, offer, card) = mode == ModeLocks.Career
+            ? (lock1, unlock1, modelock2, Career_Mode_Button)
+            : (lock2, unlock2, modelock3, Quick_Match_Button);
+        padlock?.SetActive(locked);
+        // "Open" marks a card that could be locked; with no lock at all the card itself says it.
+        open?.SetActive(false);
+        if (locked) return;
+        offer?.SetActive(false);
+        Tint(card);
     }
 
     protected internal override void OnStart()
@@ -68,6 +84,7 @@ public sealed partial class MainMenu : Component
     protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;
+        StopWatchingRewards();
     }
 
     public void day() => StadiumConditions.Store("day", dayOn, nightOn, rainOn);

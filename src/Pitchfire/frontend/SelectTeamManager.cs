@@ -42,12 +42,25 @@ public sealed class SelectTeamManager : Component
         interactivesound.instance?.clickingsound();
         index += by;
         IndexChanged();
-        if (StoredSettings.GetString("KindCompetition") != "Friendly" || otherManager == null) return;
-        if (StoredSettings.GetString(localOrVisiting_PlayerSetting) == StoredSettings.GetString(otherManager.localOrVisiting_PlayerSetting))
+        // Every match chosen on this screen is a friendly; before the first one the key is unset.
+        string kind = StoredSettings.GetString("KindCompetition");
+        if (kind != "Friendly" && kind.Length > 0) return;
+        // The other side is its own carousel or, on the change-team panel, the player's team grid.
+        string otherKey = otherManager?.localOrVisiting_PlayerSetting ?? (localOrVisiting_PlayerSetting == "Local" ? "Visit" : "Local");
+        if (StoredSettings.GetString(localOrVisiting_PlayerSetting) == StoredSettings.GetString(otherKey))
         {
             index += by;
             IndexChanged();
         }
+    }
+
+    /// <summary>Shows the team stored under this side's key (another control changed it).</summary>
+    public void ShowStored()
+    {
+        int at = Array.IndexOf(shieldSprites, StoredSettings.GetString(localOrVisiting_PlayerSetting));
+        if (at < 0 || at == index) return;
+        index = at;
+        IndexChanged();
     }
 
     public void IndexChanged()

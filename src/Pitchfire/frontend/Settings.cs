@@ -20,8 +20,9 @@ public sealed class Settings : Component
 
     protected internal override void OnEnable()
     {
-        Slider_Music?.SetWithoutNotify(StoredSettings.GetFloat("Music"));
-        Slider_Sound?.SetWithoutNotify(StoredSettings.GetFloat("Sound"));
+        // A volume never stored is heard at full, so the slider shows it full.
+        Slider_Music?.SetWithoutNotify(StoredSettings.GetFloat("Music", 1f));
+        Slider_Sound?.SetWithoutNotify(StoredSettings.GetFloat("Sound", 1f));
     }
 
     public void Set_Music_Volume(Slider slider) => StoredSettings.SetFloat("Music", slider.Value);

@@ -24,6 +24,9 @@ public sealed class Stadium_Selection : Component
     public SceneObject? Next_Button;
     public SceneObject[] InSufficient_Coins_Panel = [];
     public SceneObject? Previous_Panel, stadium_Panel, Loading_Screen, vieooObj, videoPlayer;
+
+    /// <summary>The intro's crowd: shown (and so playing) from the moment the intro is on its way.</summary>
+    public SceneObject? introAudio;
     public SceneObject? dayOn, nightOn, rainOn;
 
     bool leaving;
@@ -124,6 +127,7 @@ public sealed class Stadium_Selection : Component
     void Intro()
     {
         if (mainsoundss.ins != null) mainsoundss.ins.soundon = false;
+        introAudio?.SetActive(true);
         Invoke(nameof(PlayIntro), IntroWait);
     }
 

@@ -66,6 +66,7 @@ public sealed class Team_Selection : Component
         int shown = StoredSettings.GetString("Visit") == StoredSettings.GetString(localOrVisiting_PlayerSetting) ? Opponent_Team_No + 1 : Opponent_Team_No;
         StoredSettings.SetString("Visit", shieldSprites[shown]);
         ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, shown);
+        KeepSidesApart();
         TeamSelection_Next_Button?.SetActive(true);
         TeamSelection_Change_Button?.SetActive(true);
     }
@@ -81,6 +82,7 @@ public sealed class Team_Selection : Component
     {
         Sounds.Click();
         StoredSettings.SetString(localOrVisiting_PlayerSetting, team_name);
+        KeepSidesApart();
     }
 
     public void Change_Your_Team_by_Int(int team_no)
@@ -102,12 +104,8 @@ public sealed class Team_Selection : Component
     {
         Sounds.Level();
         HideAllPanels();
-        if (StoredSettings.GetString(localOrVisiting_PlayerSetting) == StoredSettings.GetString("Visit"))
-        {
-            StoredSettings.SetString("Visit", shieldSprites[Opponent_Team_No + 1]);
-            ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, Opponent_Team_No + 1);
-        }
-        else ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, Array.IndexOf(shieldSprites, StoredSettings.GetString("Visit")));
+        KeepSidesApart();
+        ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, Array.IndexOf(shieldSprites, StoredSettings.GetString("Visit")));
         // The team panel shows the sides as stored, whichever control of the change panel set them.
         ShowIcon(Your_Team_Icon, Your_Selected_Team_Imgs, Array.IndexOf(shieldSprites, StoredSettings.GetString(localOrVisiting_PlayerSetting)));
         TeamSelection_Change_Button?.SetActive(true);
@@ -163,6 +161,23 @@ public sealed class Team_Selection : Component
     }
 
     public void Open_backsound() => Sounds.Back();
+
+    /// <summary>
+    /// When the opponent ("Visit") holds the player's team, moves it on to the next team in
+    /// the selection order that is not the player's, and shows it on the team panel and on
+    /// the opponent's carousel. The two sides never hold the same team.
+    /// </summary>
+    public void KeepSidesApart()
+    {
+        string player = StoredSettings.GetString(localOrVisiting_PlayerSetting);
+        if (StoredSettings.GetString("Visit") != player) return;
+        int at = Math.Max(0, Array.IndexOf(shieldSprites, player));
+        int other = (at + 1) % shieldSprites.Length;
+        StoredSettings.SetString("Visit", shieldSprites[other]);
+        ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, other);
+        var carousel = Change_Team_Panel?.GetComponentInChildren<SelectTeamManager>(includeInactive: true);
+        if (carousel != null && carousel.localOrVisiting_PlayerSetting == "Visit") carousel.ShowStored();
+    }
 
     void HideAllPanels()
     {

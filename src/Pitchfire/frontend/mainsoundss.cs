@@ -10,6 +10,8 @@ namespace Pitchfire.Frontend;
 /// The menu music: one object for the whole run, kept across scene loads. A copy that
 /// arrives with a later scene removes itself. Every frame it plays while
 /// <see cref="soundon"/> is set, at the stored "Music" volume; the match switches it off.
+/// Switching fades the music over <see cref="FadeSeconds"/> of real time rather than cutting
+/// it, so it crosses with the stadium's crowd fading in.
 /// </summary>
 public sealed class mainsoundss : Component
 {
@@ -20,7 +22,11 @@ public sealed class mainsoundss : Component
     /// <summary>The object whose audio source plays the music.</summary>
     public SceneObject? music;
 
+    /// <summary>Real seconds the music takes to fade out when switched off, and in when switched on.</summary>
+    public const float FadeSeconds = 1.5f;
+
     AudioSource? musicSource, ownSource;
+    float fade = 1f;
 
     protected internal override void OnCreate()
     {
@@ -33,12 +39,22 @@ public sealed class mainsoundss : Component
         Owner.SurviveSceneLoads();
         musicSource = music?.GetComponent<AudioSource>();
         ownSource = GetComponent<AudioSource>();
+        fade = soundon ? 1f : 0f;
     }
 
     protected internal override void OnUpdate()
     {
-        if (musicSource != null && musicSource.Enabled != soundon) musicSource.Enabled = soundon;
-        if (ownSource != null) ownSource.Volume = StoredSettings.GetFloat("Music");
+        // A long frame (a scene loading) counts as a short one, so the fade is heard, not skipped.
+        float step = MathF.Min(Time.UnscaledDeltaTime, 0.05f) / FadeSeconds;
+        fade = soundon ? MathF.Min(1f, fade + step) : MathF.Max(0f, fade - step);
+        if (musicSource != null)
+        {
+            // On as soon as it is wanted; off only once faded out.
+            bool on = soundon || fade > 0f;
+            if (musicSource.Enabled != on) musicSource.Enabled = on;
+            musicSource.MixLevel = fade;
+        }
+        if (ownSource != null) ownSource.Volume = StoredSettings.GetFloat("Music", 1f);
     }
 
     protected internal override void OnDestroy()

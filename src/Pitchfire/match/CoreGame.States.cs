@@ -24,7 +24,8 @@ public sealed partial class CoreGame
 
     protected internal override void OnUpdate()
     {
-        AudioListener.Volume = StoredSettings.GetFloat("Music");
+        // The listener is left alone: the player's two volumes reach the sources through their
+        // followers, so "Music" at 0 silences the music only, not the whole match.
         if (MainMenu.is_Training_Mode) Score_Card?.SetActive(false);
 
         timeToChangeState -= Time.DeltaTime;
@@ -171,6 +172,9 @@ public sealed partial class CoreGame
     // Runs on every frame from 30:00 on; the state stays PLAYING.
     void FullTime()
     {
+        // A drill won through its target already shows its win panel: the clock's full time
+        // must not fail it afterwards.
+        if (MainMenu.is_Training_Mode && DrillAlreadyWon()) return;
         StoredSettings.SetInt("ScoreLocal", score_local);
         StoredSettings.SetInt("ScoreVisit", score_visiting);
         if (Source != null) Source.Loop = false;
@@ -195,6 +199,9 @@ public sealed partial class CoreGame
             scoreboard?.SetActive(false);
         }
     }
+
+    bool DrillAlreadyWon() =>
+        (Ball != null && Ball.gameWin) || (completepanel != null && completepanel.ActiveInHierarchy);
 
     /// <summary>The player of the list nearest to the ball (in the ball's frame), skipping unselectable ones; null beyond 1000.</summary>
     public SceneObject? SearchPlayerNearBall(List<SceneObject> list)

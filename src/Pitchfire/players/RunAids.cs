@@ -32,7 +32,8 @@ public sealed class RunAids : EngineSystem
         bool series = options.Matches != null;
         if (!options.Autoplay && options.ReportPath == null && !series) return;
         var aids = engine.GetSystem<RunAids>();
-        aids.headless = options.Headless;
+        // A replay ends where its recording did, not a second after full time.
+        aids.headless = options.Headless && options.Replay == null;
         aids.matches = options.Matches ?? 1;
         aids.restart = restart;
         if (options.ReportPath != null)

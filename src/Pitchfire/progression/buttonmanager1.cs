@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pitchfire.Ads;
 using Pitchfire.Analytics;
 using Pitchfire.Frontend;
 using Pitchfire.Match;
 using Pitchfire.Platform.Audio;
+using Pitchfire.Platform.Device;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 
@@ -95,6 +95,17 @@ public sealed class buttonmanager1 : Component
         events_manager.instance?.LogEvent("pause_panel_to_home");
     }
 
+    /// <summary>The win panel's home: the pause panel's steps, reported under the win panel's own name.</summary>
+    public void Home_Button_Pressed_win()
+    {
+        GoHome();
+        events_manager.instance?.score_home();
+        StoredSettings.SetInt("ImFirstUserAfterGamePlay", 1);
+        events_manager.instance?.LogEvent(WinPanelHomeEvent);
+    }
+
+    public const string WinPanelHomeEvent = "win_panel_to_home";
+
     public void Home_Button_Pressed_fail()
     {
         GoHome();
@@ -111,16 +122,7 @@ public sealed class buttonmanager1 : Component
         Invoke(nameof(Change_Scene_To_Main_Menu), 0.5f);
     }
 
-    public void openurl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
-        {
-            Log.Warning($"not opening '{url}': not a web address");
-            return;
-        }
-        try { Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }); }
-        catch (Exception e) { Log.Warning($"could not open {uri}: {e.Message}"); }
-    }
+    public void openurl(string url) => AddressOpener.Open(url);
 
     public void playaudio1() => interactivesound.instance?.modebtn();
 

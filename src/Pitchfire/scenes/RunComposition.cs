@@ -37,8 +37,11 @@ public static class RunComposition
     static void Compose(Engine engine, GameRunOptions options)
     {
         Services.ServiceObjects.Create(engine);
+        Frontend.KeyBindings.Apply();
         RunAids.Attach(engine, options, PressRestart);
         Progression.TrainingRun.Attach(engine, options);
+        MatchRecorder.Attach(engine, options);
+        MatchReplayer.Attach(engine, options);
     }
 
     // The shown end panel's restart button, pressed; false when no panel shows one.

@@ -23,5 +23,8 @@ public static class SceneCatalog
         .Add(Dev.DevRenderScene.Name, Dev.DevRenderScene.Build)
         .Add(Dev.RigDevScene.Name, Dev.RigDevScene.Build)
         .Add(Dev.RigDevScene.ClipSheetName, Dev.RigDevScene.BuildClipSheet)
-        .Add(Dev.WinPanelDevScene.Name, Dev.WinPanelDevScene.Build);
+        .Add(Dev.WinPanelDevScene.Name, Dev.WinPanelDevScene.Build)
+        .Add(Dev.WinPanelDevScene.DrawName, Dev.WinPanelDevScene.BuildDraw)
+        .Add(Dev.WinPanelDevScene.LossName, Dev.WinPanelDevScene.BuildLoss)
+        .Add(Dev.IntroDevScene.Name, Dev.IntroDevScene.Build);
 }

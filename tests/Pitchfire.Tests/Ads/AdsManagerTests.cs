@@ -21,7 +21,7 @@ public class AdsManagerTests
         Assert.Equal("Rewarded_Android", m._adUnitId);
         f.Run(0.5f);
         Assert.True(VendoAds.testMode);
-        Assert.Equal("true", VendoAds.GetMetaData("gdpr", "consent"));
+        Assert.Equal("false", VendoAds.GetMetaData("gdpr", "consent")); // no answer yet is no consent
         Assert.Equal(1, f.Count("Vendo Ads initialization complete."));
         Assert.NotNull(m.interstitial);
         Assert.NotNull(m.staticinterstitial);
@@ -101,10 +101,14 @@ public class AdsManagerTests
         f.Manager.ShowInterstialAds();
         var ad = f.RunUntilShown(1f)!;
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal(0f, AudioListener.Heard);
+        // A scene that writes the volume under the ad (the match does every frame) cannot bring the sound back.
+        AudioListener.Volume = 1f;
+        Assert.Equal(0f, AudioListener.Heard);
+        AudioListener.Volume = 0.7f;
         ad.Close();
         Assert.Equal(0.5f, Time.TimeScale);
-        Assert.Equal(0.7f, AudioListener.Volume);
+        Assert.Equal(0.7f, AudioListener.Heard);
         Assert.Null(f.Showing);
         Assert.False(ad.Owner.ActiveInHierarchy);
     }

@@ -174,7 +174,7 @@ public class PlacementTests
             Assert.Equal(1, strip.CpBtn.Count(b => b!.Owner.ActiveSelf));
         }
         strip.CpBtn.First(b => b!.Owner.ActiveSelf)!.Click();
-        Assert.StartsWith("https://pitchfire.example/store/", UrlOpener.LastRequested);
+        Assert.StartsWith("https://pitchfire.example/store/", Pitchfire.Platform.Device.AddressOpener.LastRequested);
     }
 
     [Fact]

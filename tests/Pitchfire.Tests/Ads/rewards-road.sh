@@ -38,7 +38,7 @@ run "$C d=$d;"'n=0
     grep "result panel:" "$d/pitchfire.log" | tail -1 | grep -q "level complete" && break
     click 520 480
   done
-  click 905 408; '"$watch"'; sleep 2' \
+  click 905 443; '"$watch"'; sleep 2' \
   --scene Football_Match --autoplay --seed 1 --seconds 520 --data-dir "$d" --screenshot "$shots/reward-1-win-panel.png"
 expect "$d/pitchfire.log" "result panel: level complete"
 expect "$d/pitchfire.log" "Rewarded ad granted a reward: 10 coins"

@@ -9,11 +9,12 @@ public class SoundLibraryTests
     {
         { nameof(SoundLibrary.RefereeWhistle), false }, { nameof(SoundLibrary.FinalWhistle), false },
         { nameof(SoundLibrary.BallKick), false }, { nameof(SoundLibrary.BallOnPost), false },
-        { nameof(SoundLibrary.CrowdAmbience), true }, { nameof(SoundLibrary.GoalCheer), false },
+        { nameof(SoundLibrary.CrowdAmbience), true }, { nameof(SoundLibrary.CrowdVoices), true },
+        { nameof(SoundLibrary.CrowdSwells), true }, { nameof(SoundLibrary.GoalCheer), false },
         { nameof(SoundLibrary.MenuClick), false }, { nameof(SoundLibrary.Back), false },
         { nameof(SoundLibrary.LevelChoice), false }, { nameof(SoundLibrary.ModeChoice), false },
         { nameof(SoundLibrary.WinJingle), false }, { nameof(SoundLibrary.MenuMusic), true },
-        { nameof(SoundLibrary.Skid), false }, { nameof(SoundLibrary.HitGround), false },
+        { nameof(SoundLibrary.Rain), true }, { nameof(SoundLibrary.Skid), false }, { nameof(SoundLibrary.HitGround), false },
     };
 
     [Theory]
@@ -31,7 +32,7 @@ public class SoundLibraryTests
         }
         Assert.InRange(peak, 0.3f, 0.95f);
         Assert.True(MathF.Sqrt(sum / x.Length) > 0.02f, "audible, not a lone spike");
-        Assert.InRange(clip.Length, 0.04f, loops ? 10f : 4f);
+        Assert.InRange(clip.Length, 0.04f, loops ? 20f : 4f);
         if (loops)
         {
             // The jump from the last sample back to the first is no bigger than ordinary steps.

@@ -38,15 +38,52 @@ public class MainMenuTests
         Assert.True(run.Shown("AvatarPanel"));
         Assert.Equal(1, StoredSettings.GetInt("Profile"));
         Assert.Contains("Profile == 0", run.Lines);
-        // Quick match is locked; the refresh ran before the start opened the career.
-        Assert.True(run.Object("Quick_Match_Button").Transform.FindDescendant("Lock")!.Owner.ActiveSelf);
-        Assert.True(run.Object("Career_Mode_Button").Transform.FindDescendant("Lock")!.Owner.ActiveSelf);
+        // Both modes start on a press from the first visit on, so neither shows a padlock.
+        Assert.False(run.Object("Quick_Match_Button").Transform.FindDescendant("Lock")!.Owner.ActiveSelf);
+        Assert.False(run.Object("Career_Mode_Button").Transform.FindDescendant("Lock")!.Owner.ActiveSelf);
 
         run.Engine.Scenes.LoadNow("MainMenu");
         run.Frames(2);
         Assert.False(run.Shown("AvatarPanel"));
         Assert.False(run.Object("Career_Mode_Button").Transform.FindDescendant("Lock")!.Owner.ActiveSelf);
-        Assert.True(run.Object("Career_Mode_Button").Transform.FindDescendant("Unlock")!.Owner.ActiveSelf);
+        Assert.False(run.Object("Quick_Match_Button").Transform.FindDescendant("Lock")!.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    // quick match open (training completed), a visit before this one, mode button
+    [InlineData(0, false, "Quick_Match_Button", "SelectTeams")]
+    [InlineData(0, true, "Quick_Match_Button", "SelectTeams")]
+    [InlineData(1, true, "Quick_Match_Button", "SelectTeams")]
+    [InlineData(0, false, "Career_Mode_Button", "Career_Mode")]
+    [InlineData(0, true, "Career_Mode_Button", "Career_Mode")]
+    [InlineData(1, true, "Career_Mode_Button", "Career_Mode")]
+    public void A_mode_shows_a_lock_only_while_a_press_does_not_start_it(int quickOpen, bool visitedBefore, string button, string scene)
+    {
+        using var run = Menu(() =>
+        {
+            StoredSettings.SetInt("Profile", 1);
+            StoredSettings.SetInt("IsTrainingModeCompleted", quickOpen);
+        });
+        if (visitedBefore)
+        {
+            run.Engine.Scenes.LoadNow("MainMenu");
+            run.Frames(2);
+        }
+        run.Object("MainMenuPanel").SetActive(false);
+        run.Object("ModePanel").SetActive(true);
+        run.Frames(1);
+        var card = run.Object(button);
+        bool lockShown = card.Transform.FindDescendant("Lock")!.Owner.ActiveInHierarchy;
+        bool offerShown = (button == "Quick_Match_Button" ? run.Object("modelock3") : run.Object("modelock2")).ActiveInHierarchy;
+        bool dimmed = card.GetComponent<Image>()!.Color != Color.White;
+
+        run.Press(button);
+        run.Frames(3);
+        bool started = run.Scene == scene;
+
+        Assert.Equal(!started, lockShown);
+        Assert.Equal(!started, offerShown);
+        Assert.Equal(!started, dimmed);
     }
 
     [Theory]
@@ -97,7 +134,7 @@ public class MainMenuTests
         using var run = Menu();
         var menu = MainMenu.instance!;
         var quick = run.Object("Quick_Match_Button");
-        Assert.True(run.Object("modelock3").ActiveSelf);
+        run.Object("modelock3").SetActive(true); // as a menu would show it over a locked mode
 
         menu.unlockmode3();
         Assert.Equal(1, StoredSettings.GetInt("mode3"));
@@ -108,7 +145,6 @@ public class MainMenuTests
         StoredSettings.SetInt("IsTrainingModeCompleted", 1);
         menu.Refresh();
         Assert.False(quick.Transform.FindDescendant("Lock")!.Owner.ActiveSelf);
-        Assert.True(quick.Transform.FindDescendant("Unlock")!.Owner.ActiveSelf);
         Assert.Equal(Color.White, run.Object("Career_Mode_Button").GetComponent<Image>()!.Color);
     }
 

@@ -45,9 +45,19 @@ public class SoundTests
         Assert.Single(run.Engine.FindComponents<mainsoundss>());
         Assert.True(source.IsPlaying);
 
+        // Switched off, the music fades out over a second and a half of real time, then stops.
         first.soundon = false;
         run.Frames(1);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.MixLevel, 0.9f, 0.999f);
+        run.Seconds(mainsoundss.FadeSeconds / 2f);
+        Assert.InRange(source.MixLevel, 0.4f, 0.6f);
+        run.Seconds(mainsoundss.FadeSeconds / 2f + 0.1f);
         Assert.False(source.IsPlaying);
+        first.soundon = true;
+        run.Frames(1);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.MixLevel, 0.001f, 0.1f);
     }
 
     [Fact]
@@ -84,22 +94,26 @@ public class SoundTests
 /// <summary>The small switches: the mute follower's integer reads, the sound that goes off with a panel, the hint that hides itself.</summary>
 public class SoundSwitchTests
 {
-    // The volumes are stored as floats; an integer read of them gives the read's default, so the source plays.
+    // The volumes are stored as floats. A music source reads "Music" as an integer (the float
+    // answers with the read's default, 1): heard. An effect source is muted only while "Sound" is 0.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_mute_follower_reads_the_float_volumes_as_their_integer_defaults(bool music)
+    [InlineData(true, 1f, false)]
+    [InlineData(false, 1f, false)]
+    [InlineData(false, 0.4f, false)]
+    [InlineData(false, 0f, true)]
+    public void The_mute_follower_mutes_an_effect_only_when_the_sound_is_off(bool music, float stored, bool muted)
     {
         var e = Engine.StartFreshRun();
-        StoredSettings.SetFloat(music ? "Music" : "Sound", 1f);
+        StoredSettings.SetFloat(music ? "Music" : "Sound", stored);
         var o = new SceneObject("Source");
         var source = o.AddComponent<AudioSource>();
         o.AddComponent<AudioSourceVolumeHandler>().isMusic = music;
         e.Tick(1f / 60f);
         e.Tick(1f / 60f);
-        Assert.False(source.Mute);
+        Assert.Equal(muted, source.Mute);
 
-        StoredSettings.SetInt(music ? "Music" : "Sound", music ? 0 : 1);
+        // An integer 0 is off too; for music an integer other than 1 mutes.
+        StoredSettings.SetInt(music ? "Music" : "Sound", 0);
         e.Tick(1f / 60f);
         Assert.True(source.Mute);
     }
@@ -124,4 +138,85 @@ public class SoundSwitchTests
         for (int i = 0; i < 10; i++) e.Tick(1f / 60f);
         Assert.False(hint.ActiveSelf);
     }
+}
+
+/// <summary>The two stored volumes reach every source of every scene through its follower.</summary>
+public class SceneVolumeTests
+{
+    public static TheoryData<string> Scenes => new()
+    {
+        "startActivity", "SplashActivity", "MainMenu", "SelectTeams", "Career_Mode", "Football_Match", "Training_Gameplay",
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_source_follows_its_volume_and_a_change_is_heard_the_next_frame(string scene)
+    {
+        using var run = new FrontendRun(scene);
+        run.Frames(2);
+        var sources = run.Engine.FindComponents<AudioSource>(includeInactive: true);
+        Assert.NotEmpty(sources);
+        foreach (var s in sources)
+            Assert.True(s.Owner.GetComponent<AudioPause>() is { } f && (f.is_music || f.is_sound), $"'{s.Owner.Name}' follows no volume");
+
+        foreach (var (music, sound) in new[] { (1f, 0f), (0f, 1f), (0.5f, 0.25f) })
+        {
+            StoredSettings.SetFloat("Music", music);
+            StoredSettings.SetFloat("Sound", sound);
+            run.Frames(1);
+            foreach (var s in sources)
+            {
+                if (s.IsDestroyed || !s.Owner.ActiveInHierarchy) continue;
+                var f = s.Owner.GetComponent<AudioPause>()!;
+                Assert.Equal(f.is_sound ? sound : music, s.Volume);
+                if (f.is_sound && s.Owner.GetComponent<AudioSourceVolumeHandler>() != null) Assert.Equal(sound == 0f, s.Mute);
+            }
+        }
+    }
+
+    [Fact]
+    public void In_a_match_sound_off_leaves_only_the_music_and_music_off_only_the_effects()
+    {
+        using var run = new FrontendRun("Football_Match");
+        var silent = run.Engine.GetSystem<AudioSystem>().Silent!;
+        run.Seconds(3f); // the crowd has faded in
+        float Heard(string clip) => silent.Voices.Where(v => v.Clip.Name == clip).Select(v => v.Volume).DefaultIfEmpty(0f).Max();
+
+        StoredSettings.SetFloat("Sound", 0f);
+        StoredSettings.SetFloat("Music", 1f);
+        run.Frames(1);
+        interactivesound.instance!.Play_Win_Music();
+        interactivesound.instance.Click();
+        run.Frames(1);
+        Assert.Equal(0f, Heard(SoundLibrary.CrowdAmbience.Name));
+        Assert.Equal(0f, Heard(SoundLibrary.MenuClick.Name));
+        Assert.True(Heard(SoundLibrary.WinJingle.Name) > 0.5f);
+
+        StoredSettings.SetFloat("Sound", 1f);
+        StoredSettings.SetFloat("Music", 0f);
+        run.Frames(1);
+        Assert.True(Heard(SoundLibrary.CrowdAmbience.Name) > 0.1f);
+        Assert.Equal(0f, Heard(SoundLibrary.WinJingle.Name));
+        interactivesound.instance.Click();
+        run.Frames(1);
+        Assert.True(Heard(SoundLibrary.MenuClick.Name) > 0.5f);
+    }
+
+    [Fact]
+    public void The_final_whistle_sits_below_the_cheers_and_the_crowd_bed_is_three_loops_of_different_lengths()
+    {
+        using var run = new FrontendRun("Football_Match");
+        var whistle = Pitchfire.Match.CoreGame.Instance!.GetComponent<AudioSource>()!;
+        var cheer = run.Object("WinAudio").GetComponent<AudioSource>()!;
+        Assert.True(whistle.MixLevel * Peak(SoundLibrary.FinalWhistle) < cheer.MixLevel * Peak(SoundLibrary.GoalCheer) / 2f);
+        Assert.True(whistle.MixLevel * Peak(SoundLibrary.FinalWhistle) < Peak(SoundLibrary.WinJingle) / 2f);
+        var lengths = SoundLibrary.CrowdBed.Select(c => c.Length).ToArray();
+        Assert.Equal(3, lengths.Distinct().Count());
+        Assert.All(lengths, l => Assert.InRange(l, 5f, 20f));
+        run.Seconds(3f);
+        var silent = run.Engine.GetSystem<AudioSystem>().Silent!;
+        Assert.All(SoundLibrary.CrowdBed, c => Assert.True(silent.IsPlaying(c.Name), c.Name));
+    }
+
+    static float Peak(AudioClip c) => c.Samples.Max(MathF.Abs);
 }

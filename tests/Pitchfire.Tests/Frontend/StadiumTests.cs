@@ -118,4 +118,57 @@ public class StadiumTests
         run.Seconds(12f);
         Assert.Equal("SelectTeams", run.Scene);
     }
+    [Theory]
+    [InlineData("day", "Brazil", "Italy", "intro.day")]
+    [InlineData("night", "Spain", "EEUU", "intro.night")]
+    [InlineData("rain", "Germany", "France", "intro.rain")]
+    public void The_intro_shows_the_chosen_sides_and_weather_with_sound_from_the_loading_on(string weather, string home, string away, string caption)
+    {
+        var (run, s) = Panel(() => StoredSettings.SetString("modee", "exhibition"));
+        using var _r = run;
+        MainMenu.Selected_Level_No = 0;
+        // The team screen has stored its choice; the player's sides and weather are these.
+        StoredSettings.SetString("Local", home);
+        StoredSettings.SetString("Visit", away);
+        foreach (var w in new[] { "day", "night", "rain" }) StoredSettings.SetInt(w, w == weather ? 1 : 0);
+        s.Next_Button_Pressed();
+        run.Frames(1);
+
+        // No silent wait: the crowd plays behind the loading picture.
+        var crowd = run.Object("IntroAudio").GetComponent<Platform.Audio.AudioSource>()!;
+        Assert.True(run.Shown("Loading_Screen"));
+        Assert.True(crowd.IsPlaying);
+
+        run.Seconds(4.05f);
+        var seq = run.Get<IntroSequence>();
+        Assert.Equal(home, seq.home.shield!.Sprite!.Name);
+        Assert.Equal(away, seq.away.shield!.Sprite!.Name);
+        Assert.Equal("team." + home, seq.home.name!.Key);
+        Assert.NotEqual(seq.home.shirt!.Color, seq.away.shirt!.Color);
+        Assert.Equal(caption, seq.conditionCaption!.Key);
+
+        // The sides are on screen in the middle of the intro, not where they started.
+        run.Seconds(2.5f);
+        Assert.True(MathF.Abs(seq.home.group!.AnchoredPosition.X) < 400f);
+        Assert.True(seq.vs!.Color.A > 0.9f);
+
+        var whistle = seq.whistle!;
+        Assert.False(whistle.IsPlaying);
+        run.Seconds(IntroSequence.WhistleAt - 2.5f + 0.1f);
+        Assert.True(whistle.IsPlaying, "the whistle blows for kick-off");
+        Assert.True(crowd.IsPlaying);
+    }
+
+    [Fact]
+    public void Skipping_the_intro_goes_straight_to_the_match()
+    {
+        var (run, s) = Panel(() => StoredSettings.SetString("modee", "exhibition"));
+        using var _r = run;
+        MainMenu.Selected_Level_No = 0;
+        s.Next_Button_Pressed();
+        run.Seconds(4.5f);
+        run.Press("SkipIntroButton");
+        run.Frames(2);
+        Assert.Equal("Football_Match", run.Scene);
+    }
 }

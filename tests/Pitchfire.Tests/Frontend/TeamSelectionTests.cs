@@ -31,8 +31,11 @@ public class TeamSelectionTests
             teams.Off_Opponent_Team_Animated_Scroller();
             Assert.InRange(teams.Opponent_Team_No, 0, 6);
             string expected = TeamArt.Teams[teams.Opponent_Team_No + (shift ? 1 : 0)];
+            // A draw that lands on the player's team moves on to the next team.
+            string local = StoredSettings.GetString("Local");
+            if (expected == local) expected = TeamArt.Teams[(Array.IndexOf(TeamArt.Teams, local) + 1) % TeamArt.Teams.Length];
             Assert.Equal(expected, StoredSettings.GetString("Visit"));
-            if (StoredSettings.GetString("Visit") == "Germany") Assert.True(shift);
+            Assert.NotEqual(local, StoredSettings.GetString("Visit"));
         }
     }
 
@@ -93,7 +96,7 @@ public class TeamSelectionTests
         away.Down(); // EEUU → Italy is free
         Assert.Equal("Italy", StoredSettings.GetString("Visit"));
 
-        StoredSettings.SetString("KindCompetition", "");
+        StoredSettings.SetString("KindCompetition", "Cup");
         away.Down(); // Italy → Argentina, no skip outside a friendly
         home.Down(); home.Down(); // Germany → EEUU → Italy
         away.Up(); // Argentina → Italy: same as home, allowed
@@ -116,9 +119,34 @@ public class TeamSelectionTests
         run.Press("Change_Team_Next_Button");
 
         Assert.Equal(visit, StoredSettings.GetString("Local"));
-        Assert.Equal(TeamArt.Teams[teams.Opponent_Team_No + 1], StoredSettings.GetString("Visit"));
+        Assert.NotEqual(visit, StoredSettings.GetString("Visit"));
         Assert.True(run.Shown("Team_Selection_Panel"));
         Assert.Equal(visit, teams.Your_Team_Icon!.Sprite!.Name);
+        Assert.Equal(StoredSettings.GetString("Visit"), run.Object("Opponent_Team_Image").GetComponent<Platform.UI.Image>()!.Sprite!.Name);
+    }
+
+    // Presses on the change-team panel in any order: "T<n>" picks team n for the player,
+    // "U" and "D" step the opponent's carousel. After every press the two sides differ.
+    [Theory]
+    [InlineData("T6")]                         // the opponent's team
+    [InlineData("T5 D D D")]                   // a team, then the carousel down onto and past it
+    [InlineData("T2 U U U U U U U U U")]       // all the way round the carousel
+    [InlineData("U U T0 D T7 U T1")]           // carousel first, then teams on either side of it
+    [InlineData("T7 U T0 D D")]                // the last team and the wrap to the first
+    public void The_two_sides_never_hold_the_same_team_whatever_the_order_of_presses(string presses)
+    {
+        using var run = Teams();
+        run.Seconds(2.1f);
+        run.Press("TeamSelection_Change_Button");
+        foreach (var press in presses.Split(' '))
+        {
+            run.Press(press[0] switch { 'U' => "UpArrow", 'D' => "DownArrow", _ => "Team" + press[1..] });
+            Assert.NotEqual(StoredSettings.GetString("Local"), StoredSettings.GetString("Visit"));
+            Assert.Equal(StoredSettings.GetString("Visit"), run.Object("escudo").GetComponent<Platform.UI.Image>()!.Sprite!.Name);
+        }
+        run.Press("Change_Team_Next_Button");
+        Assert.NotEqual(StoredSettings.GetString("Local"), StoredSettings.GetString("Visit"));
+        Assert.Equal(StoredSettings.GetString("Visit"), run.Object("Opponent_Team_Image").GetComponent<Platform.UI.Image>()!.Sprite!.Name);
     }
 
     [Fact]

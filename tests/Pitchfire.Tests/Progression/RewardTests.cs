@@ -55,7 +55,7 @@ public class RewardTests
         Assert.Equal(mode2Pending, rewards.IsInvoking(nameof(RewardManager.Mode2)));
         Assert.Equal(panelShown, rewards.rewardpanel!.ActiveSelf);
         for (int i = 0; i < 40; i++) e.Tick(1f / 60f);
-        Assert.Equal(id != 6, lock3.ActiveSelf); // id 6 unlocks the quick match 0.6 s on
+        Assert.Equal(id == 6 ? 1 : 0, StoredSettings.GetInt("mode3")); // id 6 unlocks the quick match 0.6 s on
     }
 
     [Fact]

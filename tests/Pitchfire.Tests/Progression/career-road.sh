@@ -27,7 +27,8 @@ play_level() {
   wait_log 'analytics: Stadium_Panel_Open' 10 "$from"; sleep 4.5
   click 490 280; shot "career-$level-stadium"        # Capital Park
   click 640 620                                      # play
-  if [ "$level" = 1 ]; then sleep 5; shot career-1-intro; fi
+  sleep 1.5; close_ad "career-$level-play-interstitial"  # the play button may bring an interstitial when the pacing allows
+  if [ "$level" = 1 ]; then sleep 3.5; shot career-1-intro; fi
   wait_log 'scene "Football_Match" loaded' 30 "$from" || return 1
   sleep 25
   if [ "$level" = 1 ] && [ -z "${paused:-}" ]; then
@@ -43,7 +44,7 @@ play_level() {
   if [ "$(stored Total_Coins)" -le "${coins:-0}" ]; then shot "career-$level-not-won"; return 1; fi
   sleep 1; close_ad "career-$level-win-interstitial"   # the win panel's interstitial, if the pacing lets it show
   sleep 1; shot "career-$level-win-panel"
-  from=$(log_lines); click 640 490                   # next
+  from=$(log_lines); click 640 535                   # next
   if [ "$level" = 2 ]; then
     # Killed right after the click, the raised count is kept: the grid shows it on the next start.
     game_kill; expect_stored Unlocked_Levels_Of_Panel1 3

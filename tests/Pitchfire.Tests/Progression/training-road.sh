@@ -36,7 +36,7 @@ shot drill-1-playing
 xdotool keydown Right; sleep 9; xdotool keyup Right  # dribble right into the zone
 sleep 1; shot drill-1-won
 from=$(log_lines)
-click 640 490                                        # next
+click 640 535                                        # next
 wait_log 'scene "Training_Gameplay" loaded' 15 "$from"; sleep 1; shot objective-drill-2
 expect_stored Unlocked_Levels_Of_Training_Mode 2        # next raised the count
 grep -qF 'training: drill' <(tail -n +"$((from + 1))" "$log") && fail "a drill number was refused"

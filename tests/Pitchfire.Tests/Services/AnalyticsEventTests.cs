@@ -130,7 +130,9 @@ public class AnalyticsEventTests
         Engine.Current.Tick(1f / 60f);
 
         Assert.Equal(["level_up(level=5)", "LevelStart_5_practice", "Lvlcomplete_Quick", "ModeSelection"], sent);
-        Assert.Contains((LogLevel.Error, "Lvlcomplete_Quick"), log.Lines);
+        // A normal event: written as information, never as an error.
+        Assert.Contains((LogLevel.Info, "Lvlcomplete_Quick"), log.Lines);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
 
         modes.ModeSelect(1);
         Assert.Equal([0.65f, 0.8f, 0.65f], buttons.Select(b => b!.Transform.LocalScale.X));

@@ -141,21 +141,33 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void Without_an_address_the_check_reports_the_service_missing_once_and_fetches_are_skipped()
+    public void Without_an_address_the_service_starts_on_its_defaults_with_one_info_line_and_fetches_nothing()
     {
         using var log = new LogRecorder();
         var engine = Engine.StartFreshRun();
         RemoteConfigService.Address = "";
         Beaconhandler handler = null!;
         engine.Build(() => handler = new SceneObject("Beacon").AddComponent<Beaconhandler>());
-        engine.PumpUntil(() => log.Has("Could not resolve Beacon dependencies: "));
+        engine.PumpUntil(() => log.Has(Beaconhandler.NoAddressLine));
 
         var fetch = handler.FetchDataAsync();
         engine.PumpFor(0.1);
         Assert.True(fetch.IsCompletedSuccessfully);
+        Assert.True(RemoteConfigService.IsStarted);
+        Assert.Equal([(LogLevel.Info, Beaconhandler.NoAddressLine)],
+            log.Lines.Where(l => l.Line.Contains("Beacon") || l.Line.Contains("Fetch") || l.Line.Contains("remote")));
+    }
+
+    [Fact]
+    public void An_address_that_is_not_a_web_address_is_a_real_failure_and_logged_as_one()
+    {
+        using var log = new LogRecorder();
+        var engine = Engine.StartFreshRun();
+        RemoteConfigService.Address = "file:///etc/passwd";
+        engine.Build(() => new SceneObject("Beacon").AddComponent<Beaconhandler>());
+        engine.PumpUntil(() => log.Has("Could not resolve Beacon dependencies: "));
+        Assert.Contains((LogLevel.Error, "Could not resolve Beacon dependencies: UnavailableInvalid"), log.Lines);
         Assert.False(RemoteConfigService.IsStarted);
-        Assert.Equal([(LogLevel.Error, "Could not resolve Beacon dependencies: UnavailableMissing")],
-            log.Lines.Where(l => l.Line.Contains("Beacon") || l.Line.Contains("Fetch")));
     }
 
     [Fact]

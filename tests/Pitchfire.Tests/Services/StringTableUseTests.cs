@@ -100,6 +100,9 @@ public class StringTableUseTests
         }
         // Captions of paths the bench does not take: the badge of live (not test) ads, network B's
         // interstitial (shown only when network A has none) and the creative used when none is registered.
+        // Words chosen at run time: the end panels' by mode and result, the intro's by weather.
+        keys.UnionWith(EndPanelWording.AllKeys());
+        keys.UnionWith(Pitchfire.Frontend.IntroSequence.WeatherKeys);
         keys.UnionWith(["ads.badge", "ads.video_ends_in", "ads.video_ended", "ads.house.plain.title", "ads.house.plain.body"]);
         return keys;
     }

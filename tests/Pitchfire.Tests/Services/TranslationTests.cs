@@ -27,7 +27,7 @@ public class TranslationTests
         return (engine, label, translator);
     }
 
-    static string Google(string text) => "[[[\"" + text + "\",\"source\",null,null,1]],null,\"en\"]";
+    static string TranslationReply(string text) => "[[[\"" + text + "\",\"source\",null,null,1]],null,\"en\"]";
 
     [Theory]
     [InlineData("Start Game", "Start+Game")]
@@ -44,7 +44,7 @@ public class TranslationTests
     [Fact]
     public void A_language_change_sends_exactly_the_request_and_shows_the_first_quoted_string()
     {
-        using var server = new LocalHttpServer(_ => Reply.Json(Google("Commencer la partie")));
+        using var server = new LocalHttpServer(_ => Reply.Json(TranslationReply("Commencer la partie")));
         var (engine, label, _) = Translated(server.Address, "Start Game: 1/2 & more");
         engine.Tick(1f / 60f);
         Assert.Equal("Start Game: 1/2 & more", label.Value);
@@ -65,13 +65,13 @@ public class TranslationTests
     public void A_second_language_change_cancels_the_first_request()
     {
         var french = new TaskCompletionSource<Reply>();
-        using var server = new LocalHttpServer(target => target.Contains("tl=fr") ? french.Task : Task.FromResult(Reply.Json(Google("Spiel starten"))));
+        using var server = new LocalHttpServer(target => target.Contains("tl=fr") ? french.Task : Task.FromResult(Reply.Json(TranslationReply("Spiel starten"))));
         var (engine, label, _) = Translated(server.Address);
         StringTables.Select("fr");
         engine.PumpUntil(() => server.Requests.Count == 1);
         StringTables.Select("de");
         engine.PumpUntil(() => label.Value == "Spiel starten");
-        french.SetResult(Reply.Json(Google("Commencer")));
+        french.SetResult(Reply.Json(TranslationReply("Commencer")));
         engine.PumpFor(0.2);
         Assert.Equal("Spiel starten", label.Value);
     }
@@ -79,7 +79,7 @@ public class TranslationTests
     [Fact]
     public void New_English_text_shows_at_once_and_its_translation_follows()
     {
-        using var server = new LocalHttpServer(t => Reply.Json(Google(t.Contains("q=Claim") ? "Reclamar" : "Empezar")));
+        using var server = new LocalHttpServer(t => Reply.Json(TranslationReply(t.Contains("q=Claim") ? "Reclamar" : "Empezar")));
         var (engine, label, translator) = Translated(server.Address);
         StringTables.Select("es");
         engine.PumpUntil(() => label.Value == "Empezar");
@@ -102,12 +102,12 @@ public class TranslationTests
 
     static Reply Answer(string kind) => kind switch
     {
-        "escaped quote" => Reply.Json(Google("Il dit \\\"bonjour\\\"")),
-        "http 500" => new Reply(500, Google("Erreur")),
+        "escaped quote" => Reply.Json(TranslationReply("Il dit \\\"bonjour\\\"")),
+        "http 500" => new Reply(500, TranslationReply("Erreur")),
         "no quotes" => Reply.Json("[[[Bonjour]]]"),
         "no closing quote" => Reply.Json("[[[\"Bonjour"),
         "closes the connection" => new Reply(CloseAtOnce: true),
-        "a megabyte after the text" => Reply.Json(Google("Bonjour") + new string(' ', 1 << 20)),
+        "a megabyte after the text" => Reply.Json(TranslationReply("Bonjour") + new string(' ', 1 << 20)),
         _ => Reply.Json(new string('[', 1 << 20) + "\"late\""),
     };
 

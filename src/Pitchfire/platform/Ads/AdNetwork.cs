@@ -19,7 +19,7 @@ public sealed partial class AdNetwork : EngineSystem
     readonly List<BannerView> banners = new();
     readonly Random fill = new(20261224);
     double lastInterstitialAt = double.NegativeInfinity;
-    float timeScaleBefore = 1f, volumeBefore = 1f;
+    float timeScaleBefore = 1f;
     int responses;
     bool padBHeld;
 
@@ -129,9 +129,8 @@ public sealed partial class AdNetwork : EngineSystem
             lastInterstitialAt = Time.RealTime;
         }
         timeScaleBefore = Time.TimeScale;
-        volumeBefore = AudioListener.Volume;
         Time.TimeScale = 0f;
-        AudioListener.Volume = 0f;
+        AudioListener.Pause = true;
         return true;
     }
 
@@ -140,13 +139,14 @@ public sealed partial class AdNetwork : EngineSystem
         if (Showing != overlay) return;
         Showing = null;
         Time.TimeScale = timeScaleBefore;
-        AudioListener.Volume = volumeBefore;
+        AudioListener.Pause = false;
     }
 
     public override void Shutdown()
     {
         pending.Clear();
         banners.Clear();
+        if (Showing != null) AudioListener.Pause = false;
         Showing = null;
     }
 }

@@ -77,7 +77,21 @@ public static class ConsentInformation
     /// <summary>Forgets the stored answer (settings screens, tests).</summary>
     public static void Reset() => StoredSettings.DeleteKey(AnswerKey);
 
-    internal static void Answer(bool granted) => StoredSettings.SetString(AnswerKey, granted ? "granted" : "denied");
+    /// <summary>The answer changed (the prompt or the settings); the ad manager passes it on to the networks.</summary>
+    public static event Action<bool>? Changed;
+
+    internal static void Answer(bool granted)
+    {
+        StoredSettings.SetString(AnswerKey, granted ? "granted" : "denied");
+        Changed?.Invoke(granted);
+    }
+
+    /// <summary>The player changed the answer in the settings; it stands as the prompt's answer.</summary>
+    public static void Change(bool granted)
+    {
+        Answer(granted);
+        Log.Info($"consent changed: {(granted ? "granted" : "denied")}");
+    }
 }
 
 /// <summary>A loaded consent form: shown once, as a dialog over everything, until the player answers.</summary>

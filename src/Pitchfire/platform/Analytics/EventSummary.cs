@@ -49,6 +49,30 @@ public static class EventSummary
             string share = i == 0 || counts[0] == 0 ? "" : $"  ({100.0 * counts[i] / counts[0]:0}% of game_open)";
             to.WriteLine($"  {counts[i],7}  {step}{share}");
         }
+        var results = Results(events);
+        if (results.Count == 0) return;
+        to.WriteLine();
+        to.WriteLine("Results by mode (won / lost):");
+        foreach (var (mode, r) in results)
+            to.WriteLine($"  {r.Won,7} / {r.Lost,-7}  {(mode == "practice" ? "practice (drills)" : mode)}");
+    }
+
+    /// <summary>Won and lost levels by mode ("practice" for drills), from "Lvlcomplete_n_mode" and "LvlFail_n_mode".</summary>
+    public static SortedDictionary<string, (int Won, int Lost)> Results(IEnumerable<StoredEvent> events)
+    {
+        var results = new SortedDictionary<string, (int Won, int Lost)>(StringComparer.Ordinal);
+        foreach (var e in events)
+        {
+            bool won = e.Name.StartsWith("Lvlcomplete_", StringComparison.Ordinal);
+            if (!won && !e.Name.StartsWith("LvlFail_", StringComparison.Ordinal)) continue;
+            // The level number, then the mode: "Lvlcomplete_Quick" has no number and is no level result.
+            var parts = e.Name.Split('_', 3);
+            if (parts.Length < 3 || !int.TryParse(parts[1], out _)) continue;
+            string mode = parts[2].Length == 0 ? "(no mode)" : parts[2];
+            var r = results.GetValueOrDefault(mode);
+            results[mode] = won ? (r.Won + 1, r.Lost) : (r.Won, r.Lost + 1);
+        }
+        return results;
     }
 
     static bool Matches(string[] names, string name)

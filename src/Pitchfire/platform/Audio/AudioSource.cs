@@ -39,8 +39,15 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>0 to 1, multiplied by the listener volume.</summary>
+    /// <summary>0 to 1, multiplied by the listener volume: the player's setting (the volume followers write it).</summary>
     public float Volume { get; set; } = 1f;
+
+    /// <summary>
+    /// 0 to 1: the source's place in the mix (a crowd under the commentary, a whistle under the
+    /// music), set by the scene or by a fade. It scales <see cref="Volume"/>, so a follower
+    /// that writes the player's volume keeps the balance.
+    /// </summary>
+    public float MixLevel { get; set; } = 1f;
 
     /// <summary>Loops the main clip; switched off while playing, the clip ends after its current pass.</summary>
     public bool Loop
@@ -57,6 +64,19 @@ public sealed class AudioSource : Component
     /// <summary>Silences the source without stopping it: time runs on.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>
+    /// One-shots play to their end when the source is disabled or destroyed: the interface's
+    /// clicks, heard although the press loads another scene at once. The main clip still stops.
+    /// </summary>
+    public bool OneShotsRingOut { get; set; }
+
+    /// <summary>
+    /// Heard at its own volume whatever the listener's volume (a paused game silences the
+    /// match, not the pause panel's buttons); a full-screen ad's <see cref="AudioListener.Pause"/>
+    /// still silences it.
+    /// </summary>
+    public bool IgnoreListenerVolume { get; set; }
+
     /// <summary>Plays the clip whenever the source becomes enabled.</summary>
     public bool PlayOnCreate { get; set; }
 
@@ -72,7 +92,7 @@ public sealed class AudioSource : Component
         if (!IsActiveAndEnabled || clip == null) return;
         StopMain();
         var backend = Backend;
-        float v = EffectiveVolume(1f, AudioListener.Volume);
+        float v = EffectiveVolume(1f, AudioListener.Heard);
         voice = backend.Start(clip, v, loop);
         sentVolume = v;
         position = 0;
@@ -84,7 +104,7 @@ public sealed class AudioSource : Component
     {
         if (!IsActiveAndEnabled || clip == null) return;
         var backend = Backend;
-        float v = EffectiveVolume(volumeScale, AudioListener.Volume);
+        float v = EffectiveVolume(volumeScale, AudioListener.Heard);
         int h = backend.Start(clip, v, false);
         oneShots.Add(new OneShot { Voice = h, Remaining = clip.Length, Scale = volumeScale, SentVolume = v });
     }
@@ -99,18 +119,18 @@ public sealed class AudioSource : Component
         if (PlayOnCreate) Play();
     }
 
-    protected internal override void OnDisable() => StopVoices();
+    protected internal override void OnDisable() => StopOnLeaving();
 
     protected internal override void OnDestroy()
     {
-        StopVoices();
+        StopOnLeaving();
         Owner.Engine.FindSystem<AudioSystem>()?.Unregister(this);
     }
 
     IAudioBackend Backend => Owner.Engine.GetSystem<AudioSystem>().Backend;
 
     float EffectiveVolume(float scale, float listener) =>
-        Mute ? 0f : Math.Clamp(Volume * scale, 0f, 1f) * listener;
+        Mute ? 0f : Math.Clamp(Volume * MixLevel * scale, 0f, 1f) * (IgnoreListenerVolume ? (AudioListener.Pause ? 0f : 1f) : listener);
 
     /// <summary>Once per frame: real time passes, finished voices end, volume changes reach the backend.</summary>
     internal void Advance(float realDelta, float listener)
@@ -155,10 +175,22 @@ public sealed class AudioSource : Component
         oneShots.Clear();
         if (!playing || clip == null) return;
         from.Stop(voice);
-        float v = EffectiveVolume(1f, AudioListener.Volume);
+        float v = EffectiveVolume(1f, AudioListener.Heard);
         voice = to.Start(clip, v, loop);
         sentVolume = v;
         position = 0;
+    }
+
+    void StopOnLeaving()
+    {
+        if (!OneShotsRingOut)
+        {
+            StopVoices();
+            return;
+        }
+        // The backend ends each one-shot by itself when its clip is over.
+        oneShots.Clear();
+        StopMain();
     }
 
     internal void StopVoices()

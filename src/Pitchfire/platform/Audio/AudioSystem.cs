@@ -58,7 +58,7 @@ public sealed class AudioSystem : EngineSystem
             sources.RemoveAll(static s => s.IsDestroyed);
         }
         float dt = Time.UnscaledDeltaTime;
-        float listener = AudioListener.Volume;
+        float listener = AudioListener.Heard;
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];

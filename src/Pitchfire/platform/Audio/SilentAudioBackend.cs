@@ -19,6 +19,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>Voices still playing.</summary>
     public IReadOnlyList<SilentVoice> Voices => voices;
 
+    /// <summary>Voices started since the backend was made, one-shots included (the history below keeps only the latest).</summary>
+    public int StartedCount { get; private set; }
+
     /// <summary>Names of the clips started, in order, one-shots included (the latest few hundred).</summary>
     public IReadOnlyList<string> StartedClips => started;
 
@@ -41,6 +44,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         voices.Add(v);
         if (started.Count == HistoryLimit) started.RemoveRange(0, HistoryLimit / 2);
         started.Add(clip.Name);
+        StartedCount++;
         return h;
     }
 

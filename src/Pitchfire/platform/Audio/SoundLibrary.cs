@@ -11,6 +11,8 @@ public static class SoundLibrary
     static readonly Lazy<AudioClip> kick = Make("ball_kick", MakeKick);
     static readonly Lazy<AudioClip> post = Make("ball_post", MakePost);
     static readonly Lazy<AudioClip> crowd = Make("crowd_loop", MakeCrowd);
+    static readonly Lazy<AudioClip> crowdVoices = Make("crowd_voices", MakeCrowdVoices);
+    static readonly Lazy<AudioClip> crowdSwells = Make("crowd_swells", MakeCrowdSwells);
     static readonly Lazy<AudioClip> cheer = Make("goal_cheer", MakeCheer);
     static readonly Lazy<AudioClip> click = Make("menu_click", MakeClick);
     static readonly Lazy<AudioClip> back = Make("menu_back", () => Blips([880f, 622f], 0.07f));
@@ -19,6 +21,7 @@ public static class SoundLibrary
     static readonly Lazy<AudioClip> jingle = Make("win_jingle", MakeWinJingle);
     static readonly Lazy<AudioClip> music = Make("menu_music", MakeMenuMusic);
     static readonly Lazy<AudioClip> skid = Make("skid", MakeSkid);
+    static readonly Lazy<AudioClip> rain = Make("rain_loop", MakeRain);
     static readonly Lazy<AudioClip> thud = Make("hit_ground", MakeThud);
 
     /// <summary>The referee's whistle: a short and a long blast (about 1.2 s).</summary>
@@ -27,8 +30,17 @@ public static class SoundLibrary
     public static AudioClip FinalWhistle => finalWhistle.Value;
     public static AudioClip BallKick => kick.Value;
     public static AudioClip BallOnPost => post.Value;
-    /// <summary>Crowd murmur, 6 s, seamless when looped.</summary>
+    /// <summary>Crowd murmur, 9.7 s, seamless when looped: the bottom layer of the crowd bed.</summary>
     public static AudioClip CrowdAmbience => crowd.Value;
+    /// <summary>Voices of the stands rising and falling at random, 11.9 s, seamless when looped: the middle layer.</summary>
+    public static AudioClip CrowdVoices => crowdVoices.Value;
+    /// <summary>An "ooh", a round of clapping and a shout or two over 17.3 s, seamless when looped: the top layer.</summary>
+    public static AudioClip CrowdSwells => crowdSwells.Value;
+    /// <summary>
+    /// The crowd bed: three loops of different lengths played together, so the stands never
+    /// repeat within a match (the three line up again only after hours).
+    /// </summary>
+    public static AudioClip[] CrowdBed => [CrowdAmbience, CrowdVoices, CrowdSwells];
     public static AudioClip GoalCheer => cheer.Value;
     public static AudioClip MenuClick => click.Value;
     public static AudioClip Back => back.Value;
@@ -37,6 +49,8 @@ public static class SoundLibrary
     public static AudioClip WinJingle => jingle.Value;
     /// <summary>Menu music, 8 s (four bars at 120 beats a minute), seamless when looped.</summary>
     public static AudioClip MenuMusic => music.Value;
+    /// <summary>Rain on the stands' roofs and the grass, 5.9 s, seamless when looped.</summary>
+    public static AudioClip Rain => rain.Value;
     /// <summary>A sliding tackle on grass.</summary>
     public static AudioClip Skid => skid.Value;
     /// <summary>A body landing on the ground.</summary>
@@ -86,7 +100,8 @@ public static class SoundLibrary
             x[i] = MathF.Sin((float)(phase * 2 * Math.PI)) * MathF.Exp(-t / 0.06f);
             if (t < 0.012f) x[i] += 0.7f * synth.Noise() * (1f - t / 0.012f);
         }
-        return Synth.Normalize(x, 0.8f);
+        // Two kicks at once (a pass met by a tackle) still stay clear of clipping.
+        return Synth.Normalize(x, 0.5f);
     }
 
     // The frame rings: inharmonic partials dying away at different rates.
@@ -102,9 +117,11 @@ public static class SoundLibrary
         return Synth.Normalize(x, 0.6f);
     }
 
+    // The murmur under everything: even, with no swell of its own, so its loop is not heard;
+    // the other two layers carry the rise and fall.
     static float[] MakeCrowd()
     {
-        const float length = 6f, overlap = 0.5f;
+        const float length = 9.7f, overlap = 0.5f;
         var synth = new Synth(41);
         var x = Synth.Buffer(length + overlap);
         var low = new float[x.Length];
@@ -113,14 +130,89 @@ public static class SoundLibrary
         Synth.LowPass(x, 900f);
         Synth.HighPass(x, 150f);
         Synth.LowPass(low, 250f);
+        for (int i = 0; i < x.Length; i++) x[i] += 0.6f * low[i];
+        return Synth.Normalize(Synth.SeamlessLoop(x, overlap), 0.45f);
+    }
+
+    // Many voices as band-limited noise whose loudness wanders: a smoothed random walk of
+    // levels, a new one every 0.35 s, so no two seconds sound alike.
+    static float[] MakeCrowdVoices()
+    {
+        const float length = 11.9f, overlap = 0.5f;
+        var synth = new Synth(43);
+        var x = Synth.Buffer(length + overlap);
+        for (int i = 0; i < x.Length; i++) x[i] = synth.Noise();
+        Synth.LowPass(x, 1600f);
+        Synth.LowPass(x, 1600f);
+        Synth.HighPass(x, 320f);
+        Synth.HighPass(x, 320f);
+        var levels = new float[(int)((length + overlap) / 0.35f) + 2];
+        for (int k = 0; k < levels.Length; k++) levels[k] = 0.45f + 0.55f * (0.5f + 0.5f * synth.Noise());
+        int each = (int)(0.35f * Synth.Rate);
         for (int i = 0; i < x.Length; i++)
         {
-            float t = i / (float)Synth.Rate;
-            // Slow swells of the murmur, whole cycles over the loop.
-            float swell = 0.75f + 0.15f * MathF.Sin(2 * MathF.PI * t / 3f) + 0.1f * MathF.Sin(2 * MathF.PI * t / 2f + 1f);
-            x[i] = (x[i] + 0.6f * low[i]) * swell;
+            int k = i / each;
+            float f = (i % each) / (float)each;
+            f = f * f * (3f - 2f * f);
+            x[i] *= levels[k] + (levels[k + 1] - levels[k]) * f;
+        }
+        // A few raised voices: short vowel-like tones at random moments.
+        for (int v = 0; v < 9; v++)
+        {
+            float at = (0.5f + 0.5f * synth.Noise()) * (length - 1f);
+            float pitch = 190f + 120f * (0.5f + 0.5f * synth.Noise());
+            Synth.Tone(x, at, 0.6f, pitch, 0.05f, 0.08f, 0.25f, Synth.Warm);
+            Synth.Tone(x, at, 0.6f, pitch * 2.02f, 0.025f, 0.08f, 0.2f, Synth.Warm);
         }
         return Synth.Normalize(Synth.SeamlessLoop(x, overlap), 0.45f);
+    }
+
+    // What happens now and then in the stands: an "ooh" at a near miss, a round of clapping, a shout.
+    static float[] MakeCrowdSwells()
+    {
+        const float length = 17.3f, overlap = 0.5f;
+        var synth = new Synth(47);
+        var x = Synth.Buffer(length + overlap);
+        // Quiet air under everything, so the layer never drops to nothing.
+        for (int i = 0; i < x.Length; i++) x[i] = 0.12f * synth.Noise();
+        Synth.LowPass(x, 700f);
+        // The "ooh": a low roar and voices, rising over a second and dying away over two.
+        AddSwell(x, synth, 2.1f, 3.2f);
+        AddSwell(x, synth, 11.4f, 2.6f);
+        // A round of clapping, 4 s: many hands, each clap a short burst, loosely together.
+        float clapStart = 6.3f;
+        for (int beat = 0; beat < 9; beat++)
+            for (int hand = 0; hand < 14; hand++)
+            {
+                float at = clapStart + beat * 0.46f + 0.05f * synth.Noise();
+                int s0 = (int)(at * Synth.Rate);
+                float gain = 0.25f * MathF.Sin(MathF.PI * beat / 8f) + 0.05f;
+                for (int i = 0; i < 330 && s0 + i < x.Length; i++)
+                    if (s0 + i >= 0) x[s0 + i] += gain * synth.Noise() * MathF.Exp(-i / 60f);
+            }
+        // A shout or two, a falling vowel.
+        foreach (float at in new[] { 9.2f, 15.1f })
+            for (int h = 1; h <= 3; h++)
+                Synth.Tone(x, at, 0.7f, 260f * h, 0.12f / h, 0.04f, 0.3f, Synth.Warm);
+        Synth.HighPass(x, 120f);
+        return Synth.Normalize(Synth.SeamlessLoop(x, overlap), 0.45f);
+    }
+
+    static void AddSwell(float[] x, Synth synth, float start, float length)
+    {
+        var roar = Synth.Buffer(length);
+        for (int i = 0; i < roar.Length; i++) roar[i] = synth.Noise();
+        Synth.LowPass(roar, 900f);
+        Synth.LowPass(roar, 900f);
+        for (int v = 0; v < 6; v++)
+            Synth.Tone(roar, 0, length, 210f + 31f * v, 0.03f, 0.6f, 0f, Synth.Warm);
+        int s0 = (int)(start * Synth.Rate);
+        for (int i = 0; i < roar.Length && s0 + i < x.Length; i++)
+        {
+            float t = i / (float)Synth.Rate;
+            float env = t < 1f ? t * t : MathF.Exp(-(t - 1f) / 0.8f);
+            x[s0 + i] += 0.9f * roar[i] * env;
+        }
     }
 
     // The stands erupt: bright roar swelling fast, then easing off.
@@ -205,6 +297,24 @@ public static class SoundLibrary
             }
         }
         return Synth.Normalize(x, 0.5f);
+    }
+
+    // A steady hiss with drops ticking in it at random.
+    static float[] MakeRain()
+    {
+        const float length = 5.9f, overlap = 0.4f;
+        var synth = new Synth(81);
+        var x = Synth.Buffer(length + overlap);
+        for (int i = 0; i < x.Length; i++) x[i] = synth.Noise();
+        Synth.LowPass(x, 5000f);
+        Synth.HighPass(x, 900f);
+        for (int d = 0; d < 260; d++)
+        {
+            int at = (int)((0.5f + 0.5f * synth.Noise()) * (x.Length - 200));
+            float gain = 0.6f + 0.4f * synth.Noise();
+            for (int i = 0; i < 120; i++) x[at + i] += gain * synth.Noise() * MathF.Exp(-i / 18f);
+        }
+        return Synth.Normalize(Synth.SeamlessLoop(x, overlap), 0.5f);
     }
 
     static float[] MakeSkid()

@@ -7,13 +7,21 @@ namespace Pitchfire.Platform.Device;
 /// Opens a web address in the desktop's browser (xdg-open on Linux, open on macOS, the
 /// shell's default handler on Windows). Only absolute http and https addresses are handed
 /// on: anything else (a file path, a custom scheme, text that is not an address) is refused
-/// with a log line, since the addresses come from editable content files.
+/// with a log line, since the addresses come from editable content files. Nothing opens a
+/// browser until the desktop host installs <see cref="OpenWithDesktop"/> for a windowed run
+/// (as it installs the notifier): headless runs and tests only log the address.
 /// </summary>
-[RunStatics]
 public static class AddressOpener
 {
-    /// <summary>What actually opens an accepted address; tests put a recorder here. Null: the desktop's opener.</summary>
+    /// <summary>
+    /// What opens an accepted address: the desktop host sets <see cref="OpenWithDesktop"/>,
+    /// tests a recorder. Null (headless): the address is logged and not opened. Kept for the
+    /// process, across runs.
+    /// </summary>
     public static Func<Uri, bool>? Opener { get; set; }
+
+    /// <summary>The last address accepted (tests and the log).</summary>
+    public static string? LastRequested { get; private set; }
 
     /// <summary>True when the address was accepted and handed to the opener.</summary>
     public static bool Open(string? address)
@@ -23,8 +31,15 @@ public static class AddressOpener
             Log.Warning($"address refused (only http and https open): \"{address}\"");
             return false;
         }
+        LastRequested = uri.AbsoluteUri;
+        var opener = Opener;
+        if (opener == null)
+        {
+            Log.Info($"not opening {uri.AbsoluteUri}: no browser in this run");
+            return false;
+        }
         Log.Info($"opening {uri.AbsoluteUri}");
-        try { return (Opener ?? OpenWithDesktop)(uri); }
+        try { return opener(uri); }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Warning($"the desktop could not open {uri.AbsoluteUri}: {e.Message}");
@@ -44,7 +59,7 @@ public static class AddressOpener
     }
 
     // The address goes as one argument, never through a shell, so it cannot add commands.
-    static bool OpenWithDesktop(Uri uri)
+    public static bool OpenWithDesktop(Uri uri)
     {
         ProcessStartInfo start;
         if (OperatingSystem.IsWindows()) start = new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };

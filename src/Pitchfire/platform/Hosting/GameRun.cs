@@ -97,10 +97,14 @@ public sealed class GameRun : IDisposable
         Engine.RequestQuit();
     }
 
-    /// <summary>One frame of <paramref name="realDelta"/> real seconds.</summary>
+    /// <summary>Gives each frame's duration in place of the host's measure (a replay), or null.</summary>
+    public Func<float, float>? FrameTime { get; set; }
+
+    /// <summary>One frame of <paramref name="realDelta"/> real seconds (or what <see cref="FrameTime"/> says).</summary>
     public void Step(float realDelta)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (FrameTime != null) realDelta = FrameTime(realDelta);
         Engine.Tick(realDelta);
         FramesRun++;
         SecondsRun += realDelta;

@@ -40,4 +40,10 @@ public sealed class GameRunOptions
 
     /// <summary>Open the stored settings file in the data folder; false keeps a memory store (benchmarks).</summary>
     public bool UseSettingsFile { get; set; } = true;
+
+    /// <summary>Record the run's first match to this file (<see cref="Replay.MatchRecordFile"/>), or null.</summary>
+    public string? RecordPath { get; set; }
+
+    /// <summary>A recorded match to play again in place of the player, or null.</summary>
+    public Replay.MatchRecord? Replay { get; set; }
 }

@@ -21,9 +21,11 @@ public static partial class GameInput
             DropConsumedEvents(injected);
         }
 
+        ResolveDeviceKeys();
         ResolveKeys();
         ResolveButtons();
         ResolveAxes();
+        ApplyPlayback();
 
         typed.Clear();
         typed.AddRange(device.TypedText);
@@ -43,7 +45,7 @@ public static partial class GameInput
         {
             var key = (Key)k;
             // A tap (down and up within one frame) still counts as held for the frame it happened in.
-            bool hw = device.IsKeyHeld(key) || device.WasKeyTapped(key) || injected.IsKeyHeld(key) || injected.WasKeyTapped(key);
+            bool hw = deviceKeys[k] || injected.IsKeyHeld(key) || injected.WasKeyTapped(key);
             keyHeld[k] = hw;
         }
         for (int i = 0; i < onScreenButtons.Count; i++)
@@ -84,11 +86,26 @@ public static partial class GameInput
         }
     }
 
+    // The hardware's keys as the game's: each physical key stands for the key the player's
+    // choice on the controls panel gave it (itself unless changed).
+    static void ResolveDeviceKeys()
+    {
+        Array.Clear(deviceKeys);
+        for (int p = 1; p < keyCount; p++)
+        {
+            var physical = (Key)p;
+            if (device.IsKeyHeld(physical) || device.WasKeyTapped(physical)) deviceKeys[(int)keyRemap[p]] = true;
+        }
+        deviceKeys[(int)Key.None] = false;
+    }
+
+    static bool KeyOn(Key k, InputState s) => s == device ? deviceKeys[(int)k] : s.IsKeyHeld(k) || s.WasKeyTapped(k);
+
     static bool BindingHeld(ButtonBinding binding, InputState s)
     {
         var keys = binding.Keys;
         for (int i = 0; i < keys.Length; i++)
-            if (s.IsKeyHeld(keys[i]) || s.WasKeyTapped(keys[i])) return true;
+            if (KeyOn(keys[i], s)) return true;
         if (!s.GamepadConnected) return false;
         var pad = binding.Pad;
         for (int i = 0; i < pad.Length; i++)
@@ -150,7 +167,7 @@ public static partial class GameInput
     static bool AnyHeld(Key[] keys, InputState s)
     {
         for (int i = 0; i < keys.Length; i++)
-            if (s.IsKeyHeld(keys[i]) || s.WasKeyTapped(keys[i])) return true;
+            if (KeyOn(keys[i], s)) return true;
         return false;
     }
 

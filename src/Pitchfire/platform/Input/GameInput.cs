@@ -18,6 +18,8 @@ public static partial class GameInput
     static readonly int keyCount = Enum.GetValues<Key>().Length;
     static readonly bool[] keyHeld = new bool[keyCount];
     static readonly bool[] keyPrev = new bool[keyCount];
+    static readonly bool[] deviceKeys = new bool[keyCount];
+    static readonly Key[] keyRemap = IdentityRemap();
     static readonly Dictionary<string, ButtonFrame> buttons = new();
     static readonly Dictionary<string, AxisFrame> axes = new();
     static readonly List<char> typed = new();
@@ -169,6 +171,29 @@ public static partial class GameInput
         return a;
     }
 
+    /// <summary>
+    /// Which key of the game each hardware key stands for (the controls panel's choices; a
+    /// key left out stands for itself, <see cref="Key.None"/> for nothing). Code-driven keys
+    /// (<see cref="Injected"/>) and the on-screen controls are not remapped.
+    /// </summary>
+    public static void RemapKeys(IReadOnlyDictionary<Key, Key> physicalToGame)
+    {
+        var fresh = IdentityRemap();
+        foreach (var (physical, game) in physicalToGame) fresh[(int)physical] = game;
+        fresh[(int)Key.None] = Key.None;
+        Array.Copy(fresh, keyRemap, keyCount);
+    }
+
+    /// <summary>The key of the game that a hardware key stands for now.</summary>
+    public static Key GameKeyOf(Key physical) => keyRemap[(int)physical];
+
+    static Key[] IdentityRemap()
+    {
+        var r = new Key[keyCount];
+        for (int i = 0; i < r.Length; i++) r[i] = (Key)i;
+        return r;
+    }
+
     static void ResetStatics()
     {
         Array.Clear(keyHeld);
@@ -182,5 +207,7 @@ public static partial class GameInput
         injected.Clear();
         map = InputMap.CreateDefault();
         sampledFrame = -1;
+        playing = false;
+        Array.Copy(IdentityRemap(), keyRemap, keyCount);
     }
 }

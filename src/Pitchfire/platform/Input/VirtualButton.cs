@@ -41,6 +41,9 @@ public sealed class VirtualButton : Component, IPointerTarget
     public Color PressedColor { get; set; } = new(1f, 0.85f, 0.25f, 0.6f);
 
     public bool IsHeld => heldBy != 0 || heldByCode;
+
+    /// <summary>Held by <see cref="Press"/> (from the start of this frame), whatever the pointers do.</summary>
+    public bool IsHeldByCode => heldByCode;
     public bool WentDown => downFrame == Time.FrameCount;
     public bool WentUp => upFrame == Time.FrameCount;
 

@@ -59,11 +59,18 @@ public static partial class RemoteConfigService
         }
     }
 
-    /// <summary>Checks that the service can run: an absolute http or https address is configured.</summary>
+    /// <summary>An address is configured: without one the service runs on its defaults and fetches nothing.</summary>
+    public static bool HasAddress => Address.Length > 0;
+
+    /// <summary>
+    /// Checks that the service can run. It always can on the desktop: an empty address only
+    /// means no remote configuration this run. An address that is not absolute http or https
+    /// is a real fault of the deployment setting.
+    /// </summary>
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
     {
         string address = Address;
-        if (address.Length == 0) return DependencyStatus.UnavailableMissing;
+        if (address.Length == 0) return DependencyStatus.Available;
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Warning($"remote config: address \"{address}\" is not an http or https address");

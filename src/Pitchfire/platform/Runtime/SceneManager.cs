@@ -29,6 +29,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? Loaded;
 
+    /// <summary>A scene is about to be built (the old one is gone): what it reads has not been read yet.</summary>
+    public event Action<string>? Loading;
+
     /// <summary>Asks for a scene by name at the end of this frame. An unknown name is logged and ignored.</summary>
     public void Load(string name)
     {
@@ -81,6 +84,7 @@ public sealed class SceneManager
         ActiveSceneName = registry.NameAt(index);
         ActiveSceneIndex = index;
         Log.Info($"scene \"{ActiveSceneName}\" loaded");
+        Loading?.Invoke(ActiveSceneName);
         engine.Build(registry.BuilderAt(index));
         Loaded?.Invoke(ActiveSceneName);
     }

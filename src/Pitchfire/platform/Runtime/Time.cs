@@ -59,4 +59,21 @@ public static class Time
         timeScale = 1f;
         frameCount = 0;
     }
+
+    /// <summary>The clocks as they stand (a recording keeps them so that a replay starts where the match did).</summary>
+    public static TimeSnapshot Capture() => new(frameCount, gameTime, realTime, fixedTime, timeScale);
+
+    /// <summary>Sets the clocks to <paramref name="t"/> (a replay, before its scene loads).</summary>
+    public static void Restore(TimeSnapshot t)
+    {
+        frameCount = t.FrameCount;
+        gameTime = t.GameTime;
+        realTime = t.RealTime;
+        fixedTime = t.FixedTime;
+        timeScale = t.TimeScale;
+        frameDelta = unscaledDelta = 0f;
+    }
 }
+
+/// <summary>The engine's clocks at one moment, in seconds (and frames).</summary>
+public readonly record struct TimeSnapshot(long FrameCount, double GameTime, double RealTime, double FixedTime, float TimeScale);

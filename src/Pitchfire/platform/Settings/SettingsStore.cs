@@ -94,5 +94,25 @@ public sealed partial class SettingsStore
         IsDirty = true;
     }
 
+    /// <summary>The value of <paramref name="key"/> as an int, float or string, or null when absent.</summary>
+    public object? Peek(string key)
+    {
+        if (!values.TryGetValue(Check(key), out var e)) return null;
+        return e.Kind switch { Kind.Int => e.Int, Kind.Float => e.Float, _ => e.Text! };
+    }
+
+    /// <summary>Stores an int, float or string given as <see cref="Peek"/> gives it; null deletes the key.</summary>
+    public void Put(string key, object? value)
+    {
+        switch (value)
+        {
+            case null: DeleteKey(key); break;
+            case int i: SetInt(key, i); break;
+            case float f: SetFloat(key, f); break;
+            case string t: SetString(key, t); break;
+            default: throw new ArgumentException($"a stored value is an int, a float or a string, not {value.GetType().Name}", nameof(value));
+        }
+    }
+
     static string Check(string key) => key ?? throw new ArgumentNullException(nameof(key));
 }

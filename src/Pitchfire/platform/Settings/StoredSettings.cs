@@ -35,18 +35,33 @@ public static class StoredSettings
     /// <summary>Writes unsaved changes and goes back to an empty memory store.</summary>
     public static void Close() => Use(new SettingsStore());
 
-    public static int GetInt(string key) => store.GetInt(key);
-    public static int GetInt(string key, int defaultValue) => store.GetInt(key, defaultValue);
-    public static float GetFloat(string key) => store.GetFloat(key);
-    public static float GetFloat(string key, float defaultValue) => store.GetFloat(key, defaultValue);
-    public static string GetString(string key) => store.GetString(key);
-    public static string GetString(string key, string defaultValue) => store.GetString(key, defaultValue);
-    public static bool HasKey(string key) => store.HasKey(key);
+    public static int GetInt(string key) => Watch(key).GetInt(key);
+    public static int GetInt(string key, int defaultValue) => Watch(key).GetInt(key, defaultValue);
+    public static float GetFloat(string key) => Watch(key).GetFloat(key);
+    public static float GetFloat(string key, float defaultValue) => Watch(key).GetFloat(key, defaultValue);
+    public static string GetString(string key) => Watch(key).GetString(key);
+    public static string GetString(string key, string defaultValue) => Watch(key).GetString(key, defaultValue);
+    public static bool HasKey(string key) => Watch(key).HasKey(key);
 
-    public static void SetInt(string key, int value) { store.SetInt(key, value); AfterWrite(); }
-    public static void SetFloat(string key, float value) { store.SetFloat(key, value); AfterWrite(); }
-    public static void SetString(string key, string value) { store.SetString(key, value); AfterWrite(); }
-    public static void DeleteKey(string key) { store.DeleteKey(key); AfterWrite(); }
+    /// <summary>Told of every key read and written while set (a match recording).</summary>
+    internal static SettingsAccessLog? AccessLog { get; set; }
+
+    static SettingsStore Watch(string key)
+    {
+        AccessLog?.Read(key, store);
+        return store;
+    }
+
+    static SettingsStore Written(string key)
+    {
+        AccessLog?.Wrote(key);
+        return store;
+    }
+
+    public static void SetInt(string key, int value) { Written(key).SetInt(key, value); AfterWrite(); }
+    public static void SetFloat(string key, float value) { Written(key).SetFloat(key, value); AfterWrite(); }
+    public static void SetString(string key, string value) { Written(key).SetString(key, value); AfterWrite(); }
+    public static void DeleteKey(string key) { Written(key).DeleteKey(key); AfterWrite(); }
 
     /// <summary>Writes pending changes now.</summary>
     public static void Flush() => store.PersistIfDirty();

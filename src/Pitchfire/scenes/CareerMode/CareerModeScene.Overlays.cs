@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
 using Pitchfire.Scenes.Art;
@@ -32,30 +31,15 @@ public static partial class CareerModeScene
             grid.Trophies_Panel = holder;
     }
 
+    // The game's one settings panel, as the menu and the team screen have it.
     static void BuildSettings(Transform canvas, Career_Mode screen)
     {
-        var root = Ui.Node("Setting_Panel", canvas);
-        root.GetComponent<UiRect>()!.Stretch();
-        Ui.Dimmer("Dimmer", root.Transform, 0.6f);
-        var card = Ui.Panel("Card", root.Transform, Vector2.Zero, new Vector2(620, 400), Ui.Card, 28f);
-        var title = Ui.Label("Title", card.Transform, "career.settings", 48f, new Vector2(0, -140), new Vector2(560, 70));
-        title.Bold = true;
-        title.Color = Ui.Accent;
-        VolumeRow(card.Transform, "Music", "career.music", -40);
-        VolumeRow(card.Transform, "Sound", "career.sound", 50);
-        var close = Ui.Button("Close", card.Transform, "common.close", new Vector2(0, 140), new Vector2(220, 70), Ui.Go);
-        close.Clicked += screen.Close_Setting_Panel;
-        root.SetActive(false);
-        screen.Setting_Panel = root;
-    }
-
-    static void VolumeRow(Transform card, string key, string caption, float y)
-    {
-        Ui.Label(key + "Caption", card, caption, 30f, new Vector2(-190, y), new Vector2(160, 50));
-        var o = Ui.Box(key + "Slider", card, new Vector2(80, y), new Vector2(340, 36));
-        var slider = o.AddComponent<Slider>();
-        slider.SetWithoutNotify(StoredSettings.GetFloat(key, 1f));
-        slider.ValueChanged += v => StoredSettings.SetFloat(key, v);
+        var (modal, card) = Controls.Modal("Setting_Panel", canvas, new Vector2(760, 470), "settings.title");
+        card.FindDescendant("Title")!.Owner.Destroy();
+        Scenes.MainMenu.SettingsPanel.BuildSliders(card);
+        Ui.Button("SettingsCloseButton", card, "common.close", new Vector2(0, 170), new Vector2(260, 72), Ui.Go, 30f).AsBack().Clicked += screen.Close_Setting_Panel;
+        modal.SetActive(false);
+        screen.Setting_Panel = modal;
     }
 
     static void BuildTutorial(Transform canvas, Career_Mode screen)

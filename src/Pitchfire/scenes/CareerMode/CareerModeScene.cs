@@ -24,6 +24,8 @@ public static partial class CareerModeScene
     public static void Build()
     {
         var canvas = Ui.Canvas("Canvas");
+        Controls.AddMenuMusic();
+        Controls.AddSoundPlayer(canvas);
         var screen = canvas.Owner.AddComponent<Career_Mode>();
         var rewards = new SceneObject("RewardManager").AddComponent<RewardManager>();
         _ = rewards;
@@ -46,6 +48,7 @@ public static partial class CareerModeScene
         screen.Simple_Loading = LoadingPicture(overlay, "Simple_Loading");
         Ads.AdsSetup.LevelScreen(canvas);
         Controls.AddNavigation(canvas);
+        VolumeFollowers.PlaceOnScene();
     }
 
     static void BuildHeader(Transform canvas, Career_Mode screen)

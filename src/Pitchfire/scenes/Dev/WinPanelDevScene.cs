@@ -4,26 +4,35 @@ using Pitchfire.Platform.Runtime;
 namespace Pitchfire.Scenes.Dev;
 
 /// <summary>
-/// Development scene: the real match scene one goal up a second before full time, so the
-/// win panel (and its captions in every language) can be looked at without playing a match.
+/// Development scenes: the real match scene a second before full time, one goal up, level or
+/// one goal down, so the end panels (and their captions in every language) can be looked at
+/// without playing a match.
 /// </summary>
 public static class WinPanelDevScene
 {
-    public const string Name = "Dev_WinPanel";
+    public const string Name = "Dev_WinPanel", DrawName = "Dev_DrawPanel", LossName = "Dev_LossPanel";
 
-    public static void Build()
+    public static void Build() => Build(2, 1);
+    public static void BuildDraw() => Build(1, 1);
+    public static void BuildLoss() => Build(0, 2);
+
+    static void Build(int home, int away)
     {
         FootballMatch.FootballMatchScene.Build();
-        new SceneObject("WinSoon").AddComponent<WinSoon>();
+        var soon = new SceneObject("WinSoon").AddComponent<WinSoon>();
+        (soon.home, soon.away) = (home, away);
     }
 
     sealed class WinSoon : Component
     {
+        public int home, away;
+
         protected internal override void OnStart()
         {
             var core = CoreGame.Instance;
             if (core == null) return;
-            core.score_local = 1;
+            core.score_local = home;
+            core.score_visiting = away;
             if (core.scorerTime != null) core.scorerTime.timeMatch = 30 * 60 - 1f;
         }
     }

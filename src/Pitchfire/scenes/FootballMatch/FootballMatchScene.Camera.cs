@@ -28,7 +28,7 @@ public static partial class FootballMatchScene
         lens.NearClip = 0.3f;
         lens.FarClip = 600f;
         var whistle = cam.AddComponent<AudioSource>();
-        whistle.Volume = 0.8f;
+        whistle.MixLevel = WhistleLevel;
 
         // The controller first: it must start before the intro holds it.
         var core = cam.AddComponent<CoreGame>();

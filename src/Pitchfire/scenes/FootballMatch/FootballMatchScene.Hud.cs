@@ -23,6 +23,7 @@ public static partial class FootballMatchScene
         canvasObject.AddComponent<UiRect>().Stretch();
         canvasObject.AddComponent<PauseKey>();
         var canvas = canvasObject.Transform;
+        Kit.Controls.AddSoundPlayer(canvas);
 
         var gameplay = Node("Gameplay", canvas);
         gameplay.GetComponent<UiRect>()!.Stretch();
@@ -41,19 +42,42 @@ public static partial class FootballMatchScene
         BuildControls(core, canvas);
         Panels.GameplayPanels.Build(core, gameplay.Transform);
 
-        var crowd = new SceneObject("crowdaudio");
-        var ambience = crowd.AddComponent<AudioSource>();
-        ambience.Clip = SoundLibrary.CrowdAmbience;
-        ambience.Loop = true;
-        ambience.Volume = 0.35f;
-        ambience.PlayOnCreate = true;
-        core.gameplayaudio = crowd;
+        core.gameplayaudio = BuildCrowd();
+        // The stands cheer the win at full time; the win music follows from the win step.
         var win = new SceneObject("WinAudio");
-        var jingle = win.AddComponent<AudioSource>();
-        jingle.Clip = SoundLibrary.WinJingle;
-        jingle.PlayOnCreate = true;
+        var cheer = win.AddComponent<AudioSource>();
+        cheer.Clip = SoundLibrary.GoalCheer;
+        cheer.MixLevel = CheerLevel;
+        cheer.PlayOnCreate = true;
         win.SetActive(false);
         core.winaudio = win;
+    }
+
+    // The balance of the match's sounds (each source's MixLevel, under the player's volumes):
+    // the crowd a bed under everything, the whistles clear but below the cheers and the music.
+    internal const float CheerLevel = 0.8f, WhistleLevel = 0.3f;
+    static readonly float[] CrowdLevels = [0.3f, 0.42f, 0.34f];
+
+    // The crowd bed: three loops of different lengths, on "crowdaudio" and two children.
+    static SceneObject BuildCrowd()
+    {
+        var crowd = new SceneObject("crowdaudio");
+        var clips = SoundLibrary.CrowdBed;
+        var layers = new AudioSource?[clips.Length];
+        for (int i = 0; i < clips.Length; i++)
+        {
+            var holder = i == 0 ? crowd : new SceneObject("CrowdLayer" + i, crowd.Transform);
+            var source = holder.AddComponent<AudioSource>();
+            source.Clip = clips[i];
+            source.Loop = true;
+            source.MixLevel = 0f;
+            source.PlayOnCreate = true;
+            layers[i] = source;
+        }
+        var bed = crowd.AddComponent<CrowdBed>();
+        bed.layers = layers;
+        bed.levels = CrowdLevels;
+        return crowd;
     }
 
     static void BuildScoreCard(CoreGame core, Transform parent)

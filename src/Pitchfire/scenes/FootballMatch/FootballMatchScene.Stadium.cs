@@ -93,6 +93,12 @@ public static partial class FootballMatchScene
         effect.FollowMainCamera = true;
         effect.Area = new Vector3(60f, 24f, 60f);
         effect.Play();
+        // Heard while it rains: the object is shown only then.
+        var hiss = rain.AddComponent<AudioSource>();
+        hiss.Clip = SoundLibrary.Rain;
+        hiss.Loop = true;
+        hiss.MixLevel = 0.35f;
+        hiss.PlayOnCreate = true;
         rain.SetActive(false);
         core.rainEffect = rain;
         look.sun = sun;

@@ -39,6 +39,8 @@ public static partial class FootballMatchScene
         camera.GetComponent<MyCamera>()!.Ball = ball;
         BuildTeams(core, ball);
         BuildHud(core);
+        GoalReelBuilder.Build(core);
+        Kit.VolumeFollowers.PlaceOnScene();
     }
 
     /// <summary>A point of the pitch from the centre spot: x across (positive towards the camera), z along (positive towards the away goal).</summary>

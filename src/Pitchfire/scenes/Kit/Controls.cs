@@ -39,14 +39,44 @@ public static class Controls
         return control;
     }
 
-    /// <summary>A keyed caption over a 0–1 slider, <paramref name="width"/> reference pixels wide.</summary>
+    /// <summary>A keyed caption over a 0–1 slider, <paramref name="width"/> reference pixels wide, with the value in per cent at the caption's right.</summary>
     public static Slider SliderRow(string name, Transform parent, string key, Vector2 at, float width)
     {
-        var row = Ui.Box(name, parent, at, new Vector2(width, 84));
-        var caption = Ui.Label("Caption", row.Transform, key, 28f, new Vector2(0, -22), new Vector2(width, 36));
+        var row = Ui.Box(name, parent, at, new Vector2(width, SliderRowHeight));
+        var caption = Ui.Label("Caption", row.Transform, key, 28f, new Vector2(-60, -22), new Vector2(width - 120, 36));
         caption.Align = TextAlign.Left;
+        var value = Ui.Dynamic("Value", row.Transform, 28f, new Vector2(width / 2f - 60, -22), new Vector2(120, 36));
+        value.Align = TextAlign.Right;
+        value.Bold = true;
+        value.Color = Ui.Accent;
         var bar = Ui.Box("Slider", row.Transform, new Vector2(0, 20), new Vector2(width, 34));
-        return bar.AddComponent<Slider>();
+        var slider = bar.AddComponent<Slider>();
+        var shown = row.AddComponent<SliderValue>();
+        (shown.slider, shown.label) = (slider, value);
+        return slider;
+    }
+
+    public const float SliderRowHeight = 80f, ChoiceRowHeight = 64f;
+
+    /// <summary>
+    /// A keyed caption at the left and one button per option at the right, of which one is
+    /// lit: a setting with a few named values (difficulty, a yes/no question).
+    /// </summary>
+    public static ChoiceRow ChoiceRow(string name, Transform parent, string key, Vector2 at, float width, params string[] optionKeys)
+    {
+        var row = Ui.Box(name, parent, at, new Vector2(width, ChoiceRowHeight));
+        float captionWidth = width * 0.36f;
+        var caption = Ui.Label("Caption", row.Transform, key, 28f, new Vector2(-width / 2f + captionWidth / 2f, 0), new Vector2(captionWidth, 56));
+        caption.Align = TextAlign.Left;
+        float gap = 10f, optionsWidth = width - captionWidth - gap;
+        float each = (optionsWidth - gap * (optionKeys.Length - 1)) / optionKeys.Length;
+        var choice = row.AddComponent<ChoiceRow>();
+        for (int i = 0; i < optionKeys.Length; i++)
+        {
+            float x = -width / 2f + captionWidth + gap + each / 2f + i * (each + gap);
+            choice.options.Add(Ui.Button("Option" + i, row.Transform, optionKeys[i], new Vector2(x, 0), new Vector2(each, 56), Ui.Quiet, 24f));
+        }
+        return choice;
     }
 
     /// <summary>A square picture toggle with an "on" frame that its handler shows or hides.</summary>
@@ -74,8 +104,14 @@ public static class Controls
     public static interactivesound AddSoundPlayer(Transform parent)
     {
         var o = new SceneObject("interactivesound", parent);
-        o.AddComponent<AudioSource>();
+        // A button that loads another scene is still heard, and so are the pause panel's
+        // buttons while the paused match is silent.
+        var source = o.AddComponent<AudioSource>();
+        source.OneShotsRingOut = true;
+        source.IgnoreListenerVolume = true;
         var s = o.AddComponent<interactivesound>();
+        var music = new SceneObject("WinMusic", o.Transform);
+        s.musicsource = VolumeFollowers.Music(music.AddComponent<AudioSource>());
         s.clicksound = SoundLibrary.MenuClick;
         s.backSound = SoundLibrary.Back;
         s.mode = SoundLibrary.ModeChoice;
@@ -96,6 +132,7 @@ public static class Controls
         source.Clip = SoundLibrary.MenuMusic;
         source.Loop = true;
         source.PlayOnCreate = true;
+        VolumeFollowers.Music(source);
         var m = o.AddComponent<mainsoundss>();
         m.music = o;
     }

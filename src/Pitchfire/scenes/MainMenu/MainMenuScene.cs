@@ -33,6 +33,7 @@ public static class MainMenuScene
         BuildLoading(canvas, menu);
         Controls.AddNavigation(canvas);
         Ads.AdsSetup.MainMenu(canvas, menu.MainMenuPanel);
+        VolumeFollowers.PlaceOnScene();
     }
 
     // PlayGame and the mode panel's back show this for 4 s; the bar shows the wait moving.

@@ -18,6 +18,7 @@ public static class ModePanel
     {
         var panel = MainMenuScene.FullPanel("ModePanel", canvas);
         menu.ModePanel = panel;
+        panel.AddComponent<Analytics.ModeSelectionEvent>();
         var p = panel.Transform;
         var title = Ui.Label("Title", p, "mode.title", 56f, new Vector2(0, -285), new Vector2(900, 70));
         title.Bold = true;

@@ -6,17 +6,20 @@ using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.Panels;
 
-// The fail panel: restart, or home by way of an interstitial.
+// The fail panel: the final score and what happened, restart, or home by way of an interstitial.
 public static partial class GameplayPanels
 {
     static SceneObject BuildFail(Transform canvas, Built built)
     {
         var root = Card("Level_Failed_Screen", canvas, "panel.failed", new Color(0.42f, 0.08f, 0.1f, 0.95f), out var card);
-        Ui.Label("Line", card, "panel.failedLine", 32f, new Vector2(0, -40), new Vector2(600, 50)).Color = Ui.Soft;
+        var line = Ui.Label("Line", card, "panel.failedLine", 30f, new Vector2(0, 25), new Vector2(620, 50));
+        line.Color = Ui.Soft;
+        ScoreRow(card, -62, line);
         var b = built.Buttons;
-        Wide("RestartButton", card, ProgressionArt.RestartIcon, "panel.restart", -120, 120, Ui.Go, b.Restart_Button_Pressed);
-        Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 120, 120, Ui.Quiet, b.Home_Button_Pressed_fail);
+        Wide("RestartButton", card, ProgressionArt.RestartIcon, "panel.restart", -120, 130, Ui.Go, b.Restart_Button_Pressed);
+        Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 120, 130, Ui.Quiet, b.Home_Button_Pressed_fail);
         Ads.AdsSetup.FailPanel(root);
+        FootballMatch.GoalReelBuilder.AddGoalsButton(card, root, new Vector2(0, 202));
         root.SetActive(false);
         return root;
     }

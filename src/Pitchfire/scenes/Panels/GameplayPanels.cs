@@ -45,9 +45,18 @@ public static partial class GameplayPanels
         Ads.AdsSetup.Gameplay(hud, built.Pause.pausemenu);
         core.completepanel = BuildWin(canvas, built, core);
         core.Level_failed_Screen = BuildFail(canvas, built);
+        if (IsQuickMatch())
+        {
+            // Whichever end panel opens reports the quick match played to full time.
+            new SceneObject("QuickComplete", core.completepanel.Transform).AddComponent<Analytics.completeQuickEvent>();
+            new SceneObject("QuickComplete", core.Level_failed_Screen.Transform).AddComponent<Analytics.completeQuickEvent>();
+        }
         built.Buttons.Loading_Screen = BuildLoading(Ui.Canvas("LoadingCanvas", sortOrder: 9, withBackdrop: false));
         return built;
     }
+
+    static bool IsQuickMatch() =>
+        !Frontend.MainMenu.is_Training_Mode && Platform.Settings.StoredSettings.GetString("modee") == "exhibition";
 
     /// <summary>The balance at the top left and, beside it, what the level pays; a drill hides both when it ends.</summary>
     public static (SceneObject top, SceneObject cash) BuildCoinBars(Transform canvas, int levelReward)
@@ -60,17 +69,32 @@ public static partial class GameplayPanels
         return (top, cash);
     }
 
-    static SceneObject Card(string name, Transform canvas, string titleKey, Platform.Rendering.Color colour, out Transform card)
+    static SceneObject Card(string name, Transform canvas, string titleKey, Platform.Rendering.Color colour, out Transform card, float height = 460f)
     {
         var root = Ui.Node(name, canvas);
         root.GetComponent<UiRect>()!.Stretch();
         Ui.Dimmer("Dimmer", root.Transform, 0.55f);
-        var c = Ui.Panel("Card", root.Transform, Vector2.Zero, new Vector2(680, 460), colour, 28f);
+        var c = Ui.Panel("Card", root.Transform, Vector2.Zero, new Vector2(680, height), colour, 28f);
         card = c.Transform;
-        var title = Ui.Label("Title", card, titleKey, 64f, new Vector2(0, -160), new Vector2(640, 90));
+        var title = Ui.Label("Title", card, titleKey, 64f, new Vector2(0, -height / 2f + 70f), new Vector2(640, 90));
         title.Bold = true;
         title.Color = Ui.Accent;
         return root;
+    }
+
+    /// <summary>The final score between the two sides' shields, centred at <paramref name="y"/>; the component fills it when the panel opens.</summary>
+    static EndPanelScore ScoreRow(Transform card, float y, Text? line)
+    {
+        var row = Ui.Box("ScoreRow", card, new Vector2(0, y), new Vector2(560, 84));
+        var score = card.Owner.AddComponent<EndPanelScore>();
+        score.ShieldHome = Ui.Picture("Shield_Home", row.Transform, null, new Vector2(-170, 0), new Vector2(76, 84), preserveAspect: true);
+        score.ShieldAway = Ui.Picture("Shield_Away", row.Transform, null, new Vector2(170, 0), new Vector2(76, 84), preserveAspect: true);
+        score.Score = Ui.Dynamic("Score", row.Transform, 64f, Vector2.Zero, new Vector2(220, 84));
+        score.Score.Bold = true;
+        score.ScoreRow = row;
+        score.Title = card.Find("Title")!.Owner.GetComponent<Text>();
+        score.Line = line;
+        return score;
     }
 
     static Button Wide(string name, Transform card, Sprite icon, string key, float x, float y, Platform.Rendering.Color colour, Action click)

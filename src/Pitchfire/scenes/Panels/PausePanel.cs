@@ -21,6 +21,8 @@ public static partial class GameplayPanels
             b.Restart_Button_Pressed();
         });
         Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 220, 120, Ui.Quiet, b.Home_Button_Pressed);
+        var controls = ControlsPanel.Build(canvas);
+        Ui.Button("ControlsButton", card, "keys.open", new Vector2(0, 196), new Vector2(200, 46), Ui.Quiet, 22f).Clicked += controls.Open;
         root.SetActive(false);
         return root;
     }

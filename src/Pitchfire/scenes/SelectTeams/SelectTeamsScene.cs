@@ -36,6 +36,7 @@ public static class SelectTeamsScene
         BuildSettings(canvas, teams);
         Ads.AdsSetup.TeamScreen(canvas, teams, stadium);
         Controls.AddNavigation(canvas);
+        VolumeFollowers.PlaceOnScene();
     }
 
     static void BuildSettings(Transform canvas, Team_Selection teams)

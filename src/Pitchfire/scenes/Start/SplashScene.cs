@@ -25,5 +25,6 @@ public static class SplashScene
         var privacy = PrivacyPanel.Build(canvas, splash);
         splash.Privacy_Screen = privacy;
         Controls.AddNavigation(canvas);
+        VolumeFollowers.PlaceOnScene();
     }
 }

@@ -26,9 +26,10 @@ public static class StartScene
         var source = whistle.AddComponent<AudioSource>();
         source.Clip = SoundLibrary.RefereeWhistle;
         source.PlayOnCreate = true;
-        source.Volume = 0.6f;
+        source.MixLevel = 0.6f;
         source.Enabled = false;
         whistle.AddComponent<delay>();
+        VolumeFollowers.PlaceOnScene();
     }
 
     /// <summary>The emblem over the game's name and line, centred at <paramref name="at"/>.</summary>

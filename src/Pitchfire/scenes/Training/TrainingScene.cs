@@ -63,6 +63,7 @@ public static partial class TrainingScene
         var ok = BuildObjective(canvas, controller);
         var hint = BuildHint(canvas);
         ok.Clicked += () => hint.SetActive(false); // read once the drill starts
+        VolumeFollowers.PlaceOnScene();
     }
 
     static int DrillShown() => Frontend.MainMenu.Selected_Level_No is >= 1 and <= Training_Mode_Controller.Drills ? Frontend.MainMenu.Selected_Level_No : 1;
