@@ -41,6 +41,7 @@ public sealed class PossessionTraceBenchmark : IBenchmark
             float bestToGoal = 0f;
             Player_State lastState = Player_State.MOVE_AUTOMATIC;
             long frame = 0;
+            bool passPending = false;
             while (!run.IsFinished && CoreGame.Instance is not { end: true })
             {
                 run.Step(GameRun.HeadlessFrameTime);
@@ -55,11 +56,18 @@ public sealed class PossessionTraceBenchmark : IBenchmark
                 }
                 var owner = ball.owner;
                 if (owner == last) continue;
+                if (passPending && owner != null)
+                {
+                    string to = owner.Tag == side ? "pass reached a team-mate" : "pass taken by " + owner.Tag;
+                    endings[to] = endings.GetValueOrDefault(to) + 1;
+                    passPending = false;
+                }
                 if (carrier != null)
                 {
                     string how = lastState is Player_State.PASSING or Player_State.SHOOTING ? lastState.ToString()
                         : owner == null ? "loose(" + carrier.state + ")" : "taken by " + owner.Tag;
                     endings[how] = endings.GetValueOrDefault(how) + 1;
+                    passPending = lastState == Player_State.PASSING;
                     reach.Add(bestToGoal);
                     if (matches == 1) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6:0.0}s {1} lost ball: {2}, nearest to goal {3:0.0}", frame / 60f, carrier.Owner.Name, how, bestToGoal));
                     carrier = null;

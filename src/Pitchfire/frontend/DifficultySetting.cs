@@ -4,13 +4,13 @@ using Pitchfire.Platform.Settings;
 
 namespace Pitchfire.Frontend;
 
-/// <summary>The settings panel's difficulty choice: it shows and writes the stored "LevelOfDifficulty" text that the match reads.</summary>
+/// <summary>
+/// The settings panel's difficulty choice: it shows the stored "LevelOfDifficulty" and stores the
+/// player's pick as a choice, so early career levels stop easing off once the player has chosen.
+/// </summary>
 public sealed class DifficultySetting : Component
 {
-    public const string Key = "LevelOfDifficulty";
-
-    /// <summary>The stored names, indexed by the difficulty's value.</summary>
-    public static readonly string[] Names = ["Easy", "Medium", "Hard"];
+    public const string Key = DifficultyChoice.Key;
 
     public ChoiceRow? choice;
 
@@ -22,11 +22,8 @@ public sealed class DifficultySetting : Component
     protected internal override void OnEnable() => choice?.Show((int)Current());
 
     /// <summary>The stored difficulty; absent or unknown text is the match's own default, medium.</summary>
-    public static CoreGame.LevelOfDifficulty Current()
-    {
-        int i = Array.IndexOf(Names, StoredSettings.GetString(Key));
-        return i < 0 ? CoreGame.LevelOfDifficulty.MEDIUM : (CoreGame.LevelOfDifficulty)i;
-    }
+    public static CoreGame.LevelOfDifficulty Current() => DifficultyChoice.Parse(StoredSettings.GetString(Key));
 
-    public static void Store(int difficulty) => StoredSettings.SetString(Key, Names[Math.Clamp(difficulty, 0, Names.Length - 1)]);
+    public static void Store(int difficulty) =>
+        DifficultyChoice.Choose((CoreGame.LevelOfDifficulty)Math.Clamp(difficulty, 0, 2));
 }

@@ -93,10 +93,19 @@ public sealed partial class Player
     /// Distance from goal inside which a computer carrier lined up shoots. It was 7 to 10 m:
     /// the carrier was tackled or passed long before, so the computer side hardly ever shot.
     /// </summary>
-    public const float ShootFromMin = 16f, ShootFromMax = 28f;
+    public const float ShootFromMin = 18f, ShootFromMax = 32f;
+
+    /// <summary>
+    /// Share of his pace the computer's carrier keeps with the ball, as the controlled home
+    /// player does. At 0.7 every home player caught him before he reached the halfway line.
+    /// </summary>
+    public const float CarrierPace = 0.85f;
+
+    /// <summary>Facing within this many degrees of the goal, a computer carrier in range shoots; the strike is turned toward a corner.</summary>
+    public const float LinedUp = 35f;
 
     const float LookAhead = 7f;
-    const float PassWhenClosedDown = 5f;
+    const float PassWhenClosedDown = 3f;
 
     /// <summary>The home outfield player most in the way: ahead (local z) within <see cref="LookAhead"/> and within 2.5 of the line of the run; its distance ahead and its side (local x).</summary>
     float NearestBlocker(out float side)
@@ -132,7 +141,7 @@ public sealed partial class Player
         if (goalPosition != null) TurnControlPlayer(RunTarget(goalPosition.Position, blockerAhead, blockerSide));
 
         bool hasBall = Ball != null && Ball.owner == Owner;
-        float s = hasBall ? Speed * 0.7f : Speed;
+        float s = hasBall ? Speed * CarrierPace : Speed;
         Transform.Position += Transform.Forward * speedOfOponentAttack * dt * stamina * s * currentAcceleration;
 
         timeToPass -= dt;
@@ -164,7 +173,7 @@ public sealed partial class Player
             timeToBeSelectable = 1.0f;
             SetState(Player_State.PASSING);
         }
-        if (alpha < 20f && g.Z > 0f && Vector3.Distance(pos, goal) < randomDistanceToShoot && p.Z > 4f)
+        if (alpha < LinedUp && g.Z > 0f && Vector3.Distance(pos, goal) < randomDistanceToShoot && p.Z > 4f)
         {
             randomDistanceToShoot = GameRandom.Range(ShootFromMin, ShootFromMax);
             state = Player_State.SHOOTING;

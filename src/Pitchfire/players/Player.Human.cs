@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Players;
 
@@ -9,6 +10,23 @@ public sealed partial class Player
     /// 4.2 a second, slower than the computer's chaser at 4.5, so no dribble ever got away.
     /// </summary>
     public const float DribbleFactor = 0.85f;
+
+    /// <summary>How far from the controlled player's boot, metres, a loose ball on the ground is his.</summary>
+    public const float CollectReach = 0.9f;
+
+    // The controlled player takes a loose ball lying at his feet. Only touching it with his body
+    // took it, and a player steered by the eight keyboard directions circled a standing ball a
+    // metre away: the kick-off ball went to the computer in every match.
+    void CollectLooseBall(Match.Ball ball)
+    {
+        if (ball.owner != null || temporallyUnselectable || ball.isPassing) return;
+        Vector3 b = ball.Transform.Position;
+        if (b.Y > 0.5f) return;
+        Vector3 boot = Transform.Position + Transform.Forward * 0.5f;
+        if (MathEx.HorizontalDistance(boot, b) > CollectReach) return;
+        ball.owner = Owner;
+        SetLastTouched();
+    }
 
     /// <summary>The controlled home player: run where the stick points in the camera's frame, then the buttons.</summary>
     void Case_Controlling(float dt)
@@ -22,6 +40,7 @@ public sealed partial class Player
         }
 
         float h = ball.fHorizontal, v = ball.fVertical;
+        CollectLooseBall(ball);
         bool hasBall = ball.owner == Owner;
         if (h == 0f && v == 0f)
         {

@@ -98,6 +98,7 @@ public sealed partial class Player
         if (IsHome)
         {
             float v = GameRandom.Range(ShotRiseMin, ShotRiseMax);
+            AimAtGoal();
             Transform.Rotate(0f, GameRandom.Range(-5f, 5f), 0f);
             Vector3 f = Transform.Forward;
             if (rb != null)
@@ -111,6 +112,7 @@ public sealed partial class Player
         {
             float s = GameRandom.Range(24f, 25f);
             float v = GameRandom.Range(ShotRiseMin, ShotRiseMax);
+            AimAtGoal();
             Transform.Rotate(0f, GameRandom.Range(-5f, 5f), 0f);
             Vector3 f = Transform.Forward;
             if (rb != null)
@@ -119,6 +121,46 @@ public sealed partial class Player
                 rb.AddTorque(RandomTorque(), ForceMode.Force);
             }
         }
+    }
+
+    /// <summary>Facing within this many degrees of the goal: the shot is turned toward a corner of it.</summary>
+    public const float AimAssistAngle = 50f;
+
+    /// <summary>How far inside a post the corner a shot is turned to lies, metres.</summary>
+    public const float AimInsidePost = 1.2f;
+
+    const float GoalHalfWidth = 3.66f;
+
+    /// <summary>
+    /// Turns the shooter toward the corner of the goal he is facing, away from the keeper. The
+    /// computer's carriers lined up only within 20° of the middle of the goal; the keyboard gives eight directions, 45° apart, and the ball left along the facing: from
+    /// the edge of the box most shots went wide of a 7 m goal, and a shot at the middle went
+    /// straight to the keeper.
+    /// </summary>
+    void AimAtGoal()
+    {
+        if (goalPosition == null) return;
+        Vector3 pos = Transform.Position;
+        Vector3 fwd = Transform.Forward;
+        Vector3 toGoal = goalPosition.Position - pos;
+        toGoal.Y = 0f;
+        if (MathEx.Angle(fwd, toGoal) > AimAssistAngle) return;
+
+        // Where the facing crosses the goal line, across the goal (local x of the goal).
+        Vector3 n = goalPosition.Forward;
+        float along = Vector3.Dot(fwd, n);
+        float crossX;
+        if (MathF.Abs(along) > 1e-3f)
+        {
+            float t = Vector3.Dot(goalPosition.Position - pos, n) / along;
+            crossX = goalPosition.InverseTransformPoint(pos + fwd * t).X;
+        }
+        else crossX = goalPosition.InverseTransformPoint(pos + fwd).X;
+        var keeper = IsHome ? goalKeeperOponent?.Owner : goalPosition.Owner.GetComponent<Match.Goal>()?.goalKeeper;
+        float keeperX = keeper != null ? goalPosition.InverseTransformPoint(keeper.Transform.Position).X : 0f;
+        float side = crossX >= keeperX ? 1f : -1f;
+        Vector3 corner = goalPosition.TransformPoint(new Vector3(side * (GoalHalfWidth - AimInsidePost), 0f, 0f));
+        Transform.LookAt(new Vector3(corner.X, pos.Y, corner.Z));
     }
 
     static Vector3 RandomTorque()

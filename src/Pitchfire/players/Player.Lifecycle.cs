@@ -31,6 +31,9 @@ public sealed partial class Player
         if (capsule != null) originalCapsuleHeight = capsule.Height;
     }
 
+    /// <summary>Share of its leash an easy computer side keeps off the ball: it leaves a newcomer room to run.</summary>
+    public const float EasyLeashShare = 0.6f;
+
     protected internal override void OnStart()
     {
         core = SceneObject.Find("InGame");
@@ -40,7 +43,11 @@ public sealed partial class Player
 
         switch (coreGame?.difficulty)
         {
-            case CoreGame.LevelOfDifficulty.EASY: speedOfOponentAttack = 2f; speedOfOponent = 2f; break;
+            case CoreGame.LevelOfDifficulty.EASY:
+                speedOfOponentAttack = 2f;
+                speedOfOponent = 2f;
+                if (!IsHome) maxDistanceFromPosition *= EasyLeashShare;
+                break;
             case CoreGame.LevelOfDifficulty.MEDIUM: speedOfOponentAttack = 5f; speedOfOponent = 4.5f; break;
             case CoreGame.LevelOfDifficulty.HARD: speedOfOponentAttack = 6f; speedOfOponent = 5.5f; break;
         }

@@ -72,6 +72,7 @@ public sealed partial class Player
         if (Ball == null) return;
         Vector3 u = MathEx.Normalized(Ball.Transform.Position - Transform.Position);
         Vector3 target = initialPosition + u * maxDistanceFromPosition;
+        if (MakesRunForward()) target = initialPosition + MathEx.Normalized(goalPosition!.Position - initialPosition) * ForwardRun;
 
         // Ball at 2 or closer (or exactly 5): the leash point stays the target.
         Vector3 local;
@@ -89,6 +90,17 @@ public sealed partial class Player
         BuildUp(dt);
         SelectWalkOrPlay(currentAcceleration);
         StepForward(5.5f, dt);
+    }
+
+    /// <summary>How far past his support spot toward goal a computer forward runs while his side has the ball.</summary>
+    public const float ForwardRun = 8f;
+
+    // A computer forward whose team-mate has the ball runs on toward goal for a pass ahead; run
+    // at the ball as every other free player does and the whole side crowds its own carrier.
+    bool MakesRunForward()
+    {
+        if (IsHome || type == TypePlayer.DEFENDER || goalPosition == null || Ball?.owner is not { } holder) return false;
+        return holder != Owner && holder.Tag == Owner.Tag;
     }
 
     /// <summary>Any member of the list ahead of the player (local z above 0), at any distance.</summary>

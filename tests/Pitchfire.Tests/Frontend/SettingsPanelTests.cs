@@ -78,6 +78,11 @@ public class SettingsPanelTests
         Assert.Equal(stored, StoredSettings.GetString("LevelOfDifficulty"));
         Assert.Equal(difficulty, DifficultySetting.Current());
 
+        // A choice made here holds in the first career levels too, which otherwise play at Easy.
+        StoredSettings.SetString("modee", "ultimate");
+        MainMenu.Selected_Level_No = 1;
+        Assert.Equal(difficulty, DifficultyChoice.ForMatch());
+
         StoredSettings.SetString("LevelOfDifficulty", "Easy"); // written elsewhere: the row shows it when it opens again
         Reopen(run);
         Assert.Equal(0, Choice(run, "DifficultyRow").Selected);

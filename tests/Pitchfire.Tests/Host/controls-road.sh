@@ -15,7 +15,7 @@ game --scene MainMenu
 answer_consent accept
 sleep 1; click 640 565; sleep 0.8; click 490 615; sleep 0.8   # the first start's language and profile panels
 click 295 520; sleep 0.8                                      # settings
-click 905 530; sleep 0.8                                      # its "Controls"
+click 795 517; sleep 0.8                                      # its "Controls"
 from=$(log_lines); click $cap_x $pass_y
 wait_log 'controls: press a key for pass' 5 "$from"
 xdotool key c

@@ -31,13 +31,13 @@ answer_consent accept
 sleep 1; click 640 565; sleep 0.8   # the language and profile panels of the first start: close
 click 490 615; sleep 0.8
 click 295 520; sleep 1; shot settings-panel
-from=$(log_lines); click 375 530
+from=$(log_lines); click 485 517
 wait_log 'window: full screen at 1280x720' 10 "$from"
 sleep 0.5; shot settings-panel-full-screen
 expect_stored Window_FullScreen 1
-from=$(log_lines); click 375 530
+from=$(log_lines); click 485 517
 wait_log 'window: windowed at 1280x720' 10 "$from"
-click 640 530; sleep 0.5
+click 640 590; sleep 0.5
 xdotool windowsize "$win" 900 600; xdotool windowmove "$win" 100 50; sleep 1.5
 expect_stored Window_Width 900; expect_stored Window_Height 600; expect_stored Window_X 100; expect_stored Window_Y 50
 from=$(log_lines); press_keys F11

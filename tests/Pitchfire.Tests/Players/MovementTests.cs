@@ -103,7 +103,7 @@ public class MovementTests
     }
 
     // The timer pass needs a team-mate ahead and, since the computer stopped passing its
-    // attack away in its own half, a home player closing the carrier down.
+    // attack away in its own half, a home player closing the carrier down (within 3 m ahead).
     [Theory]
     [InlineData(60f, true, Player_State.PASSING)] // a team-mate ahead at any distance
     [InlineData(-5f, true, Player_State.OPONENT_ATTACK)]
@@ -115,7 +115,7 @@ public class MovementTests
         {
             carrier = PlayersFixture.AddPlayer(Away, Vector3.Zero, 0f, "Carrier");
             PlayersFixture.AddPlayer(Away, new Vector3(3f, 0f, mateZ), 0f, "Mate");
-            PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(0.5f, 0f, closedDown ? 3f : -20f), 180f, "Marker");
+            PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(0.5f, 0f, closedDown ? 2.5f : -20f), 180f, "Marker");
         }, ballAt: new Vector3(0f, 0.11f, 0.5f));
         f.Frames(1);
         f.Ball.owner = carrier.Owner;

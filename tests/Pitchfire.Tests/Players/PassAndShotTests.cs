@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Platform.Runtime;
 using Pitchfire.Players;
 using Xunit;
 
@@ -101,6 +102,42 @@ public class PassAndShotTests
             Assert.InRange(off, -5.001f, 5.001f);
             Assert.Null(f.Ball.owner);
             Assert.Equal(0, shooter.barPosition);
+        }
+    }
+
+    // The goal 20 m ahead faces the shooter; with no keeper the corner on the side the facing
+    // crosses the line is taken. Beyond the assist angle the shot keeps its facing.
+    [Theory]
+    [InlineData(1f, -1.46f)]   // facing crosses right of the middle: that corner, 1.2 inside the post
+    [InlineData(-1f, 1.46f)]
+    [InlineData(8f, 8f - 2.46f)] // goal well off the facing, still within 50°: its nearer corner
+    [InlineData(30f, 0f)]      // 56° off: along the facing
+    public void A_shot_facing_the_goal_is_turned_toward_a_corner(float goalX, float expectedX)
+    {
+        Player shooter = null!;
+        SceneObject goal = null!;
+        var f = new PlayersFixture().Build(_ =>
+        {
+            shooter = PlayersFixture.AddPlayer(Home, Vector3.Zero, 0f, "Shooter");
+            goal = new SceneObject("Goal");
+            goal.Transform.Position = new Vector3(goalX, 0f, 20f);
+            goal.Transform.Rotation = MathEx.Euler(0f, 180f, 0f);
+        });
+        f.Frames(1);
+        shooter.goalPosition = goal.Transform;
+        shooter.goalKeeperOponent = null;
+        float expected = MathF.Atan2(expectedX, 20f) * 180f / MathF.PI;
+        for (int i = 0; i < 20; i++)
+        {
+            shooter.Transform.Rotation = Quaternion.Identity;
+            shooter.Transform.Position = Vector3.Zero;
+            f.Ball.owner = shooter.Owner;
+
+            shooter._eventShoot();
+
+            Vector3 v = f.BallBody.Velocity;
+            float off = MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+            Assert.InRange(off, expected - 5.05f, expected + 5.05f);
         }
     }
 

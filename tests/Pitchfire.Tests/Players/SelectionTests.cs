@@ -15,7 +15,7 @@ public class SelectionTests
         {
             a = PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(-10f, 0f, 0f), 0f, "A");
             b = PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(10f, 0f, 0f), 0f, "B");
-        }, ballAt: new Vector3(-9f, 0.11f, 0f));
+        }, ballAt: new Vector3(-7f, 0.11f, 0f)); // nearer A, out of his reach
         f.Seconds(1.1f); // every player is unselectable for its first second
         f.Core.state = InGameState.PLAYING;
 
@@ -25,7 +25,7 @@ public class SelectionTests
         Assert.Same(a.Owner, f.Ball.inputPlayer);
         Assert.Equal(Player_State.CONTROLLING, a.state);
 
-        f.Ball.Transform.Position = new Vector3(9f, 0.11f, 0f);
+        f.Ball.Transform.Position = new Vector3(7f, 0.11f, 0f);
         int frames = 0;
         while (f.Ball.inputPlayer == a.Owner && frames < 120) { f.Frames(1); frames++; }
 

@@ -19,7 +19,7 @@ public class TouchControlTests
             var controls = new SceneObject("Controls");
             controls.AddComponent<Shoot>().Ball = fx.Ball;
             controls.AddComponent<Pass>().Ball = fx.Ball;
-        }, ballAt: new Vector3(0f, 0.11f, 0.8f));
+        }, ballAt: new Vector3(0f, 0.11f, withBall ? 0.8f : 3f)); // without it, out of his reach
         GameInput.Map = TouchControlsRig.CreateInputMap();
         f.Seconds(1.1f);
         p.state = Player_State.CONTROLLING;
@@ -56,6 +56,21 @@ public class TouchControlTests
         Assert.True(GameInput.GetKey(Key.Z));
         Assert.Equal(Player_State.PASSING, p.state);
         Assert.False(f.Ball.bShootButton);
+    }
+
+    // A loose ball on the ground within reach of the boot (half a metre ahead) is the
+    // controlled player's; one further off, or in the air, is not.
+    [Theory]
+    [InlineData(1.2f, 0.11f, true)]
+    [InlineData(2.2f, 0.11f, false)]
+    [InlineData(1.2f, 1.2f, false)]
+    public void The_controlled_player_takes_a_loose_ball_at_his_feet(float z, float y, bool taken)
+    {
+        var (f, p) = ControlledScene(withBall: false);
+        f.BallBody.IsKinematic = true;
+        f.Ball.Transform.Position = new Vector3(0f, y, z);
+        f.Frames(1);
+        Assert.Equal(taken, f.Ball.owner == p.Owner);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public static partial class FootballMatchScene
     public const int OutfieldPerSide = 10;
 
     /// <summary>How far an outfield player strays from his support position off the ball, metres, home and away.</summary>
-    public const float HomeLeash = 20f, AwayLeash = 10f;
+    public const float HomeLeash = 17f, AwayLeash = 10f;
 
     /// <summary>Formation of the home side from the centre spot (x across, z along), in line-up order: four defenders, four midfielders, two strikers.</summary>
     public static readonly Vector2[] Formation =
