@@ -9,6 +9,7 @@ internal static class FrameDrawer
 {
     static readonly Color background = new(24, 58, 36, 255);
     static SceneRenderer? scene;
+    static readonly List<Rectangle> cover = new();
 
     /// <summary>The 3D renderer of this window, made on the first frame.</summary>
     public static SceneRenderer Scene => scene ??= new SceneRenderer();
@@ -25,7 +26,8 @@ internal static class FrameDrawer
             UiFrameCache.Draw(engine, background);
             return;
         }
-        Scene.Draw(engine, camera);
+        UiDrawer.CollectOpaqueCover(engine, cover);
+        Scene.Draw(engine, camera, cover);
         UiDrawer.Draw(engine);
     }
 

@@ -14,6 +14,8 @@ internal sealed class GpuMesh
     /// <summary>Index count when indexed, else vertex count (meshes past 16-bit indices are drawn unindexed).</summary>
     public int Count;
     public bool Indexed;
+    /// <summary>Every triangle's three corners share one normal (boxes, planes): light is the same all over each face.</summary>
+    public bool Flat;
     public int Version = -1;
     public WeakReference<GameMesh>? Source;
 }
@@ -167,8 +169,21 @@ internal sealed class GpuResources : IDisposable
         }
         else g.Count = count;
         g.Indexed = indexed;
+        g.Flat = FlatFaced(mesh);
         Rlgl.DisableVertexArray();
         g.Version = mesh.Version;
+    }
+
+    static bool FlatFaced(GameMesh mesh)
+    {
+        var idx = mesh.Indices;
+        var normals = mesh.Normals;
+        for (int k = 0; k + 2 < idx.Length; k += 3)
+        {
+            var n = normals[idx[k]];
+            if (normals[idx[k + 1]] != n || normals[idx[k + 2]] != n) return false;
+        }
+        return true;
     }
 
     static void Release(GpuMesh g)

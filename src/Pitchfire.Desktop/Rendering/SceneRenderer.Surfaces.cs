@@ -60,7 +60,7 @@ internal sealed partial class SceneRenderer
                 primed = item.Group;
                 PrimeDepth(items, i, white);
             }
-            Surface(item, opaque, white);
+            Surface(item, opaque, white, g.Flat);
 
             // A mirroring placement turns the winding round; see-through surfaces show both sides,
             // apart from a fading rig's, which is a solid body.
@@ -93,7 +93,7 @@ internal sealed partial class SceneRenderer
         {
             var g = gpu.Mesh(items[j].Mesh);
             if (g.Count == 0) continue;
-            Surface(items[j], opaque: false, white);
+            Surface(items[j], opaque: false, white, g.Flat);
             bool mirror = items[j].World.GetDeterminant() < 0f;
             if (mirror) Rlgl.SetCullFace(CullFront);
             Submit(g);
@@ -104,7 +104,7 @@ internal sealed partial class SceneRenderer
     }
 
     // The program, uniforms and textures one surface needs.
-    void Surface(in DrawItem item, bool opaque, uint white)
+    void Surface(in DrawItem item, bool opaque, uint white, bool flat)
     {
         var m = item.Material;
         var model = m.Shader.Model;
@@ -116,7 +116,10 @@ internal sealed partial class SceneRenderer
         if (model == ShadingModel.Specular || m.HasColor("_SpecColor") && m.GetFloat("_Shininess") > 0f)
             specular = MathF.Max(m.GetFloat("_Shininess"), 0.03f) * 128f;
 
-        var s = Use(rig: false, Features(lit, mask != null, specular > 0f));
+        int features = Features(lit, mask != null, specular > 0f);
+        // On flat faces the light is one value per face: worked out at the corners, not per pixel.
+        if (flat && (features & (SurfaceShader.Lit | SurfaceShader.Specular)) == SurfaceShader.Lit) features |= SurfaceShader.VertexLit;
+        var s = Use(rig: false, features);
         Matrix4x4 world = item.World;
         s.Set(s.Mvp, world * viewProjection);
         s.Set(s.Model, world);

@@ -41,7 +41,8 @@ internal sealed partial class SceneRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
 
     /// <summary>Draws the scene as <paramref name="camera"/> (the main camera) sees it.</summary>
-    public void Draw(Engine engine, Camera camera)
+    /// <param name="cover">Screen rectangles the interface will paint opaque over the view; nothing is shaded under them.</param>
+    public void Draw(Engine engine, Camera camera, List<Rectangle> cover)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (frame == 0) Precompile();
@@ -63,6 +64,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        if (cover.Count > 0) CoverDepth(cover, width, height);
         // Rigs first: they stand in front of most of the scene, so the depth test spares what they hide.
         DrawRigs(list.Rigs);
         DrawItems(list.Opaque, opaque: true);
@@ -87,11 +89,31 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    // The covered rectangles go into the depth buffer at the near plane, colour untouched:
+    // every surface behind them then fails the depth test before it is shaded.
+    static void CoverDepth(List<Rectangle> cover, int width, int height)
+    {
+        var nearPlane = new Matrix4x4(
+            2f / width, 0f, 0f, -1f,
+            0f, -2f / height, 0f, 1f,
+            0f, 0f, 0f, -1f,
+            0f, 0f, 0f, 1f);
+        Rlgl.SetMatrixProjection(nearPlane);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < cover.Count; i++) Raylib.DrawRectangleRec(cover[i], Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     // Compiling a program on first use stalls that frame by tens of milliseconds on llvmpipe:
     // the variants a match uses are made before the first frame instead.
     void Precompile()
     {
-        int[] common = [SurfaceShader.Lit, SurfaceShader.Lit | SurfaceShader.Mask, SurfaceShader.Lit | SurfaceShader.Specular, 0];
+        int[] common = [SurfaceShader.Lit, SurfaceShader.Lit | SurfaceShader.Mask, SurfaceShader.Lit | SurfaceShader.Specular, 0,
+            SurfaceShader.Lit | SurfaceShader.VertexLit, SurfaceShader.Lit | SurfaceShader.Mask | SurfaceShader.VertexLit];
         foreach (int fog in (int[])[0, SurfaceShader.Fogged])
         {
             foreach (int f in common) programs[f | fog] ??= new SurfaceShader(false, f | fog);

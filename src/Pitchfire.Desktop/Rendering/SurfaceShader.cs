@@ -23,6 +23,8 @@ internal sealed class SurfaceShader : IDisposable
         out vec2 maskUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 lightFront;
+        out vec3 lightBack;
         """ + "\n";
 
     const string VertexSource = VertexHeader + """
@@ -30,6 +32,9 @@ internal sealed class SurfaceShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         void main()
         {
             fragPos = (vec4(vertexPosition, 1.0) * matModel).xyz;
@@ -37,6 +42,11 @@ internal sealed class SurfaceShader : IDisposable
             maskUv = vertexTexCoord;
             fragNormal = (vec4(vertexNormal, 0.0) * matNormal).xyz;
             fragColor = vertexColor;
+        #ifdef VERTEX_LIT
+            vec3 n = normalize(fragNormal);
+            lightFront = ambient + lightColor * max(dot(n, -lightDir), 0.0);
+            lightBack = ambient + lightColor * max(dot(-n, -lightDir), 0.0);
+        #endif
             gl_Position = vec4(vertexPosition, 1.0) * mvp;
         }
         """;
@@ -69,6 +79,8 @@ internal sealed class SurfaceShader : IDisposable
         in vec2 maskUv;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 lightFront;
+        in vec3 lightBack;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
@@ -94,7 +106,9 @@ internal sealed class SurfaceShader : IDisposable
             base.rgb = mix(base.rgb, vec3(0.96), texture(texture1, maskUv).a);
         #endif
             vec3 colour = base.rgb;
-        #ifdef LIT
+        #ifdef VERTEX_LIT
+            colour = base.rgb * (gl_FrontFacing ? lightFront : lightBack);
+        #elif defined(LIT)
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float d = max(dot(n, -lightDir), 0.0);
@@ -113,7 +127,7 @@ internal sealed class SurfaceShader : IDisposable
         """;
 
     /// <summary>Feature bits of a program variant.</summary>
-    public const int Lit = 1, Mask = 2, Specular = 4, Fogged = 8, VariantCount = 16;
+    public const int Lit = 1, Mask = 2, Specular = 4, Fogged = 8, VertexLit = 16, VariantCount = 32;
 
     public readonly Shader Shader;
     public readonly int Mvp, Model, Normal, UvTransform, Diffuse, Shading, SpecColor, LightDir, LightColor, Ambient, ViewPos, Fog, Texture0, Texture1;
@@ -128,10 +142,13 @@ internal sealed class SurfaceShader : IDisposable
         var defines = new System.Text.StringBuilder("#version 330\n");
         if (rig) defines.Append("#define RIG\n");
         if ((features & Lit) != 0) defines.Append("#define LIT\n");
+        if ((features & VertexLit) != 0) defines.Append("#define VERTEX_LIT\n");
         if ((features & Mask) != 0) defines.Append("#define MASK\n");
         if ((features & Specular) != 0) defines.Append("#define SPECULAR\n");
         if ((features & Fogged) != 0) defines.Append("#define FOG\n");
-        Shader = Raylib.LoadShaderFromMemory(rig ? RigVertexSource : VertexSource, defines + FragmentSource);
+        string vertex = rig ? RigVertexSource : VertexSource;
+        if ((features & VertexLit) != 0) vertex = vertex.Replace("#version 330\n", "#version 330\n#define VERTEX_LIT\n");
+        Shader = Raylib.LoadShaderFromMemory(vertex, defines + FragmentSource);
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the surface shader did not compile (GLSL 330 needed)");
         Mvp = Loc("mvp");

@@ -19,17 +19,53 @@ internal static partial class UiDrawer
     static readonly List<VideoPlayer> screenVideos = new();
     static readonly List<UiNode> nodes = new();
     static readonly List<Canvas> canvases = new();
+    static bool laidOut;
 
     public static void Draw(Engine engine)
     {
         UiTextures.Sweep();
         DrawWorldSprites(engine);
         var focused = engine.FindSystem<UiSystem>()?.Focused;
-        // Laid out again as the update left the scene, without touching it.
-        UiLayout.Build(engine, Screen.Width, Screen.Height, canvases, nodes, record: false);
+        // Laid out again as the update left the scene, without touching it (once a frame: the
+        // cover rectangles, collected before the 3D view, used this frame's layout already).
+        if (!laidOut) UiLayout.Build(engine, Screen.Width, Screen.Height, canvases, nodes, record: false);
+        laidOut = false;
         for (int i = 0; i < nodes.Count; i++) DrawNode(nodes[i], focused);
         DrawScreenVideos(engine);
         DrawGuiList();
+    }
+
+    /// <summary>
+    /// Collects the screen rectangles that this frame's interface paints fully opaque (plain
+    /// colour panels at full alpha, inside their rounded corners, a pixel in from each edge):
+    /// whatever the 3D view would draw there is painted over, so the renderer may skip it.
+    /// </summary>
+    public static void CollectOpaqueCover(Engine engine, List<Rectangle> into)
+    {
+        into.Clear();
+        UiLayout.Build(engine, Screen.Width, Screen.Height, canvases, nodes, record: false);
+        laidOut = true;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var n = nodes[i];
+            var img = n.Object.GetComponent<Image>();
+            if (img == null || !img.Enabled || img.IsDestroyed || img.Sprite != null || img.FillMethod != FillMethod.None) continue;
+            GameColor tint = img.Color;
+            var button = n.Object.GetComponent<Button>();
+            if (button != null && button.Enabled) tint *= button.StateColor;
+            if (ToByte(tint.A) != 255) continue;
+            Rect r = n.Rect;
+            float radius = MathF.Min(MathF.Max(img.CornerRadius * n.Scale.Y, 0f), MathF.Min(r.Width, r.Height) * 0.5f);
+            AddCover(into, r.X + radius + 1f, r.Y + 1f, r.X + r.Width - radius - 1f, r.Y + r.Height - 1f);
+            if (radius > 0.5f) AddCover(into, r.X + 1f, r.Y + radius + 1f, r.X + r.Width - 1f, r.Y + r.Height - radius - 1f);
+        }
+    }
+
+    // Whole pixels inside the edges; slivers are not worth a draw.
+    static void AddCover(List<Rectangle> into, float x0, float y0, float x1, float y1)
+    {
+        x0 = MathF.Ceiling(x0); y0 = MathF.Ceiling(y0); x1 = MathF.Floor(x1); y1 = MathF.Floor(y1);
+        if (x1 - x0 >= 16f && y1 - y0 >= 16f) into.Add(new Rectangle(x0, y0, x1 - x0, y1 - y0));
     }
 
     /// <summary>Frees fonts and textures (window closing).</summary>
