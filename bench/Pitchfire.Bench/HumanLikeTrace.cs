@@ -1,9 +1,7 @@
 using System.Globalization;
 using Pitchfire.Match;
-using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
 
 namespace Pitchfire.Bench;
@@ -16,20 +14,13 @@ public sealed class HumanLikeTraceBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        int seed = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
-        string difficulty = args.Length > 1 ? args[1] : "Medium";
-        Log.ToConsole = false;
-        var options = new GameRunOptions { StartScene = "Football_Match", Headless = true, RandomSeed = seed, LogToFile = false, UseSettingsFile = false, Seconds = 600 };
-        using var run = Scenes.RunComposition.Start(options, engine =>
-        {
-            StoredSettings.SetString("LevelOfDifficulty", difficulty);
-            if (args.Length > 2 && args[2] == "auto") engine.GetSystem<Autoplayer>().Seed(seed);
-            else engine.GetSystem<HumanLikePlayer>().Seed(seed);
-        });
+        int seed = BenchArgs.Int(args, 0, 1);
+        string difficulty = BenchArgs.Text(args, 1, "Medium");
+        var side = BenchArgs.Is(args, 2, "auto") ? HomeSide.Autoplayer : HomeSide.HumanLike;
+        using var run = BenchMatch.Start(side, difficulty, seed);
         long frame = 0;
-        while (!run.IsFinished && CoreGame.Instance is not { end: true })
+        while (BenchMatch.StepUntilEnd(run))
         {
-            run.Step(GameRun.HeadlessFrameTime);
             if (++frame % 30 != 0) continue;
             var core = CoreGame.Instance;
             var ball = Ball.Instance;

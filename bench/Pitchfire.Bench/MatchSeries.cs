@@ -3,7 +3,6 @@ using System.Globalization;
 using Pitchfire.Match;
 using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
 
 namespace Pitchfire.Bench;
@@ -94,25 +93,12 @@ public static class MatchSeries
     /// <summary>One match to full time and three seconds past it (a goal then must not count).</summary>
     public static MatchFigures PlayOne(HomeSide side, string difficulty, int seed)
     {
-        Log.ToConsole = false;
-        var options = new GameRunOptions
-        {
-            StartScene = "Football_Match",
-            Headless = true,
-            RandomSeed = seed,
-            LogToFile = false,
-            UseSettingsFile = false,
-            Seconds = 600,
-        };
         MatchWatch? watch = null;
         MatchReport? report = null;
-        using var run = Scenes.RunComposition.Start(options, engine =>
+        using var run = BenchMatch.Start(side, difficulty, seed, engine =>
         {
-            StoredSettings.SetString("LevelOfDifficulty", difficulty);
             watch = engine.GetSystem<MatchWatch>();
             report = engine.GetSystem<MatchReport>();
-            if (side == HomeSide.Autoplayer) engine.GetSystem<Autoplayer>().Seed(seed);
-            else engine.GetSystem<HumanLikePlayer>().Seed(seed);
         });
         int afterEnd = 0;
         while (!run.IsFinished && afterEnd < 180)
@@ -183,10 +169,10 @@ public sealed class AutoplayStatsBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        int n = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1000;
-        int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
-        int parts = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 4;
-        string difficulty = args.Length > 3 ? args[3] : "Medium";
+        int n = BenchArgs.Int(args, 0, 1000);
+        int seed = BenchArgs.Int(args, 1, 1);
+        int parts = BenchArgs.Int(args, 2, 4);
+        string difficulty = BenchArgs.Text(args, 3, "Medium");
         var clock = Stopwatch.StartNew();
         var m = MatchSeries.Play(HomeSide.Autoplayer, difficulty, seed, n, parts);
         Console.WriteLine($"autoplayed matches at {difficulty}, seeds {seed}..{seed + n - 1}, {clock.Elapsed.TotalSeconds:0} s");
@@ -206,9 +192,9 @@ public sealed class HumanLikeBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        int n = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100;
-        int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
-        int parts = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3;
+        int n = BenchArgs.Int(args, 0, 100);
+        int seed = BenchArgs.Int(args, 1, 1);
+        int parts = BenchArgs.Int(args, 2, 3);
         bool ok = true;
         Console.WriteLine($"person-like player (reaction {HumanLikePlayer.ReactionSeconds:0.00} s, arrows/Z/X/Left Shift), seeds {seed}..{seed + n - 1}");
         foreach (var difficulty in new[] { "Easy", "Medium", "Hard" })

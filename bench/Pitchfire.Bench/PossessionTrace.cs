@@ -1,8 +1,6 @@
 using System.Globalization;
 using Pitchfire.Match;
-using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
 
 namespace Pitchfire.Bench;
@@ -18,33 +16,25 @@ public sealed class PossessionTraceBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        int seed = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
-        int matches = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
-        string difficulty = args.Length > 2 ? args[2] : "Medium";
+        int seed = BenchArgs.Int(args, 0, 1);
+        int matches = BenchArgs.Int(args, 1, 1);
+        string difficulty = BenchArgs.Text(args, 2, "Medium");
         // "home": the person-like player's side and its possessions instead of the computer's.
-        bool human = args.Length > 3 && args[3] == "home";
+        bool human = BenchArgs.Is(args, 3, "home");
         string side = human ? "PlayerTeam1" : "OponentTeam";
-        Log.ToConsole = false;
         var endings = new Dictionary<string, int>();
         var reach = new List<float>();
         for (int mi = 0; mi < matches; mi++)
         {
-            var options = new GameRunOptions { StartScene = "Football_Match", Headless = true, RandomSeed = seed + mi, LogToFile = false, UseSettingsFile = false, Seconds = 600 };
-            using var run = Scenes.RunComposition.Start(options, engine =>
-            {
-                StoredSettings.SetString("LevelOfDifficulty", difficulty);
-                if (human) engine.GetSystem<HumanLikePlayer>().Seed(seed + mi);
-                else engine.GetSystem<Autoplayer>().Seed(seed + mi);
-            });
+            using var run = BenchMatch.Start(human ? HomeSide.HumanLike : HomeSide.Autoplayer, difficulty, seed + mi);
             SceneObject? last = null;
             Player? carrier = null;
             float bestToGoal = 0f;
             Player_State lastState = Player_State.MOVE_AUTOMATIC;
             long frame = 0;
             bool passPending = false;
-            while (!run.IsFinished && CoreGame.Instance is not { end: true })
+            while (BenchMatch.StepUntilEnd(run))
             {
-                run.Step(GameRun.HeadlessFrameTime);
                 frame++;
                 var ball = Ball.Instance;
                 if (ball == null) continue;

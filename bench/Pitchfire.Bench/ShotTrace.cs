@@ -3,7 +3,6 @@ using System.Numerics;
 using Pitchfire.Match;
 using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
 using Pitchfire.Scenes.FootballMatch;
 
@@ -30,32 +29,24 @@ public sealed class ShotTraceBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        int matches = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
-        int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
-        string difficulty = args.Length > 2 ? args[2] : "Medium";
-        bool auto = args.Length > 3 && args[3] == "auto";
+        int matches = BenchArgs.Int(args, 0, 20);
+        int seed = BenchArgs.Int(args, 1, 1);
+        string difficulty = BenchArgs.Text(args, 2, "Medium");
+        var side = BenchArgs.Is(args, 3, "auto") ? HomeSide.Autoplayer : HomeSide.HumanLike;
         bool verbose = Environment.GetEnvironmentVariable("SHOT_TRACE_VERBOSE") == "1";
-        Log.ToConsole = false;
         var home = new Tally();
         var away = new Tally();
         for (int mi = 0; mi < matches; mi++)
         {
-            var options = new GameRunOptions { StartScene = "Football_Match", Headless = true, RandomSeed = seed + mi, LogToFile = false, UseSettingsFile = false, Seconds = 600 };
-            using var run = Scenes.RunComposition.Start(options, engine =>
-            {
-                StoredSettings.SetString("LevelOfDifficulty", difficulty);
-                if (auto) engine.GetSystem<Autoplayer>().Seed(seed + mi);
-                else engine.GetSystem<HumanLikePlayer>().Seed(seed + mi);
-            });
+            using var run = BenchMatch.Start(side, difficulty, seed + mi);
             Player? shooter = null;
             bool struck = false;
             Vector3 from = default, facing = default;
             float age = 0f;
             int scoreHome = 0, scoreAway = 0;
             var states = new Dictionary<Player, Player_State>();
-            while (!run.IsFinished && CoreGame.Instance is not { end: true })
+            while (BenchMatch.StepUntilEnd(run))
             {
-                run.Step(GameRun.HeadlessFrameTime);
                 var core = CoreGame.Instance;
                 var ball = Ball.Instance;
                 if (core == null || ball == null) continue;
