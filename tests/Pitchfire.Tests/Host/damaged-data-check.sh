@@ -38,6 +38,17 @@ echo "$good_settings } }" >"$work/real/settings.json"
 echo '{ "pitchfire.goals": 3 }' >"$work/real/leaderboard.json"
 [ -s "$work/real/events.db" ] && [ -s "$work/real/notifications.json" ] || fail "the clean start wrote no events or schedule"
 
+# by_file FILE PATH SETTINGS NOTIFICATIONS LEADERBOARD EVENTS_SQL: writes at PATH the text given
+# for FILE; for events.db, a database made by the SQL.
+by_file() {
+  case "$1" in
+    settings.json) echo "$3" >"$2" ;;
+    notifications.json) echo "$4" >"$2" ;;
+    leaderboard.json) echo "$5" >"$2" ;;
+    events.db) python3 -c 'import sqlite3,sys; c=sqlite3.connect(sys.argv[1]); c.executescript(sys.argv[2]); c.commit()' "$2" "$6" ;;
+  esac
+}
+
 # damage FILE KIND DIR: puts FILE of DIR in the damaged state KIND.
 damage() {
   local file=$1 kind=$2 dir=$3 path="$3/$1"
@@ -50,19 +61,13 @@ damage() {
       esac ;;
     garbage) head -c 700 /dev/urandom >"$path" ;;
     wrong-types)
-      case "$file" in
-        settings.json) echo "$good_settings, \"Music\": { \"float\": \"loud\" }, \"Local\": 5, \"Sound\": { \"int\": 1.5 } } }" >"$path" ;;
-        notifications.json) echo '{ "NextId": "two", "Channels": {}, "Notifications": 5 }' >"$path" ;;
-        leaderboard.json) echo '{ "pitchfire.goals": "many" }' >"$path" ;;
-        events.db) python3 -c 'import sqlite3,sys; c=sqlite3.connect(sys.argv[1]); c.execute("CREATE TABLE events (id INTEGER PRIMARY KEY, what TEXT)"); c.commit()' "$path" ;;
-      esac ;;
+      by_file "$file" "$path" "$good_settings, \"Music\": { \"float\": \"loud\" }, \"Local\": 5, \"Sound\": { \"int\": 1.5 } } }" \
+        '{ "NextId": "two", "Channels": {}, "Notifications": 5 }' '{ "pitchfire.goals": "many" }' \
+        'CREATE TABLE events (id INTEGER PRIMARY KEY, what TEXT);' ;;
     null-lists)
-      case "$file" in
-        settings.json) echo "$good_settings, \"Visit\": null, \"Local\": { \"string\": null } } }" >"$path" ;;
-        notifications.json) echo '{ "NextId": 2, "Channels": null, "Notifications": [null] }' >"$path" ;;
-        leaderboard.json) echo '{ "pitchfire.goals": null }' >"$path" ;;
-        events.db) python3 -c 'import sqlite3,sys; c=sqlite3.connect(sys.argv[1]); c.execute("CREATE TABLE t (a)"); c.execute("CREATE VIEW events AS SELECT a FROM t"); c.commit()' "$path" ;;
-      esac ;;
+      by_file "$file" "$path" "$good_settings, \"Visit\": null, \"Local\": { \"string\": null } } }" \
+        '{ "NextId": 2, "Channels": null, "Notifications": [null] }' '{ "pitchfire.goals": null }' \
+        'CREATE TABLE t (a); CREATE VIEW events AS SELECT a FROM t;' ;;
     folder) mkdir -p "$path/inside" ;;
     no-permission) cp "$work/real/$file" "$path" 2>/dev/null || head -c 10 /dev/urandom >"$path"; chmod 000 "$path" ;;
   esac
