@@ -1,6 +1,5 @@
 using Pitchfire.Match;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Platform.Settings;
 
 namespace Pitchfire.Frontend;
 
@@ -10,8 +9,6 @@ namespace Pitchfire.Frontend;
 /// </summary>
 public sealed class DifficultySetting : Component
 {
-    public const string Key = DifficultyChoice.Key;
-
     public ChoiceRow? choice;
 
     protected override void OnCreate()
@@ -21,8 +18,7 @@ public sealed class DifficultySetting : Component
 
     protected override void OnEnable() => choice?.Show((int)Current());
 
-    /// <summary>The stored difficulty; absent or unknown text is the match's own default, medium.</summary>
-    public static CoreGame.LevelOfDifficulty Current() => DifficultyChoice.Parse(StoredSettings.GetString(Key));
+    public static CoreGame.LevelOfDifficulty Current() => DifficultyChoice.Stored;
 
     public static void Store(int difficulty) =>
         DifficultyChoice.Choose((CoreGame.LevelOfDifficulty)Math.Clamp(difficulty, 0, 2));

@@ -41,6 +41,9 @@ public static class DifficultyChoice
         _ => CoreGame.LevelOfDifficulty.MEDIUM,
     };
 
+    /// <summary>The stored difficulty; absent or unknown text is the match's own default, medium.</summary>
+    public static CoreGame.LevelOfDifficulty Stored => Parse(StoredSettings.GetString(Key));
+
     /// <summary>The player has picked a difficulty at some time.</summary>
     public static bool PlayerChose =>
         StoredSettings.GetInt(ChosenKey, 0) == 1
@@ -53,7 +56,7 @@ public static class DifficultyChoice
     public static CoreGame.LevelOfDifficulty ForMatch()
     {
         if (!StoredSettings.HasKey(Key)) StoredSettings.SetString(Key, Default);
-        var stored = Parse(StoredSettings.GetString(Key));
+        var stored = Stored;
         bool earlyCareer = !MainMenu.is_Training_Mode && StoredSettings.GetString("modee") == "ultimate"
             && MainMenu.Selected_Level_No >= 1 && MainMenu.Selected_Level_No <= EasyCareerLevels;
         return earlyCareer && !PlayerChose ? CoreGame.LevelOfDifficulty.EASY : stored;

@@ -112,9 +112,11 @@ public sealed partial class Player
     {
         float best = float.MaxValue;
         side = 0f;
+        // One inversion for the whole sweep: this runs every frame the computer attacks.
+        Matrix4x4 toLocal = Transform.WorldToLocalMatrix;
         for (int i = 0; i < players.Count; i++)
         {
-            Vector3 l = Transform.InverseTransformPoint(players[i].Transform.Position);
+            Vector3 l = Vector3.Transform(players[i].Transform.Position, toLocal);
             if (l.Z <= 0f || l.Z >= LookAhead || MathF.Abs(l.X) > 2.5f || l.Z >= best) continue;
             best = l.Z;
             side = l.X;
