@@ -21,14 +21,15 @@ internal static partial class UiDrawer
     static readonly List<Canvas> canvases = new();
     static bool laidOut;
 
-    public static void Draw(Engine engine)
+    /// <param name="sameLayout">Drawn again in the same frame (the menu cache's key walk came first): the layout is still this frame's.</param>
+    public static void Draw(Engine engine, bool sameLayout = false)
     {
         UiTextures.Sweep();
         DrawWorldSprites(engine);
         var focused = engine.FindSystem<UiSystem>()?.Focused;
         // Laid out again as the update left the scene, without touching it (once a frame: the
         // cover rectangles, collected before the 3D view, used this frame's layout already).
-        if (!laidOut) UiLayout.Build(engine, Screen.Width, Screen.Height, canvases, nodes, record: false);
+        if (!laidOut && !sameLayout) UiLayout.Build(engine, Screen.Width, Screen.Height, canvases, nodes, record: false);
         laidOut = false;
         for (int i = 0; i < nodes.Count; i++) DrawNode(nodes[i], focused);
         DrawScreenVideos(engine);

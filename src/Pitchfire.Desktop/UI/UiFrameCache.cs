@@ -38,7 +38,7 @@ internal static class UiFrameCache
             if (!sized) Resize();
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(background);
-            UiDrawer.Draw(engine);
+            UiDrawer.Draw(engine, sameLayout: true);
             Raylib.EndTextureMode();
             targetKey = key;
             targetValid = true;
@@ -47,7 +47,7 @@ internal static class UiFrameCache
         else
         {
             Raylib.ClearBackground(background);
-            UiDrawer.Draw(engine);
+            UiDrawer.Draw(engine, sameLayout: true);
         }
         lastKey = key;
         lastValid = true;

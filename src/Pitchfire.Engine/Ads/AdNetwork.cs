@@ -70,10 +70,7 @@ public sealed partial class AdNetwork : EngineSystem
     // closed early grants nothing); the press goes no further.
     void CloseOnBackKey()
     {
-        bool pad = (GameInput.Device.GamepadConnected && GameInput.Device.IsGamepadButtonHeld(GamepadButton.B))
-            || (GameInput.Injected.GamepadConnected && GameInput.Injected.IsGamepadButtonHeld(GamepadButton.B));
-        bool padDown = pad && !padBHeld;
-        padBHeld = pad;
+        bool padDown = GameInput.GamepadButtonWentDown(GamepadButton.B, ref padBHeld);
         if (Showing == null || Showing.IsClosed) return;
         if (!GameInput.GetKeyDown(Key.Escape) && !padDown) return;
         GameInput.ConsumeBack();

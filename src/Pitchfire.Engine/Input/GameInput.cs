@@ -121,6 +121,19 @@ public static partial class GameInput
     /// <summary>This frame's back press (Escape, gamepad B) has been taken by <see cref="ConsumeBack"/>.</summary>
     public static bool BackConsumed => backConsumedFrame == Time.FrameCount;
 
+    /// <summary>
+    /// True on the frame a gamepad button goes down on either source (the pad or injected);
+    /// <paramref name="wasHeld"/> is the caller's own memory of the last frame.
+    /// </summary>
+    public static bool GamepadButtonWentDown(GamepadButton button, ref bool wasHeld)
+    {
+        bool held = (device.GamepadConnected && device.IsGamepadButtonHeld(button))
+            || (injected.GamepadConnected && injected.IsGamepadButtonHeld(button));
+        bool down = held && !wasHeld;
+        wasHeld = held;
+        return down;
+    }
+
     /// <summary>Releases everything injected by code.</summary>
     public static void ClearInjected() => injected.Clear();
 

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
 
 namespace Pitchfire.Platform.Replay;
 
@@ -11,7 +12,7 @@ namespace Pitchfire.Platform.Replay;
 /// another build is named as such even when damaged), the length and SHA-256 of the payload,
 /// then the payload, deflated. Frames are stored as changes: a frame that took as long as the
 /// one before, or whose controls did not change, costs one byte. Written to a temporary file
-/// renamed over the old one, so a run that ends midway leaves no half file.
+/// renamed over the old one (<see cref="AtomicFile"/>), so a run that ends midway leaves no half file.
 /// </summary>
 public static class MatchRecordFile
 {
@@ -22,20 +23,15 @@ public static class MatchRecordFile
     public static void Write(string path, MatchRecord record)
     {
         byte[] payload = Deflate(Body(record));
-        string full = Path.GetFullPath(path);
-        string? dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string temp = full + ".tmp";
-        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
-        using (var w = new BinaryWriter(file, Encoding.UTF8))
+        AtomicFile.Write(Path.GetFullPath(path), file =>
         {
+            using var w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true);
             w.Write(Magic);
             w.Write(record.Build);
             w.Write(payload.Length);
             w.Write(SHA256.HashData(payload));
             w.Write(payload);
-        }
-        File.Move(temp, full, overwrite: true);
+        });
     }
 
     /// <summary>Reads a recording made by this build; a file that cannot be used gives the one reason why.</summary>

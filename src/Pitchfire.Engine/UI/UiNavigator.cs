@@ -52,8 +52,8 @@ public sealed class UiNavigator : Component
     {
         var ui = Owner.Engine.FindSystem<UiSystem>();
         if (ui == null) return;
-        bool aDown = PadEdge(GamepadButton.A, ref padA);
-        bool bDown = PadEdge(GamepadButton.B, ref padB);
+        bool aDown = GameInput.GamepadButtonWentDown(GamepadButton.A, ref padA);
+        bool bDown = GameInput.GamepadButtonWentDown(GamepadButton.B, ref padB);
         Vector2 move = MoveEdge();
         // The key closed a full-screen ad this frame; it does nothing else.
         if (GameInput.BackConsumed) return;
@@ -229,15 +229,6 @@ public sealed class UiNavigator : Component
         // A diagonal push picks its stronger axis.
         if (step.X != 0f && step.Y != 0f) step = MathF.Abs(h) >= MathF.Abs(v) ? new Vector2(step.X, 0f) : new Vector2(0f, step.Y);
         return step;
-    }
-
-    static bool PadEdge(GamepadButton button, ref bool wasHeld)
-    {
-        bool held = (GameInput.Device.GamepadConnected && GameInput.Device.IsGamepadButtonHeld(button))
-            || (GameInput.Injected.GamepadConnected && GameInput.Injected.IsGamepadButtonHeld(button));
-        bool down = held && !wasHeld;
-        wasHeld = held;
-        return down;
     }
 }
 
