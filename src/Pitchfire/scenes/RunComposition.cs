@@ -17,19 +17,18 @@ public static class RunComposition
     /// </summary>
     const string RestartButton = "RestartButton";
 
-    public static GameRun Start(GameRunOptions options)
-    {
-        GameRunState.Include();
-        return GameRun.Start(options, SceneCatalog.Create(), Compose);
-    }
+    public static GameRun Start(GameRunOptions options) => Start(options, static _ => { });
 
     /// <summary>A run whose <paramref name="beforeFirstScene"/> adds to it (stored settings, systems of a bench) before the first scene loads.</summary>
-    internal static GameRun Start(GameRunOptions options, Action<Engine> beforeFirstScene) =>
-        GameRun.Start(options, SceneCatalog.Create(), (engine, o) =>
+    internal static GameRun Start(GameRunOptions options, Action<Engine> beforeFirstScene)
+    {
+        GameRunState.Include();
+        return GameRun.Start(options, SceneCatalog.Create(), (engine, o) =>
         {
             Compose(engine, o);
             beforeFirstScene(engine);
         });
+    }
 
     /// <summary>True when <paramref name="scene"/> is one of the game's scenes.</summary>
     public static bool IsKnownScene(string scene) => SceneCatalog.Create().IndexOf(scene) >= 0;

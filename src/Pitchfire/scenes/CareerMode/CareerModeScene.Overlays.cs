@@ -32,15 +32,8 @@ public static partial class CareerModeScene
     }
 
     // The game's one settings panel, as the menu and the team screen have it.
-    static void BuildSettings(Transform canvas, Career_Mode screen)
-    {
-        var (modal, card) = Controls.Modal("Setting_Panel", canvas, new Vector2(760, 470), "settings.title");
-        card.FindDescendant("Title")!.Owner.Destroy();
-        Scenes.MainMenu.SettingsPanel.BuildSliders(card);
-        Ui.Button("SettingsCloseButton", card, "common.close", new Vector2(0, 170), new Vector2(260, 72), Ui.Go, 30f).AsBack().Clicked += screen.Close_Setting_Panel;
-        modal.SetActive(false);
-        screen.Setting_Panel = modal;
-    }
+    static void BuildSettings(Transform canvas, Career_Mode screen) =>
+        screen.Setting_Panel = Scenes.MainMenu.SettingsPanel.BuildModal(canvas, screen.Close_Setting_Panel);
 
     static void BuildTutorial(Transform canvas, Career_Mode screen)
     {

@@ -16,8 +16,7 @@ public static class GoalReelBuilder
         var canvas = Ui.Canvas("GoalReelCanvas", sortOrder: 8, withBackdrop: false);
         var overlay = Ui.Node("GoalReelOverlay", canvas);
         overlay.GetComponent<UiRect>()!.Stretch();
-        var band = Ui.Panel("Band", overlay.Transform, new Vector2(0, -300), new Vector2(520, 96), Ui.Card, 20f);
-        band.GetComponent<Platform.UI.Image>()!.BlocksClicks = false;
+        var band = Ui.DecorPanel("Band", overlay.Transform, new Vector2(0, -300), new Vector2(520, 96), Ui.Card, 20f);
         var title = Ui.Label("Title", band.Transform, "highlights.goal", 26f, new Vector2(0, -22), new Vector2(500, 34));
         title.Color = Ui.Accent;
         title.Bold = true;

@@ -86,6 +86,21 @@ public static class Ui
         return o;
     }
 
+    /// <summary>Lets clicks pass through <paramref name="image"/>: a picture that only decorates.</summary>
+    public static Image Decor(Image image)
+    {
+        image.BlocksClicks = false;
+        return image;
+    }
+
+    /// <summary>A <see cref="Panel"/> that only decorates: clicks pass through it.</summary>
+    public static SceneObject DecorPanel(string name, Transform parent, Vector2 at, Vector2 size, Color colour, float cornerRadius = 24f)
+    {
+        var o = Panel(name, parent, at, size, colour, cornerRadius);
+        Decor(o.GetComponent<Image>()!);
+        return o;
+    }
+
     /// <summary>A full-screen dimmer that takes every click beneath a modal panel.</summary>
     public static SceneObject Dimmer(string name, Transform parent, float alpha = 0.6f)
     {

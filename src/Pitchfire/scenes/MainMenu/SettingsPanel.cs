@@ -73,6 +73,20 @@ public static class SettingsPanel
         rows.Add(row, 52f);
     }
 
+    /// <summary>
+    /// The settings as a modal over a screen other than the menu: the title, the two sliders and
+    /// close, which calls <paramref name="close"/>; hidden until the screen opens it.
+    /// </summary>
+    public static SceneObject BuildModal(Transform canvas, Action close)
+    {
+        var modal = Ui.Dimmer("Setting_Panel", canvas);
+        var card = Ui.Panel("Card", modal.Transform, Vector2.Zero, new Vector2(760, 470), Ui.Card with { A = 0.98f }).Transform;
+        BuildSliders(card);
+        Ui.Button("SettingsCloseButton", card, "common.close", new Vector2(0, 170), new Vector2(260, 72), Ui.Go, 30f).AsBack().Clicked += close;
+        modal.SetActive(false);
+        return modal;
+    }
+
     /// <summary>Title and the two sliders with their <see cref="Settings"/> component, on <paramref name="card"/>.</summary>
     public static Settings BuildSliders(Transform card)
     {

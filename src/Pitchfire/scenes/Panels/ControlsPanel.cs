@@ -79,10 +79,9 @@ public static class ControlsPanel
         r.SetAnchor(0.5f, 1f);
         r.Size = new Vector2(140, 5);
         r.AnchoredPosition = new Vector2(0, -4);
-        var img = edge.AddComponent<Image>();
+        var img = Ui.Decor(edge.AddComponent<Image>());
         img.Color = new Color(0.6f, 0.63f, 0.7f);
         img.CornerRadius = 2f;
-        img.BlocksClicks = false;
         // The key's name is filled in at run time: key caps are not table texts.
         var label = Ui.Dynamic("Label", cap.Owner.Transform, 24f, Vector2.Zero, new Vector2(150, 44));
         label.Outline = false;
@@ -110,11 +109,9 @@ public static class ControlsPanel
     {
         if (action < 4)
         {
-            var ring = Ui.Panel("Stick" + action, card, at + new Vector2(30, 0), new Vector2(46, 46), OnScreen, 23f);
-            ring.GetComponent<Image>()!.BlocksClicks = false;
+            var ring = Ui.DecorPanel("Stick" + action, card, at + new Vector2(30, 0), new Vector2(46, 46), OnScreen, 23f);
             Vector2 dir = action switch { 0 => new(0, -1), 1 => new(0, 1), 2 => new(-1, 0), _ => new(1, 0) };
-            var knob = Ui.Panel("Knob", ring.Transform, dir * 10f, new Vector2(20, 20), new Color(1f, 1f, 1f, 0.75f), 10f);
-            knob.GetComponent<Image>()!.BlocksClicks = false;
+            Ui.DecorPanel("Knob", ring.Transform, dir * 10f, new Vector2(20, 20), new Color(1f, 1f, 1f, 0.75f), 10f);
             return;
         }
         if (action == 7)
@@ -124,16 +121,14 @@ public static class ControlsPanel
         }
         string key = action switch { 4 => "controls.pass", 5 => "controls.shoot", _ => "controls.sprint" };
         // The on-screen buttons are round in the match; here a pill, so that every language's caption fits.
-        var b = Ui.Panel("Screen" + action, card, at + new Vector2(30, 0), new Vector2(112, 40), OnScreen, 20f);
-        b.GetComponent<Image>()!.BlocksClicks = false;
+        var b = Ui.DecorPanel("Screen" + action, card, at + new Vector2(30, 0), new Vector2(112, 40), OnScreen, 20f);
         var t = Ui.Label("Label", b.Transform, key, 13f, Vector2.Zero, new Vector2(108, 22));
         t.Bold = true;
     }
 
     static void Glyph(Transform card, string name, Vector2 at, Vector2 size, Color colour, string text, float fontSize, float radius)
     {
-        var o = Ui.Panel(name, card, at, size, colour, radius);
-        o.GetComponent<Image>()!.BlocksClicks = false;
+        var o = Ui.DecorPanel(name, card, at, size, colour, radius);
         var t = Ui.Dynamic("Label", o.Transform, fontSize, Vector2.Zero, size);
         t.Value = text;
         t.Bold = true;

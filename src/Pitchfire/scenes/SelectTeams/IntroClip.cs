@@ -37,30 +37,30 @@ public static class IntroClip
         (seq.sun, seq.moon, seq.rain) = (MenuArt.Sun, MenuArt.Moon, MenuArt.Rain);
         seq.whistle = holder.AddComponent<AudioSource>();
 
-        var stadiumPicture = Decor(Ui.Picture("Stadium", holder.Transform, MenuArt.Stadium(1), Vector2.Zero, new Vector2(1280, 720), preserveAspect: false));
+        var stadiumPicture = Ui.Decor(Ui.Picture("Stadium", holder.Transform, MenuArt.Stadium(1), Vector2.Zero, new Vector2(1280, 720), preserveAspect: false));
         stadiumPicture.Owner.GetComponent<UiRect>()!.Stretch();
         seq.stadium = stadiumPicture;
         seq.stadiums = new Sprite[MenuArt.StadiumCount];
         for (int i = 0; i < seq.stadiums.Length; i++) seq.stadiums[i] = MenuArt.Stadium(i);
         for (int i = 0; i < 4; i++)
-            seq.beams.Add(Decor(Ui.Panel("Beam" + i, holder.Transform, new Vector2(-540 + 360 * i, -150), new Vector2(150, 520), Color.White, 60f).GetComponent<Image>()!));
+            seq.beams.Add(Ui.DecorPanel("Beam" + i, holder.Transform, new Vector2(-540 + 360 * i, -150), new Vector2(150, 520), Color.White, 60f).GetComponent<Image>()!);
         for (int i = 0; i < 28; i++)
-            seq.drops.Add(Decor(Ui.Panel("Drop" + i, holder.Transform, Vector2.Zero, new Vector2(4, 38), Color.White, 2f).GetComponent<Image>()!));
+            seq.drops.Add(Ui.DecorPanel("Drop" + i, holder.Transform, Vector2.Zero, new Vector2(4, 38), Color.White, 2f).GetComponent<Image>()!);
 
-        seq.emblem = Decor(Ui.Picture("Emblem", holder.Transform, MenuArt.Emblem, new Vector2(0, -60), new Vector2(260, 260), preserveAspect: true));
+        seq.emblem = Ui.Decor(Ui.Picture("Emblem", holder.Transform, MenuArt.Emblem, new Vector2(0, -60), new Vector2(260, 260), preserveAspect: true));
         seq.presents = Caption(holder.Transform, "Presents", "intro.presents", 48f, new Vector2(0, 130), Color.White);
 
         seq.home = Side(holder.Transform, "HomeSide", -330f);
         seq.away = Side(holder.Transform, "AwaySide", 330f);
         seq.vs = Caption(holder.Transform, "Vs", "intro.vs", 96f, new Vector2(0, -20), Ui.Accent);
 
-        seq.conditionIcon = Decor(Ui.Picture("WeatherIcon", holder.Transform, MenuArt.Sun, new Vector2(0, -20), new Vector2(200, 200), preserveAspect: true));
+        seq.conditionIcon = Ui.Decor(Ui.Picture("WeatherIcon", holder.Transform, MenuArt.Sun, new Vector2(0, -20), new Vector2(200, 200), preserveAspect: true));
         seq.conditionCaption = Caption(holder.Transform, "WeatherCaption", "intro.day", 56f, new Vector2(0, 130), Color.White);
         seq.kickoff = Caption(holder.Transform, "KickOff", "intro.kickoff", 110f, new Vector2(0, 140), Ui.Accent);
 
         var flash = Ui.Node("Flash", holder.Transform);
         flash.GetComponent<UiRect>()!.Stretch();
-        seq.flash = Decor(flash.AddComponent<Image>());
+        seq.flash = Ui.Decor(flash.AddComponent<Image>());
 
         var skip = Ui.Button("SkipIntroButton", holder.Transform, "intro.skip", new Vector2(520, 300), new Vector2(180, 60), Ui.Quiet, 26f).AsBack();
         skip.Clicked += () =>
@@ -93,13 +93,13 @@ public static class IntroClip
         side.shirt = Part(g, "Shirt", new Vector2(0, -20), new Vector2(180, 210), 28f);
         side.stripe = Part(g, "Stripe", new Vector2(0, -20), new Vector2(40, 210), 6f);
         side.collar = Part(g, "Collar", new Vector2(0, -122), new Vector2(74, 22), 10f);
-        side.shield = Decor(Ui.Picture("Shield", g, null, new Vector2(0, 0), new Vector2(110, 122), preserveAspect: true));
+        side.shield = Ui.Decor(Ui.Picture("Shield", g, null, new Vector2(0, 0), new Vector2(110, 122), preserveAspect: true));
         side.name = Caption(g, "Name", "team.France", 44f, new Vector2(0, 140), Color.White);
         return side;
     }
 
     static Image Part(Transform parent, string name, Vector2 at, Vector2 size, float radius) =>
-        Decor(Ui.Panel(name, parent, at, size, Color.White, radius).GetComponent<Image>()!);
+        Ui.DecorPanel(name, parent, at, size, Color.White, radius).GetComponent<Image>()!;
 
     static Text Caption(Transform parent, string name, string key, float size, Vector2 at, Color colour)
     {
@@ -107,11 +107,5 @@ public static class IntroClip
         t.Bold = true;
         t.Color = colour;
         return t;
-    }
-
-    static Image Decor(Image image)
-    {
-        image.BlocksClicks = false;
-        return image;
     }
 }

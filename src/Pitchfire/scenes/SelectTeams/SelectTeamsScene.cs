@@ -39,15 +39,8 @@ public static class SelectTeamsScene
         VolumeFollowers.PlaceOnScene();
     }
 
-    static void BuildSettings(Transform canvas, Team_Selection teams)
-    {
-        var (modal, card) = Controls.Modal("Setting_Panel", canvas, new Vector2(760, 470), "settings.title");
-        card.FindDescendant("Title")!.Owner.Destroy();
-        Scenes.MainMenu.SettingsPanel.BuildSliders(card);
-        Ui.Button("SettingsCloseButton", card, "common.close", new Vector2(0, 170), new Vector2(260, 72), Ui.Go, 30f).AsBack().Clicked += teams.Close_Setting_Panel;
-        modal.SetActive(false);
-        teams.Setting_Panel = modal;
-    }
+    static void BuildSettings(Transform canvas, Team_Selection teams) =>
+        teams.Setting_Panel = Scenes.MainMenu.SettingsPanel.BuildModal(canvas, teams.Close_Setting_Panel);
 
     /// <summary>A full-screen opaque panel: the screens that hide the stage and its player.</summary>
     public static SceneObject Screen(string name, Transform canvas)
