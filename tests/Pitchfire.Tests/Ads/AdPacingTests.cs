@@ -3,7 +3,7 @@ using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
-using Pitchfire.Scenes.Kit;
+using Pitchfire.Interface;
 
 namespace Pitchfire.Tests.Ads;
 

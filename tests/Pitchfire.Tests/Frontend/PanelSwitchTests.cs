@@ -2,7 +2,7 @@ using Pitchfire.Frontend;
 using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Scenes;
-using Pitchfire.Scenes.Kit;
+using Pitchfire.Interface;
 
 namespace Pitchfire.Tests.Frontend;
 

@@ -5,7 +5,7 @@ using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
 using Pitchfire.Scenes;
-using Pitchfire.Scenes.Kit;
+using Pitchfire.Interface;
 using Pitchfire.Scenes.MainMenu;
 using Pitchfire.Scenes.Services;
 using Menu = Pitchfire.Frontend.MainMenu;

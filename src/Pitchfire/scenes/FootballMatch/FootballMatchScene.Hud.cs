@@ -23,7 +23,7 @@ public static partial class FootballMatchScene
         canvasObject.AddComponent<UiRect>().Stretch();
         canvasObject.AddComponent<PauseKey>();
         var canvas = canvasObject.Transform;
-        Kit.Controls.AddSoundPlayer(canvas);
+        Interface.Controls.AddSoundPlayer(canvas);
 
         var gameplay = Node("Gameplay", canvas);
         gameplay.GetComponent<UiRect>()!.Stretch();

@@ -40,7 +40,7 @@ public static partial class FootballMatchScene
         BuildTeams(core, ball);
         BuildHud(core);
         GoalReelBuilder.Build(core);
-        Kit.VolumeFollowers.PlaceOnScene();
+        Interface.VolumeFollowers.PlaceOnScene();
     }
 
     /// <summary>A point of the pitch from the centre spot: x across (positive towards the camera), z along (positive towards the away goal).</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitchfire.Match;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
-using Pitchfire.Scenes.Kit;
+using Pitchfire.Interface;
 
 namespace Pitchfire.Scenes.FootballMatch;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pitchfire.Frontend;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Scenes.Kit;
+using Pitchfire.Interface;
 
 namespace Pitchfire.Scenes.MainMenu;
 

@@ -3,7 +3,7 @@ using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Kit;
+using Pitchfire.Interface;
 using Menu = Pitchfire.Frontend.MainMenu;
 
 namespace Pitchfire.Scenes.MainMenu;

@@ -3,7 +3,7 @@ using Pitchfire.Frontend;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
-using Pitchfire.Scenes.Kit;
+using Pitchfire.Interface;
 
 namespace Pitchfire.Scenes.Panels;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitchfire.Frontend;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
-using Pitchfire.Scenes.Kit;
+using Pitchfire.Interface;
 
 namespace Pitchfire.Scenes.Start;
 

@@ -3,7 +3,7 @@ using Pitchfire.Frontend;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Kit;
+using Pitchfire.Interface;
 
 namespace Pitchfire.Scenes.Start;
 

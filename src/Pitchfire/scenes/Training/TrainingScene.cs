@@ -8,7 +8,7 @@ using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
 using Pitchfire.Scenes.Art;
 using Pitchfire.Scenes.FootballMatch;
-using Pitchfire.Scenes.Kit;
+using Pitchfire.Interface;
 using Pitchfire.Scenes.Panels;
 
 namespace Pitchfire.Scenes.Training;

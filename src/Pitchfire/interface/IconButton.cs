@@ -3,7 +3,7 @@ using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
-namespace Pitchfire.Scenes.Kit;
+namespace Pitchfire.Interface;
 
 /// <summary>Buttons with a drawn icon, and the coin bar that shows a picture beside a number.</summary>
 public static class IconButton
