@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pitchfire.Frontend;
-using Pitchfire.Platform.Runtime;
 using Pitchfire.Interface;
+using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Scenes.Start;
 
