@@ -34,10 +34,10 @@ public static partial class FootballMatchScene
 
         var camera = BuildCamera();
         var core = camera.GetComponent<CoreGame>()!;
-        BuildStadium(core);
+        var stadium = BuildStadium(core);
         var ball = BuildBall(core);
         camera.GetComponent<MyCamera>()!.Ball = ball;
-        BuildTeams(core, ball);
+        BuildTeams(core, ball, stadium);
         BuildHud(core);
         GoalReelBuilder.Build(core);
         Interface.VolumeFollowers.PlaceOnScene();
