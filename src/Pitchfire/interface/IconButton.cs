@@ -33,6 +33,16 @@ public static class IconButton
         return b;
     }
 
+    /// <summary>A round button of one colour, with <paramref name="icon"/> (if any) in its middle.</summary>
+    public static Button Disc(string name, Transform parent, Sprite? icon, Vector2 at, float size, Color colour, Vector2? anchor = null)
+    {
+        var b = Ui.Picture(name, parent, null, at, new Vector2(size, size), colour: colour);
+        b.Owner.GetComponent<Image>()!.CornerRadius = size / 2f;
+        if (anchor is Vector2 a) b.Owner.GetComponent<UiRect>()!.SetAnchor(a.X, a.Y);
+        if (icon != null) Ui.Picture("Icon", b.Transform, icon, Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f), preserveAspect: true);
+        return b;
+    }
+
     /// <summary>A dark pill with a picture at its left and a number; returns the number's text.</summary>
     public static Text Bar(string name, Transform parent, Sprite icon, Vector2 at, Vector2 size, out SceneObject bar, Vector2? anchor = null)
     {
