@@ -14,7 +14,7 @@ public sealed partial class AdsManager
         {
             if (error != null)
             {
-                Log.Warning("Interstitial ad failed to load an ad with error : " + error);
+                if (!OfflineRun.IsOn()) Log.Warning("Interstitial ad failed to load an ad with error : " + error);
                 return;
             }
             if (ad == null)
@@ -38,7 +38,7 @@ public sealed partial class AdsManager
         {
             if (error != null)
             {
-                Log.Error("Interstitial ad failed to load an ad with error : " + error);
+                if (!OfflineRun.IsOn()) Log.Error("Interstitial ad failed to load an ad with error : " + error);
                 return;
             }
             if (ad == null)
