@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pitchfire.Frontend;
 using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Effects;
