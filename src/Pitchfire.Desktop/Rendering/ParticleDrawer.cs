@@ -35,7 +35,7 @@ internal sealed class ParticleDrawer
             // A stopped effect still shows its last particles running out.
             if (comp is ParticleEffect p && p.Enabled && p.Count > 0)
             {
-                if (p.Kind == ParticleKind.Rain) Rain(p.Particles, look.Night);
+                if (p.Preset?.Motion == ParticleMotion.Falling) Rain(p.Particles, look.Night);
                 else Dust(p.Particles);
             }
             else if (comp is Glow g && g.Enabled) DrawGlow(g.Transform.Position, g, look.Night);

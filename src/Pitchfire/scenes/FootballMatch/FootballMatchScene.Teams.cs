@@ -236,7 +236,7 @@ public static partial class FootballMatchScene
 
         var dust = new SceneObject("Dust", o.Transform);
         dust.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.3f);
-        dust.AddComponent<Platform.Effects.ParticleEffect>().Kind = Platform.Effects.ParticleKind.Dust;
+        dust.AddComponent<Platform.Effects.ParticleEffect>().Preset = DustParticles.Preset;
 
         var shadow = GameArt.BlobShadow(o.Transform, 1.1f);
         shadow.AddComponent<Shadow>();
