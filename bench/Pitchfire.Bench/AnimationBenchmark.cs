@@ -4,9 +4,9 @@ using Pitchfire.Match;
 using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Effects;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Players;
+using Pitchfire.Players.Rig;
 
 namespace Pitchfire.Bench;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Pitchfire.Match;
 using Pitchfire.Platform.Effects;
 using Pitchfire.Platform.Rendering;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Players;
+using Pitchfire.Players.Rig;
 using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Scenes.Dev;

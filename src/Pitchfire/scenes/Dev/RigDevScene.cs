@@ -3,8 +3,8 @@ using Pitchfire.Frontend;
 using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Rendering;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Players.Rig;
 
 namespace Pitchfire.Scenes.Dev;
 

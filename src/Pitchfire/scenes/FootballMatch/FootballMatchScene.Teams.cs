@@ -4,9 +4,9 @@ using Pitchfire.Match;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Rendering;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Players;
+using Pitchfire.Players.Rig;
 using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Scenes.FootballMatch;
