@@ -52,6 +52,7 @@ root.SetAction(parsed =>
     Pitchfire.Platform.Replay.MatchRecord? replayed = null;
     if (parsed.GetValue(replay) is string replayPath)
     {
+        Pitchfire.GameRunState.Include(); // the recording's build names the game's code too
         if (parsed.GetValue(record) != null || series != null || parsed.GetValue(autoplay) || parsed.GetValue(drill) != null || parsed.GetResult(scene) is { Implicit: false })
             return Usage("--replay plays the recorded match alone; leave out --record, --matches, --autoplay, --drill and --scene");
         replayed = Pitchfire.Platform.Replay.MatchRecordFile.Read(replayPath, out string? whyNot);
