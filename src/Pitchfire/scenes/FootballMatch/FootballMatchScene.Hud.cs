@@ -135,8 +135,8 @@ public static partial class FootballMatchScene
 
         // The camera button: a camera with the number of the view it shows at its corner.
         var view = IconButton.Disc("ViewButton", parent, null, new Vector2(-160, 55), ButtonSize, CardColour, topRight);
-        Ui.Picture("Icon", view.Transform, IconSprite("Camera", PaintCamera), new Vector2(-6, -6), new Vector2(48, 48), preserveAspect: true);
-        var num = Ui.Dynamic("ViewNumber", view.Transform, 24f, new Vector2(20, 20), new Vector2(30, 30));
+        Ui.Picture("Icon", view.Transform, IconSprite("Camera", PaintCamera), new Vector2(-9, -9), new Vector2(44, 44), preserveAspect: true);
+        var num = Ui.Dynamic("ViewNumber", view.Transform, 24f, new Vector2(22, 22), new Vector2(26, 28));
         num.Value = "1";
         num.Bold = true;
         core.num = num;
