@@ -115,7 +115,7 @@ public sealed partial class GoalReel
     bool pointerWasDown = true;
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
-    // Bodies, poses and the broadcast camera at reel time t (seconds of game time of the match).
+    // Bodies, poses and the replay camera at reel time t (seconds of game time of the match).
     void Show(Highlight h, float t)
     {
         int f = 0;

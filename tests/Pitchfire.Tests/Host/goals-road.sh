@@ -2,7 +2,7 @@
 # "Goals" on the end panel shows the match's goals again. A short autoplayed match with a goal
 # is recorded headless and replayed in a window, where the replay hands over to the player at
 # the end panel: its "Goals" plays the highlight (score
-# and minute over the broadcast view), a key press skips it and the panel is back.
+# and minute over the replay view, high behind the play), a key press skips it and the panel is back.
 # Usage: tests/Pitchfire.Tests/Host/goals-road.sh   (needs xvfb, xdotool)
 ROAD_DISPLAY=${ROAD_DISPLAY:-77}
 source "$(dirname "$0")/../road-lib.sh"
