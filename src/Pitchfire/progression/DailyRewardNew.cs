@@ -77,7 +77,7 @@ public sealed partial class DailyRewardNew : Component
             Log.Info("daily reward: not claimable yet");
             return;
         }
-        (GameClock.Now.AddMinutes(WaitMinutes)).SaveDate_New(DateTimeExtension_New.Key);
+        (DeviceClock.Now.AddMinutes(WaitMinutes)).SaveDate_New(DateTimeExtension_New.Key);
         int r = StoredSettings.GetInt("RewardDay");
         if (r >= 0 && r < Prizes.Length)
         {
@@ -109,12 +109,12 @@ public sealed partial class DailyRewardNew : Component
         StartRoutine(CheckTimer());
     }
 
-    static TimeSpan Remaining() => DateTimeExtension_New.GetSavedDate_New(DateTimeExtension_New.Key) - GameClock.Now;
+    static TimeSpan Remaining() => DateTimeExtension_New.GetSavedDate_New(DateTimeExtension_New.Key) - DeviceClock.Now;
 
     IEnumerator CheckTimer()
     {
         var target = DateTimeExtension_New.GetSavedDate_New(DateTimeExtension_New.Key);
-        var left = target - GameClock.Now;
+        var left = target - DeviceClock.Now;
         if (left.TotalMinutes > 0)
         {
             claim?.SetActive(false);
@@ -123,7 +123,7 @@ public sealed partial class DailyRewardNew : Component
         else Ready();
         while (left.TotalMinutes > 0)
         {
-            left = target - GameClock.Now;
+            left = target - DeviceClock.Now;
             if (timeDues != null) timeDues.Value = Countdown(left);
             yield return Wait.ForSeconds(1f);
         }

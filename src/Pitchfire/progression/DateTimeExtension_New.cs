@@ -19,10 +19,10 @@ public static class DateTimeExtension_New
     public static DateTime GetSavedDate_New(string key)
     {
         _ = key;
-        if (!StoredSettings.HasKey(Key)) return GameClock.Now;
+        if (!StoredSettings.HasKey(Key)) return DeviceClock.Now;
         string text = StoredSettings.GetString(Key);
         if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var date)) return date;
         Log.Warning($"daily reward: stored time '{text}' cannot be read; the reward is claimable now");
-        return GameClock.Now;
+        return DeviceClock.Now;
     }
 }

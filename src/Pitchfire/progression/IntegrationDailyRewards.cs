@@ -10,7 +10,7 @@ public sealed class IntegrationDailyRewards : Component
     protected override void OnEnable()
     {
         DailyRewards.ClaimPrize += OnClaimPrizeDailyRewards;
-        DailyRewards.TryClaim(GameClock.Now);
+        DailyRewards.TryClaim(DeviceClock.Now);
     }
 
     protected override void OnDisable() => DailyRewards.ClaimPrize -= OnClaimPrizeDailyRewards;
