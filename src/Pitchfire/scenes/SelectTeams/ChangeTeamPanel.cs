@@ -60,7 +60,7 @@ public static class ChangeTeamPanel
         next.Clicked += teams.Change_Team_Next_Button_Pressed;
         next.Owner.SetActive(false);
         teams.Change_Team_Next_Button = next.Owner;
-        var back = Ui.Button("ChangeBackButton", p, "common.back", new Vector2(-530, -300), new Vector2(180, 64), Ui.Quiet, 28f).AsBack();
+        var back = Controls.BackButton("ChangeBackButton", p);
         back.Clicked += teams.Open_backsound;
         back.Clicked += () =>
         {
