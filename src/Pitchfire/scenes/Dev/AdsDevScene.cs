@@ -83,7 +83,7 @@ public sealed class CoinsReadout : Component
 
     protected override void OnUpdate()
     {
-        int coins = StoredSettings.GetInt("Total_Coins");
+        int coins = StoredSettings.GetInt(StoredKeys.TotalCoins);
         if (coins == shown || Label == null) return;
         shown = coins;
         Label.Value = StringTables.Format("ads.dev.coins", coins);

@@ -1,6 +1,7 @@
 using Pitchfire.Frontend;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Scenes.Dev;
 
@@ -23,7 +24,7 @@ public static class IntroDevScene
     {
         protected override void OnStart()
         {
-            StoredSettings.SetString("modee", "exhibition");
+            StoredSettings.SetString(StoredKeys.ModeName, "exhibition");
             Frontend.MainMenu.Selected_Level_No = 0;
             Owner.Engine.FindComponent<Stadium_Selection>(includeInactive: true)?.Next_Button_Pressed();
         }
