@@ -91,11 +91,12 @@ public sealed partial class AnimationSet
             var tracks = s.Clip.TrackArray;
             var slots = s.trackSlots;
             if (slots == null) continue;
+            var posedTracks = PoseTracks(s, slots, posed);
             bool loop = s.WrapMode == WrapMode.Loop;
-            for (int j = 0; j < tracks.Length; j++)
+            for (int k = 0; k < posedTracks.Length; k++)
             {
+                int j = posedTracks[k];
                 int b = slots[j];
-                if (b < 0 || posed != null && !posed[b]) continue;
                 var track = tracks[j];
                 if (track.HasRotation)
                 {
@@ -114,21 +115,38 @@ public sealed partial class AnimationSet
 
         for (int b = 0; b < nb; b++)
         {
+            float rw = rotWeight[b], pw = posWeight[b];
+            if (!(rw > 0f) && !(pw > 0f)) continue;
             var bone = bones[b];
             if (bone.Owner.IsDestroyed) continue;
-            float rw = rotWeight[b];
             if (rw > 0f)
             {
                 var q = Quaternion.Normalize(rotSum[b]);
                 bone.LocalRotation = rw < 0.999f ? Quaternion.Slerp(bone.LocalRotation, q, rw) : q;
             }
-            float pw = posWeight[b];
             if (pw > 0f)
             {
                 var p = posSum[b] / pw;
                 bone.LocalPosition = pw < 0.999f ? Vector3.Lerp(bone.LocalPosition, p, pw) : p;
             }
         }
+    }
+
+    /// <summary>The state's tracks that take a pose with this binding and mask, in track order.</summary>
+    static int[] PoseTracks(AnimationState s, int[] slots, bool[]? posed)
+    {
+        if (s.poseTracks != null && s.poseTracksSlots == slots && s.poseTracksMask == posed) return s.poseTracks;
+        int count = 0;
+        for (int j = 0; j < slots.Length; j++)
+            if (slots[j] >= 0 && (posed == null || posed[slots[j]])) count++;
+        var list = new int[count];
+        count = 0;
+        for (int j = 0; j < slots.Length; j++)
+            if (slots[j] >= 0 && (posed == null || posed[slots[j]])) list[count++] = j;
+        s.poseTracks = list;
+        s.poseTracksSlots = slots;
+        s.poseTracksMask = posed;
+        return list;
     }
 
     /// <summary>
@@ -146,6 +164,9 @@ public sealed partial class AnimationSet
             BindTracks(s);
             if (Array.IndexOf(s.trackSlots!, -1) >= 0) s.trackSlots = null;
         }
+        var posed = PosedMask();
+        for (int i = 0; i < order.Count; i++)
+            if (order[i].trackSlots is { } slots) PoseTracks(order[i], slots, posed);
     }
 
     void BindTracks(AnimationState s)

@@ -18,6 +18,11 @@ public sealed class AnimationState
     internal float sampleTime;     // wrapped time of the pose for this frame
     internal bool endedThisFrame;  // a Once clip reached its end in this update
     internal int[]? trackSlots;    // per track: index of the bone in the set's binding, −1 unbound
+    // The tracks that take a pose (bound, and read where only read bones are posed), made
+    // for one binding and one mask: most of a headless rig's tracks are then never touched.
+    internal int[]? poseTracks;
+    internal int[]? poseTracksSlots;
+    internal bool[]? poseTracksMask;
 
     internal AnimationState(AnimationClip clip)
     {
