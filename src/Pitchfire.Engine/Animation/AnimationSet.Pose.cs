@@ -167,6 +167,14 @@ public sealed partial class AnimationSet
         var posed = PosedMask();
         for (int i = 0; i < order.Count; i++)
             if (order[i].trackSlots is { } slots) PoseTracks(order[i], slots, posed);
+        Component[]? components = null;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var events = order[i].events;
+            if (events.Count == 0) continue;
+            components ??= [.. Owner.Components];
+            for (int e = 0; e < events.Count; e++) events[e].BindAhead(this, components);
+        }
     }
 
     void BindTracks(AnimationState s)
