@@ -16,19 +16,31 @@ public sealed partial class AnimationSet
     // Bones the game's own code reads (the head it turns, the hand that holds the ball).
     // Without a window nothing else of the skeleton is ever looked at, so only these and the
     // bones above them take a pose there; posedMask is per bone, made when bones change.
+    // A bone whose place alone is read (a head that is then turned by code) needs only the
+    // bones above it: its own rotation is left alone.
     readonly List<Transform> readBones = new();
+    readonly List<bool> readPlaceOnly = new();
     bool[]? posedMask;
     AnimationSystem? system;
 
     /// <summary>
     /// Marks a bone the game reads: with <see cref="AnimationSystem.PoseReadBonesOnly"/> on
     /// (no window), a set with marked bones poses those, the bones above them and the object
-    /// itself, and leaves the rest of the skeleton as it is.
+    /// itself, and leaves the rest of the skeleton as it is. With <paramref name="placeOnly"/>
+    /// the game reads only where the bone is, never how it is turned (nor anything below
+    /// it), so the bone itself takes no pose there, only the bones above it.
     /// </summary>
-    public void MarkRead(Transform bone)
+    public void MarkRead(Transform bone, bool placeOnly = false)
     {
-        if (readBones.Contains(bone)) return;
+        int at = readBones.IndexOf(bone);
+        if (at >= 0)
+        {
+            // Read in full by anyone: posed in full.
+            if (readPlaceOnly[at] && !placeOnly) { readPlaceOnly[at] = false; posedMask = null; }
+            return;
+        }
         readBones.Add(bone);
+        readPlaceOnly.Add(placeOnly);
         posedMask = null;
     }
 
@@ -43,7 +55,7 @@ public sealed partial class AnimationSet
             var bone = bones[b];
             if (bone == Owner.Transform) { mask[b] = true; continue; }
             for (int k = 0; k < readBones.Count && !mask[b]; k++)
-                for (var t = readBones[k]; t != null; t = t.Parent)
+                for (var t = readPlaceOnly[k] ? readBones[k].Parent : readBones[k]; t != null; t = t.Parent)
                     if (t == bone) { mask[b] = true; break; }
         }
         return posedMask = mask;
