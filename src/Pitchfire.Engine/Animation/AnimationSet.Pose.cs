@@ -78,11 +78,12 @@ public sealed partial class AnimationSet
     void ApplyPose()
     {
         if (!boundAll) BindAll();
+        RefreshPlaying();
         bool any = false;
-        for (int i = 0; i < order.Count; i++)
+        for (int at = 0; at < playingCount; at++)
         {
-            var s = order[i];
-            if (!s.Enabled || s.Weight <= 0f || s.Clip.TrackArray.Length == 0) continue;
+            var s = order[playing[at]];
+            if (s.Weight <= 0f || s.Clip.TrackArray.Length == 0) continue;
             if (s.trackSlots == null) BindTracks(s);
             any = true;
         }
@@ -95,11 +96,11 @@ public sealed partial class AnimationSet
         Array.Clear(posWeight, 0, nb);
         var posed = PosedMask();
 
-        for (int i = 0; i < order.Count; i++)
+        for (int at = 0; at < playingCount; at++)
         {
-            var s = order[i];
+            var s = order[playing[at]];
             float w = s.Weight;
-            if (!s.Enabled || w <= 0f) continue;
+            if (w <= 0f) continue;
             var tracks = s.Clip.TrackArray;
             var slots = s.trackSlots;
             if (slots == null) continue;

@@ -15,6 +15,22 @@ public sealed partial class AnimationSet : Component
     readonly List<AnimationState> order = new();
     HashSet<string>? reportedMissing;
 
+    // The clips playing, as indices into order in clip order: an update walks these, not every
+    // clip of the set. Made again when a clip starts or stops playing.
+    int[] playing = [], stepped = [];
+    int playingCount;
+    internal bool playingStale;
+
+    void RefreshPlaying()
+    {
+        if (!playingStale) return;
+        int n = 0;
+        for (int i = 0; i < order.Count; i++)
+            if (order[i].Enabled) playing[n++] = i;
+        playingCount = n;
+        playingStale = false;
+    }
+
     /// <summary>Blend time of <see cref="CrossFade(string)"/>, game seconds.</summary>
     public float DefaultFadeTime { get; set; } = 0.3f;
 
@@ -26,10 +42,20 @@ public sealed partial class AnimationSet : Component
     /// <summary>Adds (or replaces) a clip; the new state is stopped, at time 0, speed 1.</summary>
     public AnimationState AddClip(AnimationClip clip)
     {
-        var s = new AnimationState(clip);
-        if (states.TryGetValue(clip.Name, out var old)) order[order.IndexOf(old)] = s;
+        var s = new AnimationState(clip) { owner = this };
+        if (states.TryGetValue(clip.Name, out var old))
+        {
+            order[order.IndexOf(old)] = s;
+            old.owner = null;
+        }
         else order.Add(s);
         states[clip.Name] = s;
+        if (playing.Length < order.Count)
+        {
+            playing = new int[order.Count];
+            stepped = new int[order.Count];
+        }
+        playingStale = true;
         return s;
     }
 

@@ -58,7 +58,19 @@ public sealed class AnimationState
     public float Weight { get; set; }
 
     /// <summary>True while the clip plays (fading in, at full weight, or fading out).</summary>
-    public bool Enabled { get; set; }
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (owner != null) owner.playingStale = true;
+        }
+    }
+
+    bool enabled;
+    internal AnimationSet? owner; // told when the clip starts or stops playing
 
     public WrapMode WrapMode { get; set; }
 
