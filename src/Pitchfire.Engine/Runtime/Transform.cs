@@ -15,8 +15,11 @@ public sealed class Transform
     Vector3 localScale = Vector3.One;
     Transform? parent;
 
+    // The world matrix and the world rotation are made apart, each when first asked for
+    // after a change: a turn read alone (a heading, a head's angles) builds no matrix.
     bool dirty = true;
     Matrix4x4 localToWorld = Matrix4x4.Identity;
+    bool rotationDirty = true;
     Quaternion worldRotation = Quaternion.Identity;
 
     // The local matrix, made again only when a local value has changed.
@@ -116,7 +119,7 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return worldRotation; }
+        get { RefreshRotation(); return worldRotation; }
         set
         {
             if (parent == null) LocalRotation = value;
@@ -233,10 +236,11 @@ public sealed class Transform
         parent = null;
     }
 
-    // A dirty transform's descendants are dirty already (a child refreshes its parent first).
+    // A dirty transform's descendants are dirty already (a child refreshes its parent first),
+    // for the matrix and the rotation each.
     void MarkDirty()
     {
-        if (!dirty) MarkDirtyForced();
+        if (!dirty || !rotationDirty) MarkDirtyForced();
     }
 
     // A child that is dirty already has a dirty subtree: the walk stops there, so setting a
@@ -244,9 +248,20 @@ public sealed class Transform
     void MarkDirtyForced()
     {
         dirty = true;
+        rotationDirty = true;
         inverseValid = false;
         for (int i = 0; i < children.Count; i++)
-            if (!children[i].dirty) children[i].MarkDirtyForced();
+        {
+            var c = children[i];
+            if (!c.dirty || !c.rotationDirty) c.MarkDirtyForced();
+        }
+    }
+
+    void RefreshRotation()
+    {
+        if (!rotationDirty) return;
+        worldRotation = parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        rotationDirty = false;
     }
 
     void Refresh()
@@ -257,17 +272,7 @@ public sealed class Transform
             localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
             localDirty = false;
         }
-        Matrix4x4 local = localMatrix;
-        if (parent == null)
-        {
-            localToWorld = local;
-            worldRotation = localRotation;
-        }
-        else
-        {
-            localToWorld = local * parent.LocalToWorldMatrix;
-            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
-        }
+        localToWorld = parent == null ? localMatrix : localMatrix * parent.LocalToWorldMatrix;
         dirty = false;
     }
 
