@@ -14,6 +14,8 @@ public sealed partial class AnimationSet : Component
     readonly Dictionary<string, AnimationState> states = new(StringComparer.Ordinal);
     readonly List<AnimationState> order = new();
     HashSet<string>? reportedMissing;
+    string? lastAsked;
+    AnimationState? lastFound;
 
     // The clips playing, as indices into order in clip order: an update walks these, not every
     // clip of the set. Made again when a clip starts or stops playing.
@@ -50,6 +52,7 @@ public sealed partial class AnimationSet : Component
         }
         else order.Add(s);
         states[clip.Name] = s;
+        lastAsked = null;
         if (playing.Length < order.Count)
         {
             playing = new int[order.Count];
@@ -68,8 +71,12 @@ public sealed partial class AnimationSet : Component
     {
         var target = Require(clipName);
         if (target == null) return false;
-        for (int i = 0; i < order.Count; i++)
-            if (order[i] != target && order[i].Enabled) order[i].Rewind();
+        RefreshPlaying();
+        for (int k = 0; k < playingCount; k++)
+        {
+            var s = order[playing[k]];
+            if (s != target && s.Enabled) s.Rewind();
+        }
         if (!target.Enabled) target.time = 0;
         target.Enabled = true;
         target.Weight = 1f;
@@ -92,9 +99,10 @@ public sealed partial class AnimationSet : Component
         var target = Require(clipName);
         if (target == null) return;
         float rate = 1f / fadeLength;
-        for (int i = 0; i < order.Count; i++)
+        RefreshPlaying();
+        for (int k = 0; k < playingCount; k++)
         {
-            var s = order[i];
+            var s = order[playing[k]];
             if (s == target || !s.Enabled) continue;
             s.targetWeight = 0f;
             s.fadeRate = rate;
@@ -157,7 +165,14 @@ public sealed partial class AnimationSet : Component
 
     AnimationState? Require(string clipName)
     {
-        if (states.TryGetValue(clipName, out var s)) return s;
+        // The game names its clips with the same few strings frame after frame.
+        if ((object)clipName == lastAsked) return lastFound;
+        if (states.TryGetValue(clipName, out var s))
+        {
+            lastAsked = clipName;
+            lastFound = s;
+            return s;
+        }
         reportedMissing ??= new HashSet<string>(StringComparer.Ordinal);
         if (reportedMissing.Add(clipName))
             Log.Warning($"animation set on '{Owner.Name}' has no clip '{clipName}'");
