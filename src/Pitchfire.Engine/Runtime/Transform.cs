@@ -269,12 +269,37 @@ public sealed class Transform
         if (!dirty) return;
         if (localDirty)
         {
-            localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            localMatrix = LocalMatrixOf(localScale, localRotation, localPosition);
             localDirty = false;
         }
         localToWorld = parent == null ? localMatrix : localMatrix * parent.LocalToWorldMatrix;
         dirty = false;
     }
+
+    /// <summary>
+    /// Scale × rotation × translation. At unit scale (every bone) the product is the rotation
+    /// matrix with the translation as its last row, bit for bit as the multiplication gives
+    /// it: an entry the product leaves alone is exact, and a zero entry comes out as +0
+    /// because the product adds a +0 to it. Anything not finite takes the multiplication.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrixOf(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        if (!SameBits(scale, Vector3.One) || !IsFinite(r) || !float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
+            return Matrix4x4.CreateScale(scale) * r * Matrix4x4.CreateTranslation(position);
+        return new Matrix4x4(
+            PlusZero(r.M11), PlusZero(r.M12), PlusZero(r.M13), 0f,
+            PlusZero(r.M21), PlusZero(r.M22), PlusZero(r.M23), 0f,
+            PlusZero(r.M31), PlusZero(r.M32), PlusZero(r.M33), 0f,
+            PlusZero(position.X), PlusZero(position.Y), PlusZero(position.Z), 1f);
+    }
+
+    static float PlusZero(float v) => v == 0f ? 0f : v;
+
+    static bool IsFinite(in Matrix4x4 m) =>
+        float.IsFinite(m.M11) && float.IsFinite(m.M12) && float.IsFinite(m.M13)
+        && float.IsFinite(m.M21) && float.IsFinite(m.M22) && float.IsFinite(m.M23)
+        && float.IsFinite(m.M31) && float.IsFinite(m.M32) && float.IsFinite(m.M33);
 
     // Bit for bit: 0 and -0 (or two NaNs) are different values to the matrices made from them.
     static bool SameBits(Vector3 a, Vector3 b) =>
