@@ -246,7 +246,9 @@ public sealed partial class Player
             SetState(Player_State.PASSING);
         }
         float toGoal = Vector3.Distance(pos, goal);
-        bool sightOfGoal = hasBall && toGoal < LongShotFrom && LaneClear(pos, goal, SightHalfWidth);
+        // The easy side keeps to its drawn shooting distance: a newcomer's keeper is no match for 40 m strikes.
+        bool sightOfGoal = hasBall && coreGame?.difficulty != Match.CoreGame.LevelOfDifficulty.EASY
+            && toGoal < LongShotFrom && LaneClear(pos, goal, SightHalfWidth);
         if (alpha < LinedUp && g.Z > 0f && (toGoal < randomDistanceToShoot || sightOfGoal) && p.Z > 4f)
         {
             randomDistanceToShoot = GameRandom.Range(ShootFromMin, ShootFromMax);

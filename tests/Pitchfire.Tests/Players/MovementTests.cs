@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Match;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Players;
 using Xunit;
@@ -139,11 +140,12 @@ public class MovementTests
     // Lined up 38 m out, beyond his drawn shooting distance, the carrier shoots only while no
     // home outfield player stands within 2 m of the line to goal.
     [Theory]
-    [InlineData(-20f, 0f, Player_State.SHOOTING)] // behind him
-    [InlineData(15f, 0f, Player_State.SHOOTING)]  // well wide of the line
-    [InlineData(1.5f, 20f, Player_State.OPONENT_ATTACK)]
-    [InlineData(-1.5f, 37f, Player_State.OPONENT_ATTACK)]
-    public void The_away_carrier_shoots_from_range_with_a_clear_sight_of_goal(float homeX, float homeZ, Player_State expected)
+    [InlineData(-20f, 0f, false, Player_State.SHOOTING)] // behind him
+    [InlineData(15f, 0f, false, Player_State.SHOOTING)]  // well wide of the line
+    [InlineData(1.5f, 20f, false, Player_State.OPONENT_ATTACK)]
+    [InlineData(-1.5f, 37f, false, Player_State.OPONENT_ATTACK)]
+    [InlineData(-20f, 0f, true, Player_State.OPONENT_ATTACK)] // the easy side does not shoot from range
+    public void The_away_carrier_shoots_from_range_with_a_clear_sight_of_goal(float homeX, float homeZ, bool easy, Player_State expected)
     {
         Player carrier = null!;
         var f = new PlayersFixture().Build(_ =>
@@ -156,6 +158,7 @@ public class MovementTests
             PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(homeX, 0f, homeZ), 180f, "Defender");
         }, ballAt: new Vector3(0f, 0.11f, 0.5f));
         f.Frames(1);
+        if (easy) f.Core.difficulty = CoreGame.LevelOfDifficulty.EASY;
         f.Ball.owner = carrier.Owner;
         carrier.SetState(Player_State.OPONENT_ATTACK);
         carrier.timeToPass = 5f;
