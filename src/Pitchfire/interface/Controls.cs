@@ -83,23 +83,24 @@ public static class Controls
         return choice;
     }
 
-    /// <summary>A square picture toggle with an "on" frame that its handler shows or hides.</summary>
+    /// <summary>
+    /// A square picture toggle with an "on" look that its handler shows or hides: a green chip
+    /// with a tick in its corner, so a chosen toggle never reads as the yellow keyboard focus.
+    /// </summary>
     public static (Button Button, SceneObject On) Toggle(string name, Transform parent, Sprite icon, Vector2 at, float size)
     {
         var b = Ui.Picture(name, parent, null, at, new Vector2(size, size), Ui.Quiet);
+        var iconSize = new Vector2(size * 0.7f, size * 0.7f);
+        Ui.Picture("Icon", b.Transform, icon, Vector2.Zero, iconSize, preserveAspect: true);
+        // The chosen look covers the plain one and carries its own copy of the icon.
         var on = Ui.Node("On", b.Transform);
-        on.GetComponent<UiRect>()!.Stretch(-4f);
-        var frame = on.AddComponent<Image>();
-        frame.Color = Ui.Accent with { A = 0.9f };
-        frame.CornerRadius = size * 0.26f;
-        frame.BlocksClicks = false;
-        var inner = Ui.Node("Inner", on.Transform);
-        inner.GetComponent<UiRect>()!.Stretch(4f);
-        var innerImg = inner.AddComponent<Image>();
-        innerImg.Color = Ui.Quiet with { A = 1f };
-        innerImg.CornerRadius = size * 0.22f;
-        innerImg.BlocksClicks = false;
-        Ui.Picture("Icon", b.Transform, icon, Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f), preserveAspect: true);
+        on.GetComponent<UiRect>()!.Stretch();
+        var chip = on.AddComponent<Image>();
+        chip.Color = Ui.Go;
+        chip.CornerRadius = size * 0.24f;
+        chip.BlocksClicks = false;
+        Ui.Picture("Icon", on.Transform, icon, Vector2.Zero, iconSize, preserveAspect: true).BlocksClicks = false;
+        Ui.Picture("Tick", on.Transform, ProgressionArt.Tick, new Vector2(size * 0.36f, -size * 0.36f), new Vector2(size * 0.4f, size * 0.4f), preserveAspect: true).BlocksClicks = false;
         on.SetActive(false);
         return (b, on);
     }

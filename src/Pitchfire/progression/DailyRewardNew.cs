@@ -24,6 +24,8 @@ public sealed partial class DailyRewardNew : Component
     public SceneObject?[] lockReward = [];
     public Sprite?[] rewardSprite = [];
     public Image? TargetSprite;
+    /// <summary>The coins of today's prize, beside its picture.</summary>
+    public Text? TargetAmount;
     public Text? timeDues;
     public Text? rewardText;
     public SceneObject? daily_rewardpannel;
@@ -63,6 +65,7 @@ public sealed partial class DailyRewardNew : Component
                 SetChild(tile, 0, true);
                 SetChild(tile, 4, false);
                 if (TargetSprite != null && i < rewardSprite.Length) TargetSprite.Sprite = rewardSprite[i];
+                if (TargetAmount != null && i < Prizes.Length) TargetAmount.Value = Prizes[i].ToString(CultureInfo.InvariantCulture);
                 Lock(i)?.SetActive(false);
             }
         }

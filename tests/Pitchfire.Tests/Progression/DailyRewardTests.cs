@@ -16,7 +16,7 @@ public class DailyRewardTests
         public DailyRewardNew Reward = null!;
         public readonly List<SceneObject> Tiles = new(), Locks = new();
         public SceneObject Popup = null!, Confirm = null!, Claim = null!;
-        public Text Due = null!, Message = null!;
+        public Text Due = null!, Message = null!, Amount = null!;
         public DateTime Now = new(2026, 3, 14, 20, 0, 0);
 
         public void Frames(int n) { for (int i = 0; i < n; i++) E.Tick(1f / 60f); }
@@ -55,6 +55,8 @@ public class DailyRewardTests
             p.Reward.lockReward = p.Locks.ToArray();
             p.Reward.timeDues = p.Due;
             p.Reward.rewardText = p.Message;
+            p.Amount = new SceneObject("Amount", p.Popup.Transform).AddComponent<Text>();
+            p.Reward.TargetAmount = p.Amount;
             p.Reward.daily_rewardpannel = p.Popup;
             p.Reward.rewardPannel = p.Confirm;
             p.Reward.claim = p.Claim;
@@ -76,6 +78,7 @@ public class DailyRewardTests
             Assert.Equal("Your reward is ready", p.Due.Value);
             Assert.True(p.Claim.ActiveSelf);
             Assert.True(Child(p.Tiles[day], 0)); // today's highlight
+            Assert.Equal(paid[day].ToString(CultureInfo.InvariantCulture), p.Amount.Value); // today's prize
             if (day > 0) Assert.True(Child(p.Tiles[day - 1], 4)); // yesterday's claimed mark
             if (day < 6) Assert.True(p.Locks[day + 1].ActiveSelf);
 

@@ -61,12 +61,21 @@ public class CaptionFitTests
         Assert.True(distinct.Count == 0, $"{distinct.Count} captions do not fit:\n" + string.Join("\n", distinct.Take(400)));
     }
 
-    [Fact]
-    public void The_level_unlock_offer_reads_on_one_line_in_every_language_and_size()
+    // Captions players squinted at on small windows: the smallest size each must keep, and how many lines.
+    public static TheoryData<string, bool, string, float, int> ReadableCaptions => new()
+    {
+        { "Career_Mode", false, "career.unlock", 12.5f, 1 },
+        { "Career_Mode", true, "career.tutorial.drill", 14f, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadableCaptions))]
+    public void Small_window_captions_stay_readable_in_every_language_and_size(string scene, bool training, string key, float minPixels, int maxLines)
     {
         var engine = Engine.StartFreshRun(SceneCatalog.Create());
+        Menu.is_Training_Mode = training;
         ServiceObjects.Create(engine);
-        engine.Scenes.LoadNow("Career_Mode");
+        engine.Scenes.LoadNow(scene);
         for (int i = 0; i < 90; i++) engine.Tick(1f / 60f);
         var nodes = new List<UiNode>();
         var faults = new List<string>();
@@ -76,17 +85,17 @@ public class CaptionFitTests
             foreach (var (w, h) in sizes)
             {
                 UiLayout.BuildAll(engine, w, h, nodes);
-                var offers = nodes.Where(n => n.Object.GetComponent<Text>() is { Key: "career.unlock" } && n.Object.ActiveInHierarchy).ToList();
-                if (offers.Count == 0) faults.Add($"{code} {w}x{h}: no unlock offer shown");
-                foreach (var n in offers)
+                var shown = nodes.Where(n => n.Object.GetComponent<Text>() is { } t && t.Key == key && n.Object.ActiveInHierarchy).ToList();
+                if (shown.Count == 0) faults.Add($"{code} {w}x{h}: {key} not shown");
+                foreach (var n in shown)
                 {
                     var block = n.Object.GetComponent<Text>()!.Fit(n.Rect, n.Scale.Y);
-                    // Two lines of the smallest size were what players squinted at on small windows.
-                    if (!block.Fits || block.Lines.Count != 1 || block.PixelSize < 12.5f)
+                    if (!block.Fits || block.Lines.Count > maxLines || block.PixelSize < minPixels)
                         faults.Add($"{code} {w}x{h}: \"{string.Join(" / ", block.Lines)}\" on {block.Lines.Count} line(s) at {block.PixelSize:0.0} px");
                 }
             }
         }
+        Menu.is_Training_Mode = false;
         StringTables.Select("en");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

@@ -61,7 +61,11 @@ public static class DailyRewardPanel
         }
 
         Ui.Label("TodayCaption", card, "reward.today", 28f, new Vector2(-300, 80), new Vector2(300, 40)).Color = Ui.Soft;
-        var target = Ui.Picture("TargetSprite", card, sprites[0], new Vector2(-300, 160), new Vector2(110, 110), preserveAspect: true);
+        var target = Ui.Picture("TargetSprite", card, sprites[0], new Vector2(-370, 160), new Vector2(110, 110), preserveAspect: true);
+        var targetAmount = Ui.Dynamic("TargetAmount", card, 40f, new Vector2(-230, 160), new Vector2(170, 60));
+        targetAmount.Value = DailyRewardNew.Prizes[0].ToString(CultureInfo.InvariantCulture);
+        targetAmount.Bold = true;
+        targetAmount.Color = Ui.Accent;
         var due = Ui.Dynamic("timeDues", card, 30f, new Vector2(60, 110), new Vector2(420, 90));
         due.Color = Ui.Soft;
         // The panel's own count-down starts after the first visit's tutorial; before it nothing has
@@ -84,6 +88,7 @@ public static class DailyRewardPanel
         reward.lockReward = locks;
         reward.rewardSprite = sprites;
         reward.TargetSprite = target;
+        reward.TargetAmount = targetAmount;
         reward.timeDues = due;
         reward.rewardText = message;
         reward.daily_rewardpannel = popup;

@@ -11,13 +11,16 @@ public static class PrivacyPanel
 {
     public static SceneObject Build(Transform canvas, Splash_Screen splash)
     {
-        var (modal, card) = Controls.Modal("Privacy_Screen", canvas, new Vector2(860, 520), "privacy.title");
-        var body = Ui.Label("Body", card, "privacy.body", 26f, new Vector2(0, -20), new Vector2(760, 260));
-        body.Align = TextAlign.Center;
+        // The text starts under the title, however few lines it takes. The card sits centred in
+        // the room under the top banner, its buttons where they always were.
+        var (modal, card) = Controls.Modal("Privacy_Screen", canvas, new Vector2(860, 430), "privacy.title");
+        card.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 45);
+        var body = Ui.Label("Body", card, "privacy.body", 26f, new Vector2(0, -43), new Vector2(760, 180));
+        body.Align = TextAlign.Top;
         body.Color = Ui.Soft;
-        var policy = Ui.Button("PolicyButton", card, "privacy.read", new Vector2(-170, 185), new Vector2(300, 72), Controls.Info, 26f);
+        var policy = Ui.Button("PolicyButton", card, "privacy.read", new Vector2(-170, 140), new Vector2(300, 72), Controls.Info, 26f);
         policy.Clicked += () => Pitchfire.Platform.Device.AddressOpener.Open(Pitchfire.Frontend.MainMenu.Link("privacy"));
-        var ok = Ui.Button("PrivacyOkButton", card, "common.ok", new Vector2(170, 185), new Vector2(300, 72), Ui.Go, 32f).AsDefault();
+        var ok = Ui.Button("PrivacyOkButton", card, "common.ok", new Vector2(170, 140), new Vector2(300, 72), Ui.Go, 32f).AsDefault();
         ok.Clicked += splash.Ok_Button_Pressed;
         return modal;
     }
