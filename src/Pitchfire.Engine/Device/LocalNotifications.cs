@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 
@@ -26,7 +27,7 @@ public sealed class ScheduledNotification
 /// and through the desktop's notification service when the host installs one.
 /// </summary>
 [RunStatics]
-public static class LocalNotifications
+public static partial class LocalNotifications
 {
     public const string FileName = "notifications.json";
 
@@ -37,8 +38,12 @@ public static class LocalNotifications
         public List<ScheduledNotification> Notifications { get; set; } = new();
     }
 
+    // The schedule's reader and writer, made by the compiler (no reflection at start-up).
+    [JsonSerializable(typeof(Schedule))]
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    sealed partial class ScheduleJson : JsonSerializerContext;
+
     static Schedule? memory;
-    static readonly JsonSerializerOptions json = new() { WriteIndented = true };
 
     /// <summary>
     /// Shows a due notification outside the game (title, text); set by the desktop host where
@@ -132,7 +137,7 @@ public static class LocalNotifications
         string? why;
         try
         {
-            var read = JsonSerializer.Deserialize<Schedule>(File.ReadAllText(path));
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), ScheduleJson.Default.Schedule);
             why = WhyDamaged(read);
             if (why == null) return read!;
         }
@@ -168,7 +173,7 @@ public static class LocalNotifications
         if (path == null) { memory = s; return; }
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(s, json));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(s, ScheduleJson.Default.Schedule));
             DataFolderWrites.Succeeded(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
