@@ -44,6 +44,11 @@ public static partial class LocalNotifications
     sealed partial class ScheduleJson : JsonSerializerContext;
 
     static Schedule? memory;
+    // The file's schedule, read once a run; changes reach the file at the end of the frame
+    // (the start-up's reminder calls change it half a dozen times in one frame).
+    static Schedule? read;
+    static string? readFrom;
+    static bool unsaved;
 
     /// <summary>
     /// Shows a due notification outside the game (title, text); set by the desktop host where
@@ -133,6 +138,15 @@ public static partial class LocalNotifications
     {
         string? path = FilePath;
         if (path == null) return memory ??= new Schedule();
+        if (read != null && readFrom == path) return read;
+        PersistIfUnsaved();
+        read = ReadFile(path);
+        readFrom = path;
+        return read;
+    }
+
+    static Schedule ReadFile(string path)
+    {
         if (!File.Exists(path)) return new Schedule();
         string? why;
         try
@@ -171,6 +185,28 @@ public static partial class LocalNotifications
     {
         string? path = FilePath;
         if (path == null) { memory = s; return; }
+        read = s;
+        readFrom = path;
+        // Without a running engine (a tool, or between runs) the file is written at once.
+        if (Engine.Current is { } engine)
+        {
+            unsaved = true;
+            engine.GetSystem<NotificationPersistence>();
+            return;
+        }
+        Write(path, s);
+    }
+
+    /// <summary>Writes the schedule if a change has not reached its file yet.</summary>
+    internal static void PersistIfUnsaved()
+    {
+        if (!unsaved) return;
+        unsaved = false;
+        if (read != null && readFrom != null) Write(readFrom, read);
+    }
+
+    static void Write(string path, Schedule s)
+    {
         try
         {
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize(s, ScheduleJson.Default.Schedule));
@@ -181,4 +217,14 @@ public static partial class LocalNotifications
             DataFolderWrites.Failed(path, e is UnauthorizedAccessException ? "permission denied" : e.Message);
         }
     }
+}
+
+/// <summary>Writes the notification schedule at the end of a frame that changed it, and at shutdown.</summary>
+internal sealed class NotificationPersistence : EngineSystem
+{
+    public override int Order => 1000;
+
+    public override void EndFrame() => LocalNotifications.PersistIfUnsaved();
+
+    public override void Shutdown() => LocalNotifications.PersistIfUnsaved();
 }

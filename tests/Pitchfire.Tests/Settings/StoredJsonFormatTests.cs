@@ -38,6 +38,7 @@ public class StoredJsonFormatTests
             Assert.Equal(earlier.Notifications[1].FireTime, LocalNotifications.All[1].FireTime);
             // Nothing displayed, nothing removed: the schedule is written again as it was read.
             LocalNotifications.CancelAllDisplayedNotifications();
+            Engine.Current!.Shutdown();
             Assert.Equal(text, File.ReadAllText(path));
         }
         finally { StoredSettings.Close(); }
