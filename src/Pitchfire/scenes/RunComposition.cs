@@ -22,6 +22,8 @@ public static class RunComposition
     /// <summary>A run whose <paramref name="beforeFirstScene"/> adds to it (stored settings, systems of a bench) before the first scene loads.</summary>
     internal static GameRun Start(GameRunOptions options, Action<Engine> beforeFirstScene)
     {
+        // Every match and drill needs the players' clips, which take a while to build: a worker starts now.
+        Platform.Rig.HumanoidClips.Prepare();
         GameRunState.Include();
         return GameRun.Start(options, SceneCatalog.Create(), (engine, o) =>
         {
