@@ -4,6 +4,7 @@ using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
+using Pitchfire.Simulation;
 
 namespace Pitchfire.Bench;
 

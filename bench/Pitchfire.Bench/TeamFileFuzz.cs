@@ -8,6 +8,7 @@ using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
 using Pitchfire.Scenes;
 using Pitchfire.Scenes.FootballMatch;
+using Pitchfire.Simulation;
 
 namespace Pitchfire.Bench;
 

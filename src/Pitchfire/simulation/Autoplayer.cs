@@ -4,7 +4,7 @@ using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 
-namespace Pitchfire.Players;
+namespace Pitchfire.Simulation;
 
 /// <summary>
 /// Plays the human side the way a person would: it watches the screen (where the ball, the
@@ -64,7 +64,7 @@ public sealed partial class Autoplayer : EngineSystem
         // A drill is played by the drill autoplayer, with the drill's own controls.
         if (Progression.Training_Mode_Controller.instance is { IsDestroyed: false })
         {
-            Engine.GetSystem<Progression.DrillAutoplayer>();
+            Engine.GetSystem<DrillAutoplayer>();
             return;
         }
         if (!sceneRead) ReadScene();

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Pitchfire.Players;
+namespace Pitchfire.Simulation;
 
 /// <summary>
 /// The file a run's match reports go to. One match: its report, written when the run ends.

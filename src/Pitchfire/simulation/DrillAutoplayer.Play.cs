@@ -2,8 +2,9 @@ using System.Numerics;
 using Pitchfire.Match;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
-namespace Pitchfire.Progression;
+namespace Pitchfire.Simulation;
 
 // What the autoplayer does with the controls a drill shows.
 public sealed partial class DrillAutoplayer

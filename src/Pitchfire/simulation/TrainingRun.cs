@@ -2,7 +2,7 @@ using Pitchfire.Frontend;
 using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Runtime;
 
-namespace Pitchfire.Progression;
+namespace Pitchfire.Simulation;
 
 /// <summary>The run option that picks a drill: training mode on, that drill chosen, and the drill autoplayer when autoplaying.</summary>
 public static class TrainingRun

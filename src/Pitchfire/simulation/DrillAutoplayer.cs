@@ -4,8 +4,9 @@ using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
-namespace Pitchfire.Progression;
+namespace Pitchfire.Simulation;
 
 /// <summary>
 /// Plays a training drill the way a person would: reads the objective, presses OK, then works

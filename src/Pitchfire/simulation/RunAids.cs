@@ -2,7 +2,7 @@ using Pitchfire.Match;
 using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Runtime;
 
-namespace Pitchfire.Players;
+namespace Pitchfire.Simulation;
 
 /// <summary>
 /// The run options that reach into the match: the autoplayer for the human side, the match

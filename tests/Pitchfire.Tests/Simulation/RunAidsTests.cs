@@ -3,9 +3,11 @@ using System.Text.Json;
 using Pitchfire.Match;
 using Pitchfire.Platform.Input;
 using Pitchfire.Players;
+using Pitchfire.Simulation;
+using Pitchfire.Tests.Players;
 using Xunit;
 
-namespace Pitchfire.Tests.Players;
+namespace Pitchfire.Tests.Simulation;
 
 public class RunAidsTests
 {

@@ -1,8 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Players;
 
-namespace Pitchfire.Players;
+namespace Pitchfire.Simulation;
 
 public sealed partial class MatchReport
 {

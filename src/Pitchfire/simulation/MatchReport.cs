@@ -2,8 +2,9 @@ using System.Numerics;
 using Pitchfire.Match;
 using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Players;
 
-namespace Pitchfire.Players;
+namespace Pitchfire.Simulation;
 
 /// <summary>
 /// Watches a match and tallies what happened: goals with their minute, shots and saves,

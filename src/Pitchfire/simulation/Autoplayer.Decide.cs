@@ -3,7 +3,7 @@ using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 
-namespace Pitchfire.Players;
+namespace Pitchfire.Simulation;
 
 public sealed partial class Autoplayer
 {
