@@ -19,7 +19,7 @@ public static partial class HumanoidClips
     /// </summary>
     public static void Prepare()
     {
-        if (all.IsValueCreated) return;
+        // Nothing of this class is touched here: even its poses are made on the worker.
         ThreadPool.QueueUserWorkItem(static _ =>
         {
             // A failure is kept by the lazy value and raised where the clips are asked for.
