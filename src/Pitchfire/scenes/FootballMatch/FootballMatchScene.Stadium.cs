@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Frontend;
 using Pitchfire.Match;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Effects;
@@ -6,6 +7,7 @@ using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Scenes.FootballMatch;
@@ -83,7 +85,7 @@ public static partial class FootballMatchScene
         // The drops fall from the box's top to its floor at this height: the ground.
         rain.Transform.Position = Centre;
         var effect = rain.AddComponent<ParticleEffect>();
-        effect.Kind = ParticleKind.Rain;
+        effect.Preset = RainParticles.Preset;
         // Kept around the camera, so the drops are dense where the view is.
         effect.FollowMainCamera = true;
         effect.Area = new Vector3(60f, 24f, 60f);
@@ -255,7 +257,7 @@ public static partial class FootballMatchScene
         // Copies: the night dims this scene's stands, not the shared art.
         var crowd = new Material(GameArt.CrowdMaterial());
         crowd.SetTextureScale("_MainTex", new Vector2(8f, 3f));
-        var (walls, covers) = StadiumColours[Math.Abs(StoredSettings.GetInt("Selected_Stadium")) % StadiumColours.Length];
+        var (walls, covers) = StadiumColours[Math.Abs(StoredSettings.GetInt(StoredKeys.SelectedStadium)) % StadiumColours.Length];
         var concrete = new Material(Shader.Lit, "Concrete") { Color = walls };
         var roof = new Material(Shader.Lit, "Roof") { Color = covers };
         dimmed.Add(crowd);
