@@ -23,7 +23,7 @@ public static class RunComposition
     internal static GameRun Start(GameRunOptions options, Action<Engine> beforeFirstScene)
     {
         // Every match and drill needs the players' clips, which take a while to build: a worker starts now.
-        Platform.Rig.HumanoidClips.Prepare();
+        Players.Rig.HumanoidClips.Prepare();
         GameRunState.Include();
         return GameRun.Start(options, SceneCatalog.Create(), (engine, o) =>
         {
@@ -40,7 +40,7 @@ public static class RunComposition
     /// </summary>
     public static void WarmUp()
     {
-        Platform.Rig.HumanoidClips.Prepare();
+        Players.Rig.HumanoidClips.Prepare();
         GameRunState.Include();
         // A window's fonts hold every language's characters, so it reads every table.
         foreach (var code in Platform.Localisation.StringTables.Locales) _ = Platform.Localisation.StringTables.Table(code);
