@@ -152,13 +152,13 @@ public sealed class ConsentDialog : Component
         Log.Info("consent form shown");
         var centre = new Vector2(0.5f, 0.5f);
         // Sized to its text, its buttons where they always were.
-        var card = AdUi.Box("Card", root.Transform, centre, centre, new Vector2(0, 35), new Vector2(820, 400));
+        var card = AdUi.Box("Card", root.Transform, centre, centre, new Vector2(0, 50), new Vector2(820, 370));
         AdUi.Paint(card, new Color(0.95f, 0.96f, 0.98f), 26f);
         var c = card.Transform;
         var title = AdUi.Caption(AdUi.Box("Title", c, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(740, 60)), "ads.consent.title", 38f, bold: true);
         title.Outline = false;
         title.Color = new Color(0.08f, 0.1f, 0.16f);
-        var body = AdUi.Caption(AdUi.Box("Body", c, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(740, 170)), "ads.consent.body", 24f, align: TextAlign.Top);
+        var body = AdUi.Caption(AdUi.Box("Body", c, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(740, 150)), "ads.consent.body", 24f, align: TextAlign.Top);
         body.Outline = false;
         body.Color = new Color(0.2f, 0.22f, 0.28f);
         AdUi.Button("Consent", c, "ads.consent.accept", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-190, -36), new Vector2(340, 74), new Color(0.12f, 0.45f, 0.85f), 28f)
