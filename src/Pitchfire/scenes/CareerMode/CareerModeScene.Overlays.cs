@@ -41,10 +41,10 @@ public static partial class CareerModeScene
         root.GetComponent<UiRect>()!.Stretch();
         // A hint beside the grid, not a wall in front of it: the levels stay clickable.
         // Asked at 30, it keeps 14 px or more on an 800 x 600 window, where the canvas is drawn at 5/8.
-        var card = Ui.Panel("Card", root.Transform, new Vector2(360, 296), new Vector2(520, 116), new Color(0.1f, 0.3f, 0.6f, 0.95f), 20f);
+        var card = Ui.Panel("Card", root.Transform, new Vector2(382, 296), new Vector2(490, 116), new Color(0.1f, 0.3f, 0.6f, 0.95f), 20f);
         string hint = Frontend.MainMenu.is_Training_Mode ? "career.tutorial.drill" : "career.tutorial";
-        Ui.Label("Hint", card.Transform, hint, 30f, new Vector2(-58, 0), new Vector2(384, 104));
-        var ok = Ui.Button("Ok", card.Transform, "common.ok", new Vector2(196, 0), new Vector2(100, 58), Ui.Go, 26f);
+        Ui.Label("Hint", card.Transform, hint, 30f, new Vector2(-62, 0), new Vector2(350, 104));
+        var ok = Ui.Button("Ok", card.Transform, "common.ok", new Vector2(180, 0), new Vector2(100, 58), Ui.Go, 26f);
         var guide = root.AddComponent<TutorailGuide>();
         guide.tutpanel = root;
         ok.Clicked += guide.Close;
