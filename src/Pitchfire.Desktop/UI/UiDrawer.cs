@@ -24,8 +24,15 @@ internal static partial class UiDrawer
     /// <param name="sameLayout">Drawn again in the same frame (the menu cache's key walk came first): the layout is still this frame's.</param>
     public static void Draw(Engine engine, bool sameLayout = false)
     {
-        UiTextures.Sweep();
         DrawWorldSprites(engine);
+        DrawCanvases(engine, sameLayout);
+    }
+
+    /// <summary>Everything but the sprites standing in the world: the canvases, full-window videos and the immediate-mode list.</summary>
+    /// <param name="sameLayout">As for <see cref="Draw"/>.</param>
+    public static void DrawCanvases(Engine engine, bool sameLayout = false)
+    {
+        UiTextures.Sweep();
         var focused = engine.FindSystem<UiSystem>()?.Focused;
         // Laid out again as the update left the scene, without touching it (once a frame: the
         // cover rectangles, collected before the 3D view, used this frame's layout already).
