@@ -9,7 +9,7 @@ namespace Pitchfire.Desktop.UI;
 /// <see cref="Keying"/> it draws nothing and folds its arguments into <see cref="Key"/>
 /// instead, so that a frame's interface can be told apart from the last one's without
 /// drawing it (<see cref="UiFrameCache"/>). The key also takes every texture upload.
-/// While <see cref="Marking"/> is set, each call that draws also marks the tiles it may touch.
+/// While <see cref="Marking"/> is set, each call, drawn or keyed, also marks the tiles it may touch.
 /// </summary>
 internal static class UiPaint
 {
@@ -19,7 +19,7 @@ internal static class UiPaint
     public static bool Keying { get; private set; }
     public static ulong Key { get; private set; }
 
-    /// <summary>Tiles that every drawing call marks with its bounds (the overlay cache's redraw), or null.</summary>
+    /// <summary>Tiles that every call marks with its bounds, drawing or keying (for the overlay cache), or null.</summary>
     public static ScreenTiles? Marking { get; set; }
 
     static float vertexMinX, vertexMinY, vertexMaxX, vertexMaxY;
@@ -53,71 +53,76 @@ internal static class UiPaint
 
     public static void DrawTexturePro(Texture2D tex, Rectangle src, Rectangle dest, Vector2 origin, float rotation, Color tint)
     {
-        if (!Keying) { Raylib.DrawTexturePro(tex, src, dest, origin, rotation, tint); if (Marking != null) MarkQuad(dest, origin, rotation); return; }
+        if (Marking != null) MarkQuad(dest, origin, rotation);
+        if (!Keying) { Raylib.DrawTexturePro(tex, src, dest, origin, rotation, tint); return; }
         Call(1); Add(tex); Add(src); Add(dest); Add(origin); Add(rotation); Add(tint);
     }
 
     public static void DrawRectangleRec(Rectangle r, Color c)
     {
-        if (!Keying) { Raylib.DrawRectangleRec(r, c); Mark(r.X, r.Y, r.X + r.Width, r.Y + r.Height); return; }
+        Mark(r.X, r.Y, r.X + r.Width, r.Y + r.Height);
+        if (!Keying) { Raylib.DrawRectangleRec(r, c); return; }
         Call(2); Add(r); Add(c);
     }
 
     public static void DrawRectangleRounded(Rectangle r, float roundness, int segments, Color c)
     {
-        if (!Keying) { Raylib.DrawRectangleRounded(r, roundness, segments, c); Mark(r.X, r.Y, r.X + r.Width, r.Y + r.Height); return; }
+        Mark(r.X, r.Y, r.X + r.Width, r.Y + r.Height);
+        if (!Keying) { Raylib.DrawRectangleRounded(r, roundness, segments, c); return; }
         Call(3); Add(r); Add(roundness); Add(segments); Add(c);
     }
 
     public static void DrawRectangleRoundedLinesEx(Rectangle r, float roundness, int segments, float thickness, Color c)
     {
-        if (!Keying) { Raylib.DrawRectangleRoundedLinesEx(r, roundness, segments, thickness, c); Mark(r.X, r.Y, r.X + r.Width, r.Y + r.Height, Edge + thickness); return; }
+        Mark(r.X, r.Y, r.X + r.Width, r.Y + r.Height, Edge + thickness);
+        if (!Keying) { Raylib.DrawRectangleRoundedLinesEx(r, roundness, segments, thickness, c); return; }
         Call(4); Add(r); Add(roundness); Add(segments); Add(thickness); Add(c);
     }
 
     public static void DrawCircleV(Vector2 centre, float radius, Color c)
     {
-        if (!Keying) { Raylib.DrawCircleV(centre, radius, c); MarkAround(centre, radius); return; }
+        MarkAround(centre, radius);
+        if (!Keying) { Raylib.DrawCircleV(centre, radius, c); return; }
         Call(5); Add(centre); Add(radius); Add(c);
     }
 
     public static void DrawCircleLinesV(Vector2 centre, float radius, Color c)
     {
-        if (!Keying) { Raylib.DrawCircleLinesV(centre, radius, c); MarkAround(centre, radius + 1f); return; }
+        MarkAround(centre, radius + 1f);
+        if (!Keying) { Raylib.DrawCircleLinesV(centre, radius, c); return; }
         Call(6); Add(centre); Add(radius); Add(c);
     }
 
     public static void DrawRing(Vector2 centre, float inner, float outer, float start, float end, int segments, Color c)
     {
-        if (!Keying) { Raylib.DrawRing(centre, inner, outer, start, end, segments, c); MarkAround(centre, MathF.Max(inner, outer)); return; }
+        MarkAround(centre, MathF.Max(inner, outer));
+        if (!Keying) { Raylib.DrawRing(centre, inner, outer, start, end, segments, c); return; }
         Call(7); Add(centre); Add(inner); Add(outer); Add(start); Add(end); Add(segments); Add(c);
     }
 
     public static void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color colour)
     {
-        if (!Keying) { Raylib.DrawTriangle(a, b, c, colour); Mark(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y))); return; }
+        Mark(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
+        if (!Keying) { Raylib.DrawTriangle(a, b, c, colour); return; }
         Call(8); Add(a); Add(b); Add(c); Add(colour);
     }
 
     public static void DrawLineEx(Vector2 a, Vector2 b, float thickness, Color c)
     {
-        if (!Keying) { Raylib.DrawLineEx(a, b, thickness, c); Mark(a.X, a.Y, b.X, b.Y, Edge + thickness); return; }
+        Mark(a.X, a.Y, b.X, b.Y, Edge + thickness);
+        if (!Keying) { Raylib.DrawLineEx(a, b, thickness, c); return; }
         Call(9); Add(a); Add(b); Add(thickness); Add(c);
     }
 
     public static void DrawTextEx(Font font, string text, Vector2 at, float size, float spacing, Color c)
     {
-        if (!Keying)
+        if (Marking != null)
         {
-            Raylib.DrawTextEx(font, text, at, size, spacing, c);
-            if (Marking != null)
-            {
-                // Glyphs may reach past the measured box (accents, slanted or outlined faces).
-                var extent = Raylib.MeasureTextEx(font, text, size, spacing);
-                Mark(at.X, at.Y, at.X + extent.X, at.Y + extent.Y, Edge + size * 0.25f);
-            }
-            return;
+            // Glyphs may reach past the measured box (accents, slanted or outlined faces).
+            var extent = Raylib.MeasureTextEx(font, text, size, spacing);
+            Mark(at.X, at.Y, at.X + extent.X, at.Y + extent.Y, Edge + size * 0.25f);
         }
+        if (!Keying) { Raylib.DrawTextEx(font, text, at, size, spacing, c); return; }
         Call(10); Add(font.Texture); Add(font.BaseSize); Add(at); Add(size); Add(spacing); Add(c);
         Add((ulong)text.Length);
         foreach (char ch in text) Add(ch);
@@ -138,19 +143,16 @@ internal static class UiPaint
     // The immediate-mode triangles of radial fills.
     public static void Begin(DrawMode mode)
     {
-        if (!Keying)
-        {
-            Rlgl.Begin(mode);
-            vertexMinX = vertexMinY = float.MaxValue;
-            vertexMaxX = vertexMaxY = float.MinValue;
-            return;
-        }
+        vertexMinX = vertexMinY = float.MaxValue;
+        vertexMaxX = vertexMaxY = float.MinValue;
+        if (!Keying) { Rlgl.Begin(mode); return; }
         Call(13); Add((int)mode);
     }
 
     public static void End()
     {
-        if (!Keying) { Rlgl.End(); if (vertexMaxX >= vertexMinX) Mark(vertexMinX, vertexMinY, vertexMaxX, vertexMaxY); return; }
+        if (vertexMaxX >= vertexMinX) Mark(vertexMinX, vertexMinY, vertexMaxX, vertexMaxY);
+        if (!Keying) { Rlgl.End(); return; }
         Call(14);
     }
 
@@ -174,13 +176,9 @@ internal static class UiPaint
 
     public static void Vertex2f(float x, float y)
     {
-        if (!Keying)
-        {
-            Rlgl.Vertex2f(x, y);
-            vertexMinX = MathF.Min(vertexMinX, x); vertexMaxX = MathF.Max(vertexMaxX, x);
-            vertexMinY = MathF.Min(vertexMinY, y); vertexMaxY = MathF.Max(vertexMaxY, y);
-            return;
-        }
+        vertexMinX = MathF.Min(vertexMinX, x); vertexMaxX = MathF.Max(vertexMaxX, x);
+        vertexMinY = MathF.Min(vertexMinY, y); vertexMaxY = MathF.Max(vertexMaxY, y);
+        if (!Keying) { Rlgl.Vertex2f(x, y); return; }
         Add(x); Add(y);
     }
 

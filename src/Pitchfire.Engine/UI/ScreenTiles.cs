@@ -49,6 +49,15 @@ public sealed class ScreenTiles
 
     public bool IsMarked(int column, int row) => marked[row * Columns + column];
 
+    /// <summary>True when a tile is marked in both, and when the two are laid over different window sizes (no tile can be said to be clear).</summary>
+    public bool Overlaps(ScreenTiles other)
+    {
+        if (other.TileSize != TileSize || other.Width != Width || other.Height != Height) return true;
+        for (int i = Columns * Rows - 1; i >= 0; i--)
+            if (marked[i] && other.marked[i]) return true;
+        return false;
+    }
+
     /// <summary>
     /// The marked tiles as rectangles: each row's runs of marked tiles, a run joined with the
     /// same run of the rows below it.
