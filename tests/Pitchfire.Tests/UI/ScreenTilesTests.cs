@@ -82,4 +82,23 @@ public class ScreenTilesTests
         tiles.Cover(cover);
         Assert.Empty(cover);
     }
+
+    [Fact]
+    public void Overlap_needs_a_shared_tile_and_is_assumed_across_window_sizes()
+    {
+        var a = new ScreenTiles(32);
+        var b = new ScreenTiles(32);
+        a.Reset(1280, 720);
+        b.Reset(1280, 720);
+        a.Mark(0f, 0f, 31f, 31f);
+        b.Mark(32f, 0f, 10f, 10f);
+        b.Mark(5f, 40f, 10f, 10f);
+        Assert.False(a.Overlaps(b));
+        b.Mark(30f, 5f, 1f, 1f);
+        Assert.True(a.Overlaps(b));
+
+        // Laid over another window size nothing can be said to be clear.
+        b.Reset(1600, 900);
+        Assert.True(a.Overlaps(b));
+    }
 }
