@@ -4,6 +4,7 @@ using Pitchfire.Match;
 using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Players;
+using Pitchfire.Simulation;
 
 namespace Pitchfire.Bench;
 

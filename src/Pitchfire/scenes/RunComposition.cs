@@ -41,8 +41,8 @@ public static class RunComposition
     {
         Services.ServiceObjects.Create(engine);
         Frontend.KeyBindings.Apply();
-        RunAids.Attach(engine, options, PressRestart);
-        Progression.TrainingRun.Attach(engine, options);
+        Simulation.RunAids.Attach(engine, options, PressRestart);
+        Simulation.TrainingRun.Attach(engine, options);
         MatchRecorder.Attach(engine, options);
         MatchReplayer.Attach(engine, options);
     }

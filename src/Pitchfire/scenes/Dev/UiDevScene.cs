@@ -1,8 +1,10 @@
 using System.Numerics;
+using Pitchfire.DevTools;
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
+using Pitchfire.Players;
 
 namespace Pitchfire.Scenes.Dev;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Frontend;
 using Pitchfire.Match;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Effects;
@@ -6,6 +7,7 @@ using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Scenes.FootballMatch;
@@ -31,11 +33,7 @@ public static partial class FootballMatchScene
         (new Color(0.2f, 0.28f, 0.48f), new Color(0.62f, 0.64f, 0.68f)),
     ];
 
-    static Goal homeGoal = null!, awayGoal = null!;
-    static Area homeArea = null!, awayArea = null!;
-    static SceneObject centreSpot = null!;
-
-    internal static void BuildStadium(CoreGame core)
+    internal static StadiumParts BuildStadium(CoreGame core)
     {
         var ground = new SceneObject("Ground") { Tag = "Scenary" };
         ground.Transform.Position = Centre;
@@ -63,13 +61,12 @@ public static partial class FootballMatchScene
         ar.Mesh = Primitives.Plane(260f, 300f);
         ar.Material = new Material(Shader.Lit, "Apron") { Color = new Color(0.16f, 0.36f, 0.15f) };
 
-        centreSpot = new SceneObject("CentroCampo");
+        var centreSpot = new SceneObject("CentroCampo");
         centreSpot.Transform.Position = Centre;
 
-        homeGoal = BuildGoal("Goal_Home", -1f, core);
-        awayGoal = BuildGoal("Goal_Away", 1f, core);
-        homeArea = BuildArea("Area_Home", -1f);
-        awayArea = BuildArea("Area_Away", 1f);
+        var parts = new StadiumParts(
+            BuildGoal("Goal_Home", -1f, core), BuildGoal("Goal_Away", 1f, core),
+            BuildArea("Area_Home", -1f), BuildArea("Area_Away", 1f), centreSpot.Transform);
 
         BuildBoards();
         var look = new SceneObject("StandLighting").AddComponent<FloodlitStands>();
@@ -88,7 +85,7 @@ public static partial class FootballMatchScene
         // The drops fall from the box's top to its floor at this height: the ground.
         rain.Transform.Position = Centre;
         var effect = rain.AddComponent<ParticleEffect>();
-        effect.Kind = ParticleKind.Rain;
+        effect.Preset = RainParticles.Preset;
         // Kept around the camera, so the drops are dense where the view is.
         effect.FollowMainCamera = true;
         effect.Area = new Vector3(60f, 24f, 60f);
@@ -103,6 +100,7 @@ public static partial class FootballMatchScene
         core.rainEffect = rain;
         look.sun = sun;
         look.rain = rain;
+        return parts;
     }
 
     // A goal at the end of the pitch given by side (−1 home, +1 away). The goal object sits at
@@ -259,7 +257,7 @@ public static partial class FootballMatchScene
         // Copies: the night dims this scene's stands, not the shared art.
         var crowd = new Material(GameArt.CrowdMaterial());
         crowd.SetTextureScale("_MainTex", new Vector2(8f, 3f));
-        var (walls, covers) = StadiumColours[Math.Abs(StoredSettings.GetInt("Selected_Stadium")) % StadiumColours.Length];
+        var (walls, covers) = StadiumColours[Math.Abs(StoredSettings.GetInt(StoredKeys.SelectedStadium)) % StadiumColours.Length];
         var concrete = new Material(Shader.Lit, "Concrete") { Color = walls };
         var roof = new Material(Shader.Lit, "Roof") { Color = covers };
         dimmed.Add(crowd);

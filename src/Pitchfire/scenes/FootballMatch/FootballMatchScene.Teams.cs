@@ -1,11 +1,12 @@
 using System.Numerics;
+using Pitchfire.Frontend;
 using Pitchfire.Match;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Rendering;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Players;
+using Pitchfire.Players.Rig;
 using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Scenes.FootballMatch;
@@ -144,26 +145,23 @@ public static partial class FootballMatchScene
         return b.Build(edge > 0f ? "SelectorEdge" : "Selector");
     }
 
-    static void BuildTeams(CoreGame core, Ball ball)
+    static void BuildTeams(CoreGame core, Ball ball, StadiumParts stadium)
     {
         var homeRoot = new SceneObject("Team_Home");
         var awayRoot = new SceneObject("Team_Away");
         core.Player_Team_to_Off = homeRoot;
         core.Opponent_Team_to_Off = awayRoot;
 
-        var homeKeeper = BuildKeeper("GoalKeeper", "GoalKeeper", -1f, homeKeeperLook, homeRoot, core, ball);
-        var awayKeeper = BuildKeeper("GoalKeeper_Away", "GoalKeeper_Opponent", 1f, awayKeeperLook, awayRoot, core, ball);
-        homeGoal.goalKeeper = homeKeeper.Owner;
-        awayGoal.goalKeeper = awayKeeper.Owner;
-        homeArea.goalkeeper = homeKeeper;
-        awayArea.goalkeeper = awayKeeper;
+        stadium.Guard(
+            BuildKeeper("GoalKeeper", "GoalKeeper", -1f, homeKeeperLook, homeRoot, core, ball, stadium.CentreSpot),
+            BuildKeeper("GoalKeeper_Away", "GoalKeeper_Opponent", 1f, awayKeeperLook, awayRoot, core, ball, stadium.CentreSpot));
 
         for (int i = 0; i < OutfieldPerSide; i++)
         {
             var f = Formation[i];
-            core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, awayGoal));
+            core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, stadium.AwayGoal));
             var a = OutsideCentreCircle(-f);
-            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(a.X, a.Y), 180f, roles[i], awayLook, awayRoot, homeGoal));
+            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(a.X, a.Y), 180f, roles[i], awayLook, awayRoot, stadium.HomeGoal));
         }
     }
 
@@ -196,13 +194,13 @@ public static partial class FootballMatchScene
         return p;
     }
 
-    internal static GoalKeeper BuildKeeper(string name, string tag, float side, HumanoidLook look, SceneObject team, CoreGame core, Ball ball)
+    internal static GoalKeeper BuildKeeper(string name, string tag, float side, HumanoidLook look, SceneObject team, CoreGame core, Ball ball, Transform centreSpot)
     {
         var o = Character(name, tag, OnPitch(0f, side * (HalfLength - 1f)), side < 0 ? 0f : 180f, look, team);
         var k = o.AddComponent<GoalKeeper>();
         k.Ball = ball;
         k.coreGame = core;
-        k.centro_campo = centreSpot.Transform;
+        k.centro_campo = centreSpot;
         k.hitGround = SoundLibrary.HitGround;
         k.kick = SoundLibrary.BallKick;
 
@@ -235,7 +233,7 @@ public static partial class FootballMatchScene
 
         var dust = new SceneObject("Dust", o.Transform);
         dust.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.3f);
-        dust.AddComponent<Platform.Effects.ParticleEffect>().Kind = Platform.Effects.ParticleKind.Dust;
+        dust.AddComponent<Platform.Effects.ParticleEffect>().Preset = DustParticles.Preset;
 
         var shadow = GameArt.BlobShadow(o.Transform, 1.1f);
         shadow.AddComponent<Shadow>();
