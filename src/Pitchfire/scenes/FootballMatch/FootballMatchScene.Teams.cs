@@ -151,8 +151,8 @@ public static partial class FootballMatchScene
         core.Player_Team_to_Off = homeRoot;
         core.Opponent_Team_to_Off = awayRoot;
 
-        var homeKeeper = BuildKeeper("GoalKeeper", "GoalKeeper", -1f, homeKeeperLook, homeRoot, core, ball);
-        var awayKeeper = BuildKeeper("GoalKeeper_Away", "GoalKeeper_Opponent", 1f, awayKeeperLook, awayRoot, core, ball);
+        var homeKeeper = BuildKeeper("GoalKeeper", "GoalKeeper", -1f, homeKeeperLook, homeRoot, core, ball, centreSpot.Transform);
+        var awayKeeper = BuildKeeper("GoalKeeper_Away", "GoalKeeper_Opponent", 1f, awayKeeperLook, awayRoot, core, ball, centreSpot.Transform);
         homeGoal.goalKeeper = homeKeeper.Owner;
         awayGoal.goalKeeper = awayKeeper.Owner;
         homeArea.goalkeeper = homeKeeper;
@@ -161,9 +161,9 @@ public static partial class FootballMatchScene
         for (int i = 0; i < OutfieldPerSide; i++)
         {
             var f = Formation[i];
-            core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, awayGoal));
+            core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, awayGoal.Transform));
             var a = OutsideCentreCircle(-f);
-            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(a.X, a.Y), 180f, roles[i], awayLook, awayRoot, homeGoal));
+            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(a.X, a.Y), 180f, roles[i], awayLook, awayRoot, homeGoal.Transform));
         }
     }
 
@@ -176,7 +176,8 @@ public static partial class FootballMatchScene
         return d >= CentreCircleRadius + 0.5f || d < 1e-3f ? spot : spot * ((CentreCircleRadius + 0.5f) / d);
     }
 
-    internal static Player BuildOutfield(string name, string tag, Vector3 at, float yaw, TypePlayer role, HumanoidLook look, SceneObject team, Goal attacks)
+    /// <summary>An outfield player as the match fields him; <paramref name="attacks"/> is the goal he plays towards.</summary>
+    internal static Player BuildOutfield(string name, string tag, Vector3 at, float yaw, TypePlayer role, HumanoidLook look, SceneObject team, Transform? attacks)
     {
         var o = Character(name, tag, at, yaw, look, team);
         var p = o.AddComponent<Player>();
@@ -190,19 +191,20 @@ public static partial class FootballMatchScene
         // whole side swarmed the ball and a person's carrier never found room to shoot.
         p.maxDistanceFromPosition = tag == "PlayerTeam1" ? HomeLeash : AwayLeash;
         p.Name = name;
-        p.goalPosition = attacks.Transform;
+        p.goalPosition = attacks;
         p.skid = SoundLibrary.Skid;
         p.pass_sound = SoundLibrary.BallKick;
         return p;
     }
 
-    internal static GoalKeeper BuildKeeper(string name, string tag, float side, HumanoidLook look, SceneObject team, CoreGame core, Ball ball)
+    /// <summary>A keeper on the line of the goal at <paramref name="side"/> (−1 home, +1 away), looking out towards <paramref name="centre"/>, the centre spot.</summary>
+    internal static GoalKeeper BuildKeeper(string name, string tag, float side, HumanoidLook look, SceneObject team, CoreGame core, Ball ball, Transform? centre)
     {
         var o = Character(name, tag, OnPitch(0f, side * (HalfLength - 1f)), side < 0 ? 0f : 180f, look, team);
         var k = o.AddComponent<GoalKeeper>();
         k.Ball = ball;
         k.coreGame = core;
-        k.centro_campo = centreSpot.Transform;
+        k.centro_campo = centre;
         k.hitGround = SoundLibrary.HitGround;
         k.kick = SoundLibrary.BallKick;
 

@@ -26,8 +26,8 @@ public static partial class FootballMatchScene
         core.Player_Team_to_Off = homeRoot;
         core.Opponent_Team_to_Off = awayRoot;
 
-        sides.HomeKeeper = BuildKeeper("GoalKeeper_Home", "GoalKeeper", -1f, homeKeeperLook, homeRoot, core, ball);
-        sides.AwayKeeper = BuildKeeper("GoalKeeper", "GoalKeeper_Opponent", 1f, awayKeeperLook, awayRoot, core, ball);
+        sides.HomeKeeper = BuildKeeper("GoalKeeper_Home", "GoalKeeper", -1f, homeKeeperLook, homeRoot, core, ball, centreSpot.Transform);
+        sides.AwayKeeper = BuildKeeper("GoalKeeper", "GoalKeeper_Opponent", 1f, awayKeeperLook, awayRoot, core, ball, centreSpot.Transform);
         homeGoal.goalKeeper = sides.HomeKeeper.Owner;
         awayGoal.goalKeeper = sides.AwayKeeper.Owner;
         homeArea.goalkeeper = sides.HomeKeeper;
@@ -38,13 +38,13 @@ public static partial class FootballMatchScene
         sides.Opponents = new SceneObject("Opponents", awayRoot.Transform);
         for (int i = 0; i < TrainingMates; i++)
         {
-            var p = BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(-6f + 12f * i, -10f), 0f, TypePlayer.ATTACKER, homeLook, sides.Mates, awayGoal);
+            var p = BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(-6f + 12f * i, -10f), 0f, TypePlayer.ATTACKER, homeLook, sides.Mates, awayGoal.Transform);
             sides.Home.Add(p);
             core.playersLocal.Add(p);
         }
         for (int i = 0; i < TrainingOpponents; i++)
         {
-            var p = BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(-6f + 12f * i, 20f), 180f, TypePlayer.DEFENDER, awayLook, sides.Opponents, homeGoal);
+            var p = BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(-6f + 12f * i, 20f), 180f, TypePlayer.DEFENDER, awayLook, sides.Opponents, homeGoal.Transform);
             sides.Away.Add(p);
             core.playersVisit.Add(p);
         }
