@@ -1,9 +1,9 @@
+using Pitchfire.Interface;
 using Pitchfire.Platform.Ads;
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Tests.Ads;
 

@@ -167,7 +167,7 @@ public class PlacementTests
     {
         using var f = new AdsFixture();
         crosspromotion strip = null!;
-        f.Engine.Build(() => strip = AdsSetup.StripB(Pitchfire.Scenes.Kit.Ui.Canvas("Menu"), default, new(300, 170)));
+        f.Engine.Build(() => strip = AdsSetup.StripB(Pitchfire.Interface.Ui.Canvas("Menu"), default, new(300, 170)));
         for (int i = 0; i < 40; i++)
         {
             f.Run(0.25f);

@@ -1,8 +1,8 @@
 using Pitchfire.Frontend;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Scenes;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Tests.Frontend;
 

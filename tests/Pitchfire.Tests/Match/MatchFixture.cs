@@ -58,23 +58,16 @@ sealed class MatchFixture
             Core.midSound = Mid;
             Core.finalSound = Final;
 
-            FootballMatchScene.BuildStadium(Core);
+            var stadium = FootballMatchScene.BuildStadium(Core);
             Ball = FootballMatchScene.BuildBall(Core);
             BallBody = Ball.GetComponent<Rigidbody>()!;
             BallCollider = Ball.GetComponent<SphereCollider>()!;
-            HomeGoal = SceneObject.Find("Goal_Home")!.GetComponent<Goal>()!;
-            AwayGoal = SceneObject.Find("Goal_Away")!.GetComponent<Goal>()!;
-            var centre = SceneObject.Find("CentroCampo")!.Transform;
+            (HomeGoal, AwayGoal, HomeArea, AwayArea) = (stadium.HomeGoal, stadium.AwayGoal, stadium.HomeArea, stadium.AwayArea);
             var homeRoot = new SceneObject("Team_Home");
             var awayRoot = new SceneObject("Team_Away");
-            HomeKeeper = FootballMatchScene.BuildKeeper("HomeKeeper", "GoalKeeper", -1f, new HumanoidLook(), homeRoot, Core, Ball, centre);
-            AwayKeeper = FootballMatchScene.BuildKeeper("AwayKeeper", "GoalKeeper_Opponent", 1f, new HumanoidLook(), awayRoot, Core, Ball, centre);
-            HomeGoal.goalKeeper = HomeKeeper.Owner;
-            AwayGoal.goalKeeper = AwayKeeper.Owner;
-            HomeArea = SceneObject.Find("Area_Home")!.GetComponent<Area>()!;
-            AwayArea = SceneObject.Find("Area_Away")!.GetComponent<Area>()!;
-            HomeArea.goalkeeper = HomeKeeper;
-            AwayArea.goalkeeper = AwayKeeper;
+            HomeKeeper = FootballMatchScene.BuildKeeper("HomeKeeper", "GoalKeeper", -1f, new HumanoidLook(), homeRoot, Core, Ball, stadium.CentreSpot);
+            AwayKeeper = FootballMatchScene.BuildKeeper("AwayKeeper", "GoalKeeper_Opponent", 1f, new HumanoidLook(), awayRoot, Core, Ball, stadium.CentreSpot);
+            stadium.Guard(HomeKeeper, AwayKeeper);
 
             for (int i = 0; i < PlayersPerSide; i++)
             {

@@ -73,7 +73,7 @@ internal sealed class PlayersFixture
     public static GoalKeeper AddKeeper(string tag, Vector3 at, float yaw = 0f)
     {
         var f = Building;
-        var k = FootballMatchScene.BuildKeeper("Keeper", tag, -1f, new HumanoidLook(), f.team, f.Core, f.Ball, centre: null);
+        var k = FootballMatchScene.BuildKeeper("Keeper", tag, -1f, new HumanoidLook(), f.team, f.Core, f.Ball, centreSpot: null);
         k.Transform.Position = at;
         k.Transform.Rotation = MathEx.Euler(0f, yaw, 0f);
         return k;

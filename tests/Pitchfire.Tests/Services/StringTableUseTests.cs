@@ -1,3 +1,4 @@
+using Pitchfire.Interface;
 using Pitchfire.Platform.Ads;
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Localisation;
@@ -5,7 +6,6 @@ using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
 using Pitchfire.Scenes;
-using Pitchfire.Scenes.Kit;
 using Pitchfire.Scenes.MainMenu;
 using Pitchfire.Scenes.Services;
 using Menu = Pitchfire.Frontend.MainMenu;

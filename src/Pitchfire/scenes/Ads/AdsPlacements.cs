@@ -1,10 +1,10 @@
 using System.Numerics;
 using Pitchfire.Ads;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.Ads;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.CareerMode;
 

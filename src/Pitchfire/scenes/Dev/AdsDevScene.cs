@@ -1,12 +1,13 @@
 using System.Numerics;
 using Pitchfire.Ads;
+using Pitchfire.DevTools;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
 using Pitchfire.Scenes.Ads;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.Dev;
 
@@ -72,28 +73,4 @@ public static class AdsDevScene
     }
 
     static Platform.Rendering.Color Color32(float r, float g, float b) => new(r, g, b);
-}
-
-/// <summary>Shows the stored coin balance.</summary>
-public sealed class CoinsReadout : Component
-{
-    int shown = int.MinValue;
-
-    public Text? Label { get; set; }
-
-    protected override void OnUpdate()
-    {
-        int coins = StoredSettings.GetInt("Total_Coins");
-        if (coins == shown || Label == null) return;
-        shown = coins;
-        Label.Value = StringTables.Format("ads.dev.coins", coins);
-    }
-}
-
-/// <summary>Loads the network B button's placement once the scene has started.</summary>
-public sealed class DevLoadOnStart : Component
-{
-    public RewardedAdsButton? Button { get; set; }
-
-    protected override void OnStart() => Button?.LoadAd();
 }

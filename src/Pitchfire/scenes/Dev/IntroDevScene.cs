@@ -1,6 +1,5 @@
-using Pitchfire.Frontend;
+using Pitchfire.DevTools;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Platform.Settings;
 
 namespace Pitchfire.Scenes.Dev;
 
@@ -17,15 +16,5 @@ public static class IntroDevScene
     {
         SelectTeams.SelectTeamsScene.Build();
         new SceneObject("PressNext").AddComponent<PressNext>();
-    }
-
-    sealed class PressNext : Component
-    {
-        protected override void OnStart()
-        {
-            StoredSettings.SetString("modee", "exhibition");
-            Frontend.MainMenu.Selected_Level_No = 0;
-            Owner.Engine.FindComponent<Stadium_Selection>(includeInactive: true)?.Next_Button_Pressed();
-        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.DevTools;
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;

@@ -1,4 +1,4 @@
-using Pitchfire.Match;
+using Pitchfire.DevTools;
 using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Scenes.Dev;
@@ -21,19 +21,5 @@ public static class WinPanelDevScene
         FootballMatch.FootballMatchScene.Build();
         var soon = new SceneObject("WinSoon").AddComponent<WinSoon>();
         (soon.home, soon.away) = (home, away);
-    }
-
-    sealed class WinSoon : Component
-    {
-        public int home, away;
-
-        protected override void OnStart()
-        {
-            var core = CoreGame.Instance;
-            if (core == null) return;
-            core.score_local = home;
-            core.score_visiting = away;
-            if (core.scorerTime != null) core.scorerTime.timeMatch = 30 * 60 - 1f;
-        }
     }
 }

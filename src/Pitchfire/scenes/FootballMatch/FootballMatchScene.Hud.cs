@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Interface;
 using Pitchfire.Match;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Input;
@@ -13,26 +14,23 @@ namespace Pitchfire.Scenes.FootballMatch;
 // The head-up display, the touch controls, the goal banners and the two end panels.
 public static partial class FootballMatchScene
 {
+    // More see-through than the menus' cards: the pitch shows through the HUD.
     static readonly Color CardColour = new(0.06f, 0.08f, 0.14f, 0.82f);
-    static readonly Color Accent = new(1f, 0.82f, 0.16f);
 
     internal static void BuildHud(CoreGame core)
     {
-        var canvasObject = new SceneObject("Canvas");
-        canvasObject.AddComponent<Canvas>().SortOrder = 1;
-        canvasObject.AddComponent<UiRect>().Stretch();
-        canvasObject.AddComponent<PauseKey>();
-        var canvas = canvasObject.Transform;
-        Kit.Controls.AddSoundPlayer(canvas);
+        var canvas = Ui.Canvas("Canvas", sortOrder: 1, withBackdrop: false);
+        canvas.Owner.AddComponent<PauseKey>();
+        Interface.Controls.AddSoundPlayer(canvas);
 
-        var gameplay = Node("Gameplay", canvas);
+        var gameplay = Ui.Node("Gameplay", canvas);
         gameplay.GetComponent<UiRect>()!.Stretch();
         core.gameplay = gameplay;
 
         BuildScoreCard(core, gameplay.Transform);
 
-        var caption = Label("LevelTime", gameplay.Transform, "", 34f, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(700, 60));
-        caption.Color = Accent;
+        var caption = Ui.Dynamic("LevelTime", gameplay.Transform, 34f, new Vector2(0, 130), new Vector2(700, 60), anchor: new Vector2(0.5f, 0f));
+        caption.Color = Ui.Accent;
         core.Level_time_Text = caption;
 
         core.User_Goal_Img = Banner("User_Goal_Img", canvas, "match.goal", new Color(0.1f, 0.55f, 0.2f, 0.9f));
@@ -82,16 +80,10 @@ public static partial class FootballMatchScene
 
     static void BuildScoreCard(CoreGame core, Transform parent)
     {
-        var card = Node("Score_Card", parent);
+        var card = Ui.DecorPanel("Score_Card", parent, new Vector2(24, 20), new Vector2(390, 70), CardColour, 12f);
         var r = card.GetComponent<UiRect>()!;
         r.SetAnchor(0f, 0f);
         r.Pivot = Vector2.Zero;
-        r.AnchoredPosition = new Vector2(24, 20);
-        r.Size = new Vector2(390, 70);
-        var bg = card.AddComponent<Image>();
-        bg.Color = CardColour;
-        bg.CornerRadius = 12f;
-        bg.BlocksClicks = false;
         core.Score_Card = card;
         core.scoreboard = card;
         core.Score_Bar_Img = card;
@@ -99,20 +91,15 @@ public static partial class FootballMatchScene
         core.spriteShieldLocal = Shield(card.Transform, "Shield_Local", new Vector2(40, 35), "Local");
         core.spriteShieldVisit = Shield(card.Transform, "Shield_Visit", new Vector2(215, 35), "Visit");
 
-        var score = Label("Score", card.Transform, "0  0", 36f, Vector2.Zero, new Vector2(127, 35), new Vector2(100, 56));
+        var score = Ui.Dynamic("Score", card.Transform, 36f, new Vector2(127, 35), new Vector2(100, 56), anchor: Vector2.Zero);
+        score.Value = "0  0";
         score.Bold = true;
         score.Owner.AddComponent<ScoreHUD>();
 
-        var clockBox = Node("ClockBox", card.Transform);
-        var cr = clockBox.GetComponent<UiRect>()!;
-        cr.SetAnchor(0f, 0f);
-        cr.AnchoredPosition = new Vector2(320, 35);
-        cr.Size = new Vector2(112, 50);
-        var cb = clockBox.AddComponent<Image>();
-        cb.Color = Accent;
-        cb.CornerRadius = 8f;
-        cb.BlocksClicks = false;
-        var clock = Label("Clock", clockBox.Transform, "00:00", 30f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112, 50));
+        var clockBox = Ui.DecorPanel("ClockBox", card.Transform, new Vector2(320, 35), new Vector2(112, 50), Ui.Accent, 8f);
+        clockBox.GetComponent<UiRect>()!.SetAnchor(0f, 0f);
+        var clock = Ui.Dynamic("Clock", clockBox.Transform, 30f, Vector2.Zero, new Vector2(112, 50));
+        clock.Value = "00:00";
         clock.Color = new Color(0.06f, 0.08f, 0.14f);
         clock.Bold = true;
         clock.Outline = false;
@@ -121,15 +108,10 @@ public static partial class FootballMatchScene
 
     static Image Shield(Transform card, string name, Vector2 at, string side)
     {
-        var o = Node(name, card);
-        var r = o.GetComponent<UiRect>()!;
-        r.SetAnchor(0f, 0f);
-        r.AnchoredPosition = at;
-        r.Size = new Vector2(52, 58);
-        var img = o.AddComponent<Image>();
-        img.PreserveAspect = true;
-        img.BlocksClicks = false;
-        img.Sprite = Resources.Load<Sprite>("Sprites/Shields/" + (side == "Local" ? "EEUU" : "Germany"));
+        var start = Resources.Load<Sprite>("Sprites/Shields/" + (side == "Local" ? "EEUU" : "Germany"));
+        var img = Ui.Picture(name, card, start, at, new Vector2(52, 58), preserveAspect: true);
+        var o = img.Owner;
+        o.GetComponent<UiRect>()!.SetAnchor(0f, 0f);
         var shields = new List<Sprite?>();
         foreach (var team in TeamArt.Teams) shields.Add(Resources.Load<Sprite>("Sprites/Shields/" + team));
         while (shields.Count < 10) shields.Add(null);
@@ -142,22 +124,27 @@ public static partial class FootballMatchScene
     {
         var pause = IconSprite("Pause", PaintPause);
         var resume = IconSprite("Continue", PaintPlay);
-        var p = RoundButton("PauseButton", parent, new Vector2(-60, 55), pause);
-        var toggle = p.AddComponent<PauseResumeHUD>();
+        // The toggle swaps the sprite of the button's own image: the icon is the whole button.
+        var topRight = new Vector2(1f, 0f);
+        var p = IconButton.Round("PauseButton", parent, pause, new Vector2(-60, 55), ButtonSize, topRight);
+        var toggle = p.Owner.AddComponent<PauseResumeHUD>();
         toggle.pauseSprite = pause;
         toggle.continueSprite = resume;
-        p.GetComponent<Button>()!.Clicked += toggle.OnClick;
+        p.Clicked += toggle.OnClick;
 
-        var view = RoundButton("ViewButton", parent, new Vector2(-160, 55), null);
-        var num = Label("ViewNumber", view.Transform, "1", 34f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
+        var view = IconButton.Disc("ViewButton", parent, null, new Vector2(-160, 55), ButtonSize, CardColour, topRight);
+        var num = Ui.Dynamic("ViewNumber", view.Transform, 34f, Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
+        num.Value = "1";
         num.Bold = true;
         core.num = num;
-        view.GetComponent<Button>()!.Clicked += core.ToggleFunctions;
+        view.Clicked += core.ToggleFunctions;
 
-        var home = RoundButton("HomeButton", parent, new Vector2(-260, 55), IconSprite("Home", PaintHome));
-        var goHome = home.AddComponent<HomeButtonHUD>();
-        home.GetComponent<Button>()!.Clicked += goHome.OnClick;
+        var home = IconButton.Disc("HomeButton", parent, IconSprite("Home", PaintHome), new Vector2(-260, 55), ButtonSize, CardColour, topRight);
+        var goHome = home.Owner.AddComponent<HomeButtonHUD>();
+        home.Clicked += goHome.OnClick;
     }
+
+    const float ButtonSize = 80f;
 
     static void BuildControls(CoreGame core, Transform canvas)
     {
@@ -178,70 +165,11 @@ public static partial class FootballMatchScene
 
     static SceneObject Banner(string name, Transform canvas, string key, Color colour)
     {
-        var o = Node(name, canvas);
-        var r = o.GetComponent<UiRect>()!;
-        r.AnchoredPosition = new Vector2(0, -140);
-        r.Size = new Vector2(560, 120);
-        var bg = o.AddComponent<Image>();
-        bg.Color = colour;
-        bg.CornerRadius = 18f;
-        bg.BlocksClicks = false;
-        var t = Label("Text", o.Transform, "", 76f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 120));
-        t.Key = key;
-        t.Bold = true;
+        var o = Ui.DecorPanel(name, canvas, new Vector2(0, -140), new Vector2(560, 120), colour, 18f);
+        Ui.Label("Text", o.Transform, key, 76f, Vector2.Zero, new Vector2(560, 120)).Bold = true;
         o.AddComponent<GoalHUD>();
         o.SetActive(false);
         return o;
-    }
-
-    static SceneObject RoundButton(string name, Transform parent, Vector2 fromTopRight, Sprite? icon)
-    {
-        var o = Node(name, parent);
-        var r = o.GetComponent<UiRect>()!;
-        r.SetAnchor(1f, 0f);
-        r.AnchoredPosition = fromTopRight;
-        r.Size = new Vector2(80, 80);
-        var img = o.AddComponent<Image>();
-        img.Color = CardColour;
-        img.CornerRadius = 40f;
-        o.AddComponent<Button>();
-        if (icon != null)
-        {
-            var glyph = Node("Icon", o.Transform);
-            glyph.GetComponent<UiRect>()!.Size = new Vector2(44, 44);
-            var gi = glyph.AddComponent<Image>();
-            gi.Sprite = icon;
-            gi.BlocksClicks = false;
-            // The toggle swaps the sprite of the button's own image: keep it on the button.
-            if (name == "PauseButton")
-            {
-                img.Sprite = icon;
-                img.Color = Color.White;
-                glyph.Destroy();
-            }
-        }
-        return o;
-    }
-
-    static SceneObject Node(string name, Transform parent)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent<UiRect>();
-        return o;
-    }
-
-    static Text Label(string name, Transform parent, string value, float size, Vector2 anchor, Vector2 at, Vector2 box)
-    {
-        var o = Node(name, parent);
-        var r = o.GetComponent<UiRect>()!;
-        r.SetAnchor(anchor.X, anchor.Y);
-        r.AnchoredPosition = at;
-        r.Size = box;
-        var t = o.AddComponent<Text>();
-        t.Value = value;
-        t.FontSize = size;
-        t.Outline = true;
-        return t;
     }
 
     static Sprite IconSprite(string name, Action<Texture2D> paint)

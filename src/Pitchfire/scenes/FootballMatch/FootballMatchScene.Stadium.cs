@@ -31,11 +31,7 @@ public static partial class FootballMatchScene
         (new Color(0.2f, 0.28f, 0.48f), new Color(0.62f, 0.64f, 0.68f)),
     ];
 
-    static Goal homeGoal = null!, awayGoal = null!;
-    static Area homeArea = null!, awayArea = null!;
-    static SceneObject centreSpot = null!;
-
-    internal static void BuildStadium(CoreGame core)
+    internal static StadiumParts BuildStadium(CoreGame core)
     {
         var ground = new SceneObject("Ground") { Tag = "Scenary" };
         ground.Transform.Position = Centre;
@@ -63,13 +59,12 @@ public static partial class FootballMatchScene
         ar.Mesh = Primitives.Plane(260f, 300f);
         ar.Material = new Material(Shader.Lit, "Apron") { Color = new Color(0.16f, 0.36f, 0.15f) };
 
-        centreSpot = new SceneObject("CentroCampo");
+        var centreSpot = new SceneObject("CentroCampo");
         centreSpot.Transform.Position = Centre;
 
-        homeGoal = BuildGoal("Goal_Home", -1f, core);
-        awayGoal = BuildGoal("Goal_Away", 1f, core);
-        homeArea = BuildArea("Area_Home", -1f);
-        awayArea = BuildArea("Area_Away", 1f);
+        var parts = new StadiumParts(
+            BuildGoal("Goal_Home", -1f, core), BuildGoal("Goal_Away", 1f, core),
+            BuildArea("Area_Home", -1f), BuildArea("Area_Away", 1f), centreSpot.Transform);
 
         BuildBoards();
         var look = new SceneObject("StandLighting").AddComponent<FloodlitStands>();
@@ -103,6 +98,7 @@ public static partial class FootballMatchScene
         core.rainEffect = rain;
         look.sun = sun;
         look.rain = rain;
+        return parts;
     }
 
     // A goal at the end of the pitch given by side (−1 home, +1 away). The goal object sits at

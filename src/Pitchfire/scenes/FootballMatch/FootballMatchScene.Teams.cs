@@ -144,26 +144,23 @@ public static partial class FootballMatchScene
         return b.Build(edge > 0f ? "SelectorEdge" : "Selector");
     }
 
-    static void BuildTeams(CoreGame core, Ball ball)
+    static void BuildTeams(CoreGame core, Ball ball, StadiumParts stadium)
     {
         var homeRoot = new SceneObject("Team_Home");
         var awayRoot = new SceneObject("Team_Away");
         core.Player_Team_to_Off = homeRoot;
         core.Opponent_Team_to_Off = awayRoot;
 
-        var homeKeeper = BuildKeeper("GoalKeeper", "GoalKeeper", -1f, homeKeeperLook, homeRoot, core, ball, centreSpot.Transform);
-        var awayKeeper = BuildKeeper("GoalKeeper_Away", "GoalKeeper_Opponent", 1f, awayKeeperLook, awayRoot, core, ball, centreSpot.Transform);
-        homeGoal.goalKeeper = homeKeeper.Owner;
-        awayGoal.goalKeeper = awayKeeper.Owner;
-        homeArea.goalkeeper = homeKeeper;
-        awayArea.goalkeeper = awayKeeper;
+        stadium.Guard(
+            BuildKeeper("GoalKeeper", "GoalKeeper", -1f, homeKeeperLook, homeRoot, core, ball, stadium.CentreSpot),
+            BuildKeeper("GoalKeeper_Away", "GoalKeeper_Opponent", 1f, awayKeeperLook, awayRoot, core, ball, stadium.CentreSpot));
 
         for (int i = 0; i < OutfieldPerSide; i++)
         {
             var f = Formation[i];
-            core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, awayGoal.Transform));
+            core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, stadium.AwayGoal.Transform));
             var a = OutsideCentreCircle(-f);
-            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(a.X, a.Y), 180f, roles[i], awayLook, awayRoot, homeGoal.Transform));
+            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(a.X, a.Y), 180f, roles[i], awayLook, awayRoot, stadium.HomeGoal.Transform));
         }
     }
 
@@ -197,14 +194,14 @@ public static partial class FootballMatchScene
         return p;
     }
 
-    /// <summary>A keeper on the line of the goal at <paramref name="side"/> (−1 home, +1 away), looking out towards <paramref name="centre"/>, the centre spot.</summary>
-    internal static GoalKeeper BuildKeeper(string name, string tag, float side, HumanoidLook look, SceneObject team, CoreGame core, Ball ball, Transform? centre)
+    /// <summary>A keeper on the line of the goal at <paramref name="side"/> (−1 home, +1 away), facing <paramref name="centreSpot"/> when he waits.</summary>
+    internal static GoalKeeper BuildKeeper(string name, string tag, float side, HumanoidLook look, SceneObject team, CoreGame core, Ball ball, Transform? centreSpot)
     {
         var o = Character(name, tag, OnPitch(0f, side * (HalfLength - 1f)), side < 0 ? 0f : 180f, look, team);
         var k = o.AddComponent<GoalKeeper>();
         k.Ball = ball;
         k.coreGame = core;
-        k.centro_campo = centre;
+        k.centro_campo = centreSpot;
         k.hitGround = SoundLibrary.HitGround;
         k.kick = SoundLibrary.BallKick;
 

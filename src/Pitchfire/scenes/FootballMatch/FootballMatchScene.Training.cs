@@ -18,7 +18,7 @@ public static partial class FootballMatchScene
 
     public const int TrainingMates = 2, TrainingOpponents = 2;
 
-    internal static TrainingSides BuildTrainingTeams(CoreGame core, Ball ball)
+    internal static TrainingSides BuildTrainingTeams(CoreGame core, Ball ball, StadiumParts stadium)
     {
         var sides = new TrainingSides();
         var homeRoot = new SceneObject("Team_Home");
@@ -26,25 +26,22 @@ public static partial class FootballMatchScene
         core.Player_Team_to_Off = homeRoot;
         core.Opponent_Team_to_Off = awayRoot;
 
-        sides.HomeKeeper = BuildKeeper("GoalKeeper_Home", "GoalKeeper", -1f, homeKeeperLook, homeRoot, core, ball, centreSpot.Transform);
-        sides.AwayKeeper = BuildKeeper("GoalKeeper", "GoalKeeper_Opponent", 1f, awayKeeperLook, awayRoot, core, ball, centreSpot.Transform);
-        homeGoal.goalKeeper = sides.HomeKeeper.Owner;
-        awayGoal.goalKeeper = sides.AwayKeeper.Owner;
-        homeArea.goalkeeper = sides.HomeKeeper;
-        awayArea.goalkeeper = sides.AwayKeeper;
+        sides.HomeKeeper = BuildKeeper("GoalKeeper_Home", "GoalKeeper", -1f, homeKeeperLook, homeRoot, core, ball, stadium.CentreSpot);
+        sides.AwayKeeper = BuildKeeper("GoalKeeper", "GoalKeeper_Opponent", 1f, awayKeeperLook, awayRoot, core, ball, stadium.CentreSpot);
+        stadium.Guard(sides.HomeKeeper, sides.AwayKeeper);
 
         sides.Mates = new SceneObject("Mates", homeRoot.Transform);
         sides.Mates.AddComponent<Training_Mode_Player_Activation>();
         sides.Opponents = new SceneObject("Opponents", awayRoot.Transform);
         for (int i = 0; i < TrainingMates; i++)
         {
-            var p = BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(-6f + 12f * i, -10f), 0f, TypePlayer.ATTACKER, homeLook, sides.Mates, awayGoal.Transform);
+            var p = BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(-6f + 12f * i, -10f), 0f, TypePlayer.ATTACKER, homeLook, sides.Mates, stadium.AwayGoal.Transform);
             sides.Home.Add(p);
             core.playersLocal.Add(p);
         }
         for (int i = 0; i < TrainingOpponents; i++)
         {
-            var p = BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(-6f + 12f * i, 20f), 180f, TypePlayer.DEFENDER, awayLook, sides.Opponents, homeGoal.Transform);
+            var p = BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(-6f + 12f * i, 20f), 180f, TypePlayer.DEFENDER, awayLook, sides.Opponents, stadium.HomeGoal.Transform);
             sides.Away.Add(p);
             core.playersVisit.Add(p);
         }

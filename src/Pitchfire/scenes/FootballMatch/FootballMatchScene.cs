@@ -34,13 +34,13 @@ public static partial class FootballMatchScene
 
         var camera = BuildCamera();
         var core = camera.GetComponent<CoreGame>()!;
-        BuildStadium(core);
+        var stadium = BuildStadium(core);
         var ball = BuildBall(core);
         camera.GetComponent<MyCamera>()!.Ball = ball;
-        BuildTeams(core, ball);
+        BuildTeams(core, ball, stadium);
         BuildHud(core);
         GoalReelBuilder.Build(core);
-        Kit.VolumeFollowers.PlaceOnScene();
+        Interface.VolumeFollowers.PlaceOnScene();
     }
 
     /// <summary>A point of the pitch from the centre spot: x across (positive towards the camera), z along (positive towards the away goal).</summary>

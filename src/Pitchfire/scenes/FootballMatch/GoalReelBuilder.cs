@@ -1,8 +1,8 @@
 using System.Numerics;
+using Pitchfire.Interface;
 using Pitchfire.Match;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.FootballMatch;
 

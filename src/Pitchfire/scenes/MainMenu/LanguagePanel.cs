@@ -1,11 +1,11 @@
 using System.Numerics;
+using Pitchfire.Interface;
 using Pitchfire.Localisation;
 using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.MainMenu;
 

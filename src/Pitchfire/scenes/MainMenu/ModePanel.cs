@@ -1,9 +1,9 @@
 using System.Numerics;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Kit;
 using Menu = Pitchfire.Frontend.MainMenu;
 
 namespace Pitchfire.Scenes.MainMenu;

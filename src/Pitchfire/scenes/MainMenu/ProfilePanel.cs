@@ -1,10 +1,10 @@
 using System.Numerics;
 using Pitchfire.Frontend;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Kit;
 using Menu = Pitchfire.Frontend.MainMenu;
 
 namespace Pitchfire.Scenes.MainMenu;

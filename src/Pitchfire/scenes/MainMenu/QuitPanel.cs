@@ -1,7 +1,7 @@
 using System.Numerics;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
-using Pitchfire.Scenes.Kit;
 using Menu = Pitchfire.Frontend.MainMenu;
 
 namespace Pitchfire.Scenes.MainMenu;

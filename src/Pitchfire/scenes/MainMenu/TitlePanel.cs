@@ -1,10 +1,10 @@
 using System.Numerics;
 using Pitchfire.Device;
 using Pitchfire.Frontend;
+using Pitchfire.Interface;
 using Pitchfire.Platform.UI;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Kit;
 using Menu = Pitchfire.Frontend.MainMenu;
 
 namespace Pitchfire.Scenes.MainMenu;

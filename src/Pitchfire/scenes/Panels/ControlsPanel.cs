@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pitchfire.Frontend;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.Panels;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Pitchfire.Interface;
 using Pitchfire.Match;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.Panels;
 

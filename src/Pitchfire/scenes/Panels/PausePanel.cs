@@ -1,8 +1,8 @@
 using System.Numerics;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.Panels;
 

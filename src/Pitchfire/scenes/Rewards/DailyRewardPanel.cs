@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.Rewards;
 

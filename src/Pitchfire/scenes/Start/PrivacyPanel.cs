@@ -1,8 +1,8 @@
 using System.Numerics;
 using Pitchfire.Frontend;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.Start;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pitchfire.Frontend;
+using Pitchfire.Interface;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Scenes.Art;
-using Pitchfire.Scenes.Kit;
 
 namespace Pitchfire.Scenes.Start;
 

@@ -185,11 +185,3 @@ public static partial class TrainingScene
         return OnPitch(0f, HalfLength);
     }
 }
-
-/// <summary>Switches an object of the drill on with the drill, wherever in the scene it sits.</summary>
-public sealed class DrillSwitch : Component
-{
-    public SceneObject? Target;
-
-    protected override void OnEnable() => Target?.SetActive(true);
-}

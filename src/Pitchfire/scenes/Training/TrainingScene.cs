@@ -8,7 +8,7 @@ using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
 using Pitchfire.Scenes.Art;
 using Pitchfire.Scenes.FootballMatch;
-using Pitchfire.Scenes.Kit;
+using Pitchfire.Interface;
 using Pitchfire.Scenes.Panels;
 
 namespace Pitchfire.Scenes.Training;
@@ -33,11 +33,11 @@ public static partial class TrainingScene
         var core = camera.GetComponent<CoreGame>()!;
         core.change2 = true; // the low follow view, as a match opens with
         camera.AddComponent<TrainingStartEvent>();
-        FootballMatchScene.BuildStadium(core);
+        var stadium = FootballMatchScene.BuildStadium(core);
         var ball = FootballMatchScene.BuildBall(core);
         ball.kickOffGrace = 0f; // a drill starts at once
         camera.GetComponent<MyCamera>()!.Ball = ball;
-        var sides = FootballMatchScene.BuildTrainingTeams(core, ball);
+        var sides = FootballMatchScene.BuildTrainingTeams(core, ball, stadium);
         FootballMatchScene.BuildHud(core);
 
         var levels = BuildDrills(ball, sides);

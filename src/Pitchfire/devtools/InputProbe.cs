@@ -3,7 +3,7 @@ using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
-namespace Pitchfire.Scenes.Dev;
+namespace Pitchfire.DevTools;
 
 /// <summary>
 /// Development aid: shows the named input queries on its label and logs each change

@@ -2,7 +2,7 @@ using Pitchfire.Frontend;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Runtime;
 
-namespace Pitchfire.Scenes.Kit;
+namespace Pitchfire.Interface;
 
 /// <summary>
 /// Ties every audio source of a scene to the player's volumes: music sources follow the

@@ -3,7 +3,7 @@ using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
 
-namespace Pitchfire.Scenes.Kit;
+namespace Pitchfire.Interface;
 
 /// <summary>Shows the stored coin balance ("Total_Coins") in its text, rewritten only when the balance or the language changes.</summary>
 public sealed class CoinBalance : Component

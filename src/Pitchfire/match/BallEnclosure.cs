@@ -1,9 +1,8 @@
 using System.Numerics;
-using Pitchfire.Match;
 using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Runtime;
 
-namespace Pitchfire.Scenes.FootballMatch;
+namespace Pitchfire.Match;
 
 /// <summary>
 /// Last line of defence for the boards: a loose ball found beyond the spring walls' faces is

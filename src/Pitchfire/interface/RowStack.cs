@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
-namespace Pitchfire.Scenes.Kit;
+namespace Pitchfire.Interface;
 
 /// <summary>
 /// Lays a panel's rows one under another: each new row goes below the last, and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Runtime;
 
-namespace Pitchfire.Scenes.Kit;
+namespace Pitchfire.Interface;
 
 /// <summary>
 /// A menu panel's exit animation: its animator goes to the named exit clip on the "Out"

@@ -3,7 +3,7 @@ using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
-namespace Pitchfire.Scenes.Kit;
+namespace Pitchfire.Interface;
 
 /// <summary>Buttons with a drawn icon, and the coin bar that shows a picture beside a number.</summary>
 public static class IconButton
@@ -30,6 +30,16 @@ public static class IconButton
         var b = Ui.Picture(name, parent, icon, at, new Vector2(size, size), colour: Color.White);
         var r = b.Owner.GetComponent<UiRect>()!;
         if (anchor is Vector2 a) r.SetAnchor(a.X, a.Y);
+        return b;
+    }
+
+    /// <summary>A round button of one colour, with <paramref name="icon"/> (if any) in its middle.</summary>
+    public static Button Disc(string name, Transform parent, Sprite? icon, Vector2 at, float size, Color colour, Vector2? anchor = null)
+    {
+        var b = Ui.Picture(name, parent, null, at, new Vector2(size, size), colour: colour);
+        b.Owner.GetComponent<Image>()!.CornerRadius = size / 2f;
+        if (anchor is Vector2 a) b.Owner.GetComponent<UiRect>()!.SetAnchor(a.X, a.Y);
+        if (icon != null) Ui.Picture("Icon", b.Transform, icon, Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f), preserveAspect: true);
         return b;
     }
 

@@ -2,7 +2,7 @@ using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
-namespace Pitchfire.Scenes.Kit;
+namespace Pitchfire.Interface;
 
 /// <summary>A caption made from a keyed template and a fixed value ("Buy {0}"), made again when the language changes.</summary>
 public sealed class FormattedLabel : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
-namespace Pitchfire.Scenes.Kit;
+namespace Pitchfire.Interface;
 
 /// <summary>Spins through a set of pictures on its object's image, turning it about its vertical axis as it goes (an opponent being drawn).</summary>
 public sealed class ShieldSpinner : Component

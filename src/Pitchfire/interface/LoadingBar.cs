@@ -4,7 +4,7 @@ using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
-namespace Pitchfire.Scenes.Kit;
+namespace Pitchfire.Interface;
 
 /// <summary>
 /// A progress bar that fills over <see cref="Seconds"/> game seconds from the moment it is

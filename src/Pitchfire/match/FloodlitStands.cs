@@ -1,7 +1,7 @@
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 
-namespace Pitchfire.Scenes.FootballMatch;
+namespace Pitchfire.Match;
 
 /// <summary>
 /// The stands' look for the match conditions: once the controller has set up the stadium

@@ -6,7 +6,7 @@ using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Scenes.Art;
 
-namespace Pitchfire.Scenes.Kit;
+namespace Pitchfire.Interface;
 
 /// <summary>Screen pieces beyond <see cref="Ui"/>: modal cards, back buttons, sliders, toggles, and each menu scene's sound and keyboard set-up.</summary>
 public static class Controls

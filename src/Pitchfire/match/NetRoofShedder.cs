@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Runtime;
 
-namespace Pitchfire.Scenes.FootballMatch;
+namespace Pitchfire.Match;
 
 /// <summary>
 /// The roof of a goal's net sheds the ball forward, back onto the pitch. A lob that landed on

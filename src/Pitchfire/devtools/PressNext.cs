@@ -1,0 +1,16 @@
+using Pitchfire.Frontend;
+using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.Settings;
+
+namespace Pitchfire.DevTools;
+
+/// <summary>Presses the stadium screen's next for a first quick match once the team screens have started.</summary>
+internal sealed class PressNext : Component
+{
+    protected override void OnStart()
+    {
+        StoredSettings.SetString("modee", "exhibition");
+        Frontend.MainMenu.Selected_Level_No = 0;
+        Owner.Engine.FindComponent<Stadium_Selection>(includeInactive: true)?.Next_Button_Pressed();
+    }
+}
