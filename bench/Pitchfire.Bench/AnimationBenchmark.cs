@@ -1,9 +1,12 @@
 using System.Diagnostics;
+using Pitchfire.Frontend;
+using Pitchfire.Match;
 using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Effects;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Players;
+using Pitchfire.Players.Rig;
 
 namespace Pitchfire.Bench;
 
@@ -77,12 +80,12 @@ public sealed class AnimationBenchmark : IBenchmark
                 k.Source = o.AddComponent<AudioSource>();
                 rig.Animation.AddEvent("shoot", 0.4f, "_eventShoot");
                 var dust = new SceneObject("Dust", o.Transform).AddComponent<ParticleEffect>();
-                dust.Kind = ParticleKind.Dust;
+                dust.Preset = DustParticles.Preset;
                 dust.Play();
                 kickers.Add(k);
             }
             var rain = new SceneObject("rainEffect").AddComponent<ParticleEffect>();
-            rain.Kind = ParticleKind.Rain;
+            rain.Preset = RainParticles.Preset;
             rain.Play();
             var crowd = new SceneObject("crowdaudio").AddComponent<AudioSource>();
             crowd.Clip = SoundLibrary.CrowdAmbience;

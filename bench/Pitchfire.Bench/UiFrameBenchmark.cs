@@ -3,6 +3,7 @@ using System.Numerics;
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
+using Pitchfire.Players;
 using Pitchfire.Scenes.Dev;
 
 namespace Pitchfire.Bench;

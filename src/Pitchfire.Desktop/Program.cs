@@ -8,7 +8,7 @@ using Pitchfire.Scenes;
 // Exit codes: 0 done, 1 the run failed, 2 bad command line.
 // The console is the host's: the engine's log echoes there.
 Log.EchoTo(Console.Out, Console.Error);
-var scene = new Option<string>("--scene") { Description = "Start in this scene instead of \"startActivity\"", HelpName = "NAME", DefaultValueFactory = _ => GameRun.FirstScene };
+var scene = new Option<string>("--scene") { Description = "Start in this scene instead of \"startActivity\"", HelpName = "NAME", DefaultValueFactory = _ => SceneCatalog.FirstScene };
 var headless = new Option<bool>("--headless") { Description = "No window: fixed frame time of 1/60 s, as fast as possible" };
 var frames = CommandLineValues.Count("--frames", "Stop after N frames", 0);
 var seconds = CommandLineValues.Seconds("--seconds", "Stop after S seconds of frame time (real time in a window, 60 frames a second headless)");
@@ -52,6 +52,7 @@ root.SetAction(parsed =>
     Pitchfire.Platform.Replay.MatchRecord? replayed = null;
     if (parsed.GetValue(replay) is string replayPath)
     {
+        Pitchfire.GameRunState.Include(); // the recording's build names the game's code too
         if (parsed.GetValue(record) != null || series != null || parsed.GetValue(autoplay) || parsed.GetValue(drill) != null || parsed.GetResult(scene) is { Implicit: false })
             return Usage("--replay plays the recorded match alone; leave out --record, --matches, --autoplay, --drill and --scene");
         replayed = Pitchfire.Platform.Replay.MatchRecordFile.Read(replayPath, out string? whyNot);

@@ -1,3 +1,4 @@
+using Pitchfire.Platform.Replay;
 using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire;
@@ -5,9 +6,14 @@ namespace Pitchfire;
 /// <summary>
 /// Hands the engine the game's classes whose statics live for one run (its components and
 /// the classes marked <see cref="RunStaticsAttribute"/>), so that every fresh run starts them
-/// from their first values. Whatever starts runs calls <see cref="Include"/> first.
+/// from their first values, and names the game's code in the build a match recording carries.
+/// Whatever starts runs or reads a recording calls <see cref="Include"/> first.
 /// </summary>
 public static class GameRunState
 {
-    public static void Include() => RunStatics.Include(typeof(GameRunState).Assembly.GetTypes());
+    public static void Include()
+    {
+        RunStatics.Include(typeof(GameRunState).Assembly.GetTypes());
+        MatchRecord.IncludeInBuild(typeof(GameRunState).Assembly);
+    }
 }

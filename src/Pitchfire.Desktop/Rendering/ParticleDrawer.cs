@@ -35,10 +35,10 @@ internal sealed class ParticleDrawer
             // A stopped effect still shows its last particles running out.
             if (comp is ParticleEffect p && p.Enabled && p.Count > 0)
             {
-                if (p.Kind == ParticleKind.Rain) Rain(p.Particles, look.Night);
+                if (p.Preset?.Motion == ParticleMotion.Falling) Rain(p.Particles, look.Night);
                 else Dust(p.Particles);
             }
-            else if (comp is Floodlight f && f.Enabled) Glow(f.Transform.Position, f, look.Night);
+            else if (comp is Glow g && g.Enabled) DrawGlow(g.Transform.Position, g, look.Night);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -83,7 +83,7 @@ internal sealed class ParticleDrawer
         Rlgl.SetTexture(0);
     }
 
-    void Glow(Vector3 at, Floodlight f, bool night)
+    void DrawGlow(Vector3 at, Glow f, bool night)
     {
         // In front of the lamp bank, so the bank's own box does not hide the glow's core.
         at -= forward * 1.5f;

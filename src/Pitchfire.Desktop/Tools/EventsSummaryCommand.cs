@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Pitchfire.Analytics;
 using Pitchfire.Platform.Analytics;
 using Pitchfire.Platform.Settings;
 

@@ -40,6 +40,11 @@ public sealed class AdNetworkSettings
     /// <summary>Real seconds the rewarded interstitial runs before it grants.</summary>
     public float RewardedInterstitialSeconds { get; set; } = 8f;
 
+    /// <summary>What network A's rewarded ads grant when they run to the end, as the publisher sets up the units: how much of what.</summary>
+    public double RewardAmount { get; set; } = 1;
+
+    public string RewardType { get; set; } = "reward";
+
     /// <summary>Real seconds network B's interstitial runs; closed earlier it counts as skipped.</summary>
     public float VendoInterstitialSeconds { get; set; } = 5f;
 

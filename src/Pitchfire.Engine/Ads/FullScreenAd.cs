@@ -63,7 +63,7 @@ public abstract class FullScreenAd
         shown = true;
         var overlay = AdOverlay.Open(Kind, RekloAds.SourceName, creative, test, countdown,
             clicked: () => OnAdClicked?.Invoke(),
-            finishedCallback: reward == null ? null : () => reward(new Reward(10, "coins")),
+            finishedCallback: reward == null ? null : () => reward(new Reward(network.Settings.RewardAmount, network.Settings.RewardType)),
             closedCallback: _ => OnAdFullScreenContentClosed?.Invoke());
         network.Open(overlay, Kind == AdKind.Interstitial);
         Log.Info($"[Reklo] {AdNetworkSettings.KindName(Kind)} ad shown ({UnitId})");

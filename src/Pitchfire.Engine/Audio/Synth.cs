@@ -5,7 +5,7 @@ namespace Pitchfire.Platform.Audio;
 /// tones, noise, one-pole filters and envelopes. Deterministic: its noise comes from its
 /// own generator, never from the game's random numbers.
 /// </summary>
-internal sealed class Synth
+public sealed class Synth
 {
     public const int Rate = 22050;
 

@@ -12,8 +12,6 @@ namespace Pitchfire.Platform.Hosting;
 /// </summary>
 public sealed class GameRun : IDisposable
 {
-    public const string FirstScene = "startActivity";
-
     /// <summary>Frame time of a headless frame, in real seconds.</summary>
     public const float HeadlessFrameTime = 1f / 60f;
 
@@ -55,8 +53,10 @@ public sealed class GameRun : IDisposable
     /// </summary>
     public static GameRun Start(GameRunOptions options, SceneRegistry registry, Action<Engine, GameRunOptions>? compose = null)
     {
-        if (registry.IndexOf(options.StartScene) < 0)
-            throw new ArgumentException($"unknown scene '{options.StartScene}'; the scenes are {string.Join(", ", registry.Names)}");
+        if (registry.Count == 0) throw new ArgumentException("a run needs at least one scene");
+        string startScene = options.StartScene ?? registry.NameAt(0);
+        if (registry.IndexOf(startScene) < 0)
+            throw new ArgumentException($"unknown scene '{startScene}'; the scenes are {string.Join(", ", registry.Names)}");
 
         Current?.Dispose();
         DataFolder.Use(options.DataDir);
@@ -70,7 +70,7 @@ public sealed class GameRun : IDisposable
         }
         // An unwritable folder has been said once; the log file would only say it again.
         if (options.LogToFile && writable) Log.OpenFile(DataFolder.Path);
-        Log.Info($"run starts in \"{options.StartScene}\", data in {DataFolder.Path}");
+        Log.Info($"run starts in \"{startScene}\", data in {DataFolder.Path}");
         if (options.UseSettingsFile) StoredSettings.OpenInDataFolder();
         else StoredSettings.Close();
 
@@ -85,7 +85,7 @@ public sealed class GameRun : IDisposable
         // Reminders that came due while the game was closed are shown as it opens, before
         // the first scene's reminder component cancels and reschedules them.
         Device.LocalNotifications.DeliverDue(DeviceClock.Now);
-        engine.Scenes.LoadNow(options.StartScene);
+        engine.Scenes.LoadNow(startScene);
         return run;
     }
 

@@ -3,8 +3,8 @@ namespace Pitchfire.Platform.Hosting;
 /// <summary>How a run is started; the desktop command line fills these.</summary>
 public sealed class GameRunOptions
 {
-    /// <summary>The scene the run starts in.</summary>
-    public string StartScene { get; set; } = GameRun.FirstScene;
+    /// <summary>The scene the run starts in; null for the first scene of the build (build position 0).</summary>
+    public string? StartScene { get; set; }
 
     /// <summary>Data folder for settings and log; null for the player's default folder.</summary>
     public string? DataDir { get; set; }

@@ -14,16 +14,7 @@ public static class LeaderboardService
 {
     public const string FileName = "leaderboard.json";
 
-    /// <summary>Where the goals leaderboard id is configured: a one-line text resource.</summary>
-    public const string ConfigResource = "Config/leaderboard";
-
-    const string FallbackGoalsId = "pitchfire.goals";
-
     static Dictionary<string, long>? scores;
-    static string? goalsId;
-
-    /// <summary>The id of the goals leaderboard, read from <see cref="ConfigResource"/>.</summary>
-    public static string GoalsLeaderboardId => goalsId ??= ReadConfiguredId();
 
     /// <summary>Records <paramref name="score"/> under the id and calls <paramref name="done"/> with whether it was kept.</summary>
     public static void ReportScore(long score, string leaderboardId, Action<bool>? done)
@@ -93,11 +84,5 @@ public static class LeaderboardService
             DataFolderWrites.Failed(file, e is UnauthorizedAccessException ? "permission denied" : e.Message);
             return false;
         }
-    }
-
-    static string ReadConfiguredId()
-    {
-        string? text = Resources.LoadText(ConfigResource)?.Trim();
-        return string.IsNullOrEmpty(text) ? FallbackGoalsId : text;
     }
 }

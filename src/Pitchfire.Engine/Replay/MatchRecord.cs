@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
 
@@ -32,13 +35,29 @@ public sealed class MatchRecord
     public required RecordedFrame[] Frames { get; init; }
     public required ulong Digest { get; init; }
 
-    /// <summary>This build of the game: its version and the identity of the compiled game code.</summary>
-    public static string CurrentBuild { get; } = ReadBuild();
+    /// <summary>
+    /// This build of the game: its version and the identity of the compiled code that plays a
+    /// match, the engine's and every assembly the game adds with <see cref="IncludeInBuild"/>
+    /// (a change to the game alone must name a recording as another build's too).
+    /// </summary>
+    public static string CurrentBuild => BuildOf(buildAssemblies);
 
-    static string ReadBuild()
+    static readonly List<Assembly> buildAssemblies = [typeof(MatchRecord).Assembly];
+
+    public static void IncludeInBuild(Assembly assembly)
     {
-        var assembly = typeof(MatchRecord).Assembly;
-        string version = assembly.GetName().Version?.ToString() ?? "0";
-        return $"{version}+{assembly.ManifestModule.ModuleVersionId:N}";
+        lock (buildAssemblies)
+            if (!buildAssemblies.Contains(assembly)) buildAssemblies.Add(assembly);
+    }
+
+    internal static string BuildOf(IEnumerable<Assembly> assemblies)
+    {
+        string version = typeof(MatchRecord).Assembly.GetName().Version?.ToString() ?? "0";
+        var ids = new StringBuilder();
+        lock (buildAssemblies)
+            foreach (var a in assemblies.OrderBy(a => a.GetName().Name, StringComparer.Ordinal))
+                ids.Append(a.GetName().Name).Append(':').Append(a.ManifestModule.ModuleVersionId.ToString("N")).Append(';');
+        byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes(ids.ToString()));
+        return $"{version}+{Convert.ToHexStringLower(hash.AsSpan(0, 16))}";
     }
 }

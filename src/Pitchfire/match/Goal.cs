@@ -72,7 +72,7 @@ public sealed class Goal : Component
         }
         Log.Info("Increasing  Goals");
         StoredSettings.SetInt("Goals", StoredSettings.GetInt("Goals") + 1);
-        LeaderboardService.ReportScore(StoredSettings.GetInt("Goals"), LeaderboardService.GoalsLeaderboardId, reportDone);
+        LeaderboardService.ReportScore(StoredSettings.GetInt("Goals"), GoalsLeaderboard.Id, reportDone);
     }
 
     void AwayScores(CoreGame c)

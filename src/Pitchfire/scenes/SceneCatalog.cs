@@ -10,8 +10,11 @@ namespace Pitchfire.Scenes;
 /// </summary>
 public static class SceneCatalog
 {
+    /// <summary>The scene a run starts in when no other is asked for: build position 0.</summary>
+    public const string FirstScene = "startActivity";
+
     public static SceneRegistry Create() => new SceneRegistry()
-        .Add("startActivity", Start.StartScene.Build)
+        .Add(FirstScene, Start.StartScene.Build)
         .Add("SplashActivity", Start.SplashScene.Build)
         .Add("MainMenu", MainMenu.MainMenuScene.Build)
         .Add("SelectTeams", SelectTeams.SelectTeamsScene.Build)

@@ -175,5 +175,6 @@ public class AdIdsAssetTests
         Assert.Equal(180f, network.InterstitialFirstAfterSeconds);
         Assert.Equal(1f, network.FillRate);
         Assert.Equal(14000, network.PaidFor(AdKind.Interstitial));
+        Assert.Equal((10d, "coins"), (network.RewardAmount, network.RewardType));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pitchfire.Match;
 using Pitchfire.Platform.Effects;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Players;
 
 namespace Pitchfire.Tests.Effects;
 
@@ -18,7 +20,7 @@ public class ParticleEffectTests
         var feet = new SceneObject("Dust");
         feet.Transform.Position = new Vector3(4, 0, -3);
         var dust = feet.AddComponent<ParticleEffect>();
-        dust.Kind = ParticleKind.Dust;
+        dust.Preset = DustParticles.Preset;
         dust.Play();
         Run(engine, 0.5f);
 
@@ -42,13 +44,13 @@ public class ParticleEffectTests
         var engine = Engine.StartFreshRun();
         var sky = new SceneObject("rainEffect");
         var rain = sky.AddComponent<ParticleEffect>();
-        rain.Kind = ParticleKind.Rain;
+        rain.Preset = RainParticles.Preset;
         rain.Area = new Vector3(40, 20, 30);
         rain.Play();
-        Assert.Equal(ParticleEffect.RainCapacity, rain.Count);
+        Assert.Equal(RainParticles.Preset.Capacity, rain.Count);
         Run(engine, 3f);
 
-        Assert.Equal(ParticleEffect.RainCapacity, rain.Count);
+        Assert.Equal(RainParticles.Preset.Capacity, rain.Count);
         float top = 0, bottom = 20;
         foreach (var p in rain.Particles)
         {
@@ -71,6 +73,21 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void AnEffectWithoutAPresetShowsNothingUntilItGetsOne()
+    {
+        var engine = Engine.StartFreshRun();
+        var rain = new SceneObject("Rain").AddComponent<ParticleEffect>();
+        rain.Play();
+        Run(engine, 0.2f);
+        Assert.False(rain.IsPlaying);
+        Assert.Equal(0, rain.Count);
+
+        rain.Preset = RainParticles.Preset;
+        rain.Play();
+        Assert.Equal(RainParticles.Preset.Capacity, rain.Count);
+    }
+
+    [Fact]
     public void EffectsDoNotDrawOnTheGamesRandomNumbers()
     {
         static float NextGameRandomAfterEffects(bool withEffects)
@@ -79,10 +96,10 @@ public class ParticleEffectTests
             if (withEffects)
             {
                 var e = new SceneObject("Dust").AddComponent<ParticleEffect>();
-                e.Kind = ParticleKind.Dust;
+                e.Preset = DustParticles.Preset;
                 e.Play();
                 var r = new SceneObject("Rain").AddComponent<ParticleEffect>();
-                r.Kind = ParticleKind.Rain;
+                r.Preset = RainParticles.Preset;
                 r.Play();
             }
             Run(engine, 0.5f);

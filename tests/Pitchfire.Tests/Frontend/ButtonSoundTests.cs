@@ -1,3 +1,4 @@
+using Pitchfire.Frontend;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;

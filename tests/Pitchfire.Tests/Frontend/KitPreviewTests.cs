@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pitchfire.Frontend;
 using Pitchfire.Platform.Rendering;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
+using Pitchfire.Players.Rig;
 
 namespace Pitchfire.Tests.Frontend;
 

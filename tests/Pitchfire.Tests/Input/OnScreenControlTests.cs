@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchfire.Platform.Input;
+using Pitchfire.Players;
 using Pitchfire.Tests.UI;
 
 namespace Pitchfire.Tests.Input;

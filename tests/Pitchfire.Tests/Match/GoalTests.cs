@@ -27,7 +27,7 @@ public class GoalTests
         // Only home goals count towards the stored total and the leaderboard.
         Assert.Equal(intoAwayGoal, StoredSettings.HasKey("Goals"));
         Assert.Equal(intoAwayGoal ? 1 : 0, StoredSettings.GetInt("Goals"));
-        Assert.Equal(intoAwayGoal ? 1L : null, LeaderboardService.GetReportedScore(LeaderboardService.GoalsLeaderboardId));
+        Assert.Equal(intoAwayGoal ? 1L : null, LeaderboardService.GetReportedScore(GoalsLeaderboard.Id));
 
         m.Seconds(2.1f);
         Assert.False(m.Core.User_Goal_Img.ActiveSelf);

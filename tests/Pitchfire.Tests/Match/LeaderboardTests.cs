@@ -1,3 +1,4 @@
+using Pitchfire.Match;
 using Pitchfire.Platform.Leaderboard;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
@@ -15,12 +16,12 @@ public class LeaderboardTests
             StoredSettings.Use(SettingsStore.Open(Path.Combine(dir, StoredSettings.FileName)));
             Engine.StartFreshRun();
             bool? result = null;
-            LeaderboardService.ReportScore(7, LeaderboardService.GoalsLeaderboardId, ok => result = ok);
+            LeaderboardService.ReportScore(7, GoalsLeaderboard.Id, ok => result = ok);
             Assert.True(result);
             Assert.True(File.Exists(Path.Combine(dir, LeaderboardService.FileName)));
 
             Engine.StartFreshRun(); // forgets what it held in memory
-            Assert.Equal(7L, LeaderboardService.GetReportedScore(LeaderboardService.GoalsLeaderboardId));
+            Assert.Equal(7L, LeaderboardService.GetReportedScore(GoalsLeaderboard.Id));
             Assert.Null(LeaderboardService.GetReportedScore("another board"));
         }
         finally
@@ -35,6 +36,6 @@ public class LeaderboardTests
     public void The_goals_board_id_comes_from_the_configuration_resource()
     {
         Engine.StartFreshRun();
-        Assert.Equal(Resources.LoadText(LeaderboardService.ConfigResource)!.Trim(), LeaderboardService.GoalsLeaderboardId);
+        Assert.Equal(Resources.LoadText(GoalsLeaderboard.ConfigResource)!.Trim(), GoalsLeaderboard.Id);
     }
 }

@@ -38,7 +38,7 @@ public class SetupTests
                 f.Core.grounMaterial_Rainy.Add(new Material(Shader.Lit, "rain" + i));
             }
             rain = new SceneObject("Rain");
-            rain.AddComponent<ParticleEffect>();
+            rain.AddComponent<ParticleEffect>().Preset = RainParticles.Preset;
             sun = new SceneObject("Sun");
             sun.AddComponent<Light>();
             f.Core.rainEffect = rain;

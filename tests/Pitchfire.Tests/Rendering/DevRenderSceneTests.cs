@@ -1,3 +1,4 @@
+using Pitchfire.Match;
 using Pitchfire.Platform.Effects;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
@@ -30,7 +31,7 @@ public class DevRenderSceneTests : IDisposable
         Assert.Contains(list.Blended.ToArray(), i => i.Material == GameArt.ShadowMaterial());
         Assert.NotNull(SceneObject.FindWithTag("ShadowBall"));
         Assert.True(SceneLook.Resolve(engine, camera).Raining);
-        Assert.Contains(engine.FindComponents<ParticleEffect>(), e => e.Kind == ParticleKind.Rain && e.Count > 0);
+        Assert.Contains(engine.FindComponents<ParticleEffect>(), e => e.Preset == RainParticles.Preset && e.Count > 0);
         Assert.NotNull(engine.FindComponent<Slider>());
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pitchfire.Platform.Rendering;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Players.Rig;
 
 namespace Pitchfire.Tests.Rendering;
 

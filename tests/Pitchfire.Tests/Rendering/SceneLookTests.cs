@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Match;
 using Pitchfire.Platform.Effects;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
@@ -20,7 +21,7 @@ public class SceneLookTests
             sun.Intensity = 0.5f;
             var r = new SceneObject("Rain");
             rain = r.AddComponent<ParticleEffect>();
-            rain.Kind = ParticleKind.Rain;
+            rain.Preset = RainParticles.Preset;
         });
         return (engine, sun, rain);
     }

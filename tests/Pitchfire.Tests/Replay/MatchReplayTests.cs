@@ -75,6 +75,16 @@ public class MatchReplayTests
     }
 
     [Fact]
+    public void The_build_a_recording_carries_names_the_game_code_as_well_as_the_engine()
+    {
+        var engine = typeof(MatchRecord).Assembly;
+        var game = typeof(Pitchfire.GameRunState).Assembly;
+        Assert.NotEqual(MatchRecord.BuildOf([engine]), MatchRecord.BuildOf([engine, game]));
+        Assert.Equal(MatchRecord.BuildOf([game, engine]), MatchRecord.BuildOf([engine, game]));
+        Assert.Equal(MatchRecord.BuildOf([engine, game]), MatchRecord.CurrentBuild);
+    }
+
+    [Fact]
     public void A_record_reads_back_as_written()
     {
         using var dir = new TempFolder();

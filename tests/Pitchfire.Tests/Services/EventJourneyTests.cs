@@ -1,3 +1,4 @@
+using Pitchfire.Analytics;
 using Pitchfire.Frontend;
 using Pitchfire.Platform.Ads;
 using Pitchfire.Platform.Analytics;

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Pitchfire.Match;
 using Pitchfire.Platform.Effects;
 using Pitchfire.Platform.Rendering;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
+using Pitchfire.Players;
+using Pitchfire.Players.Rig;
 using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Scenes.Dev;
@@ -49,7 +51,7 @@ public static class DevRenderScene
         var rain = new SceneObject("Rain");
         rain.Transform.Position = Vector3.Zero;
         var effect = rain.AddComponent<ParticleEffect>();
-        effect.Kind = ParticleKind.Rain;
+        effect.Preset = RainParticles.Preset;
         effect.Area = new Vector3(40f, 16f, 40f);
         effect.FollowMainCamera = true;
         effect.Play();
@@ -78,7 +80,7 @@ public static class DevRenderScene
         var dust = new SceneObject("Dust", root.Transform);
         dust.Transform.LocalPosition = new Vector3(0.15f, 0f, -0.3f);
         var puff = dust.AddComponent<ParticleEffect>();
-        puff.Kind = ParticleKind.Dust;
+        puff.Preset = DustParticles.Preset;
         puff.Play();
     }
 

@@ -4,6 +4,7 @@ using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
+using Pitchfire.Players;
 
 namespace Pitchfire.Scenes.Dev;
 

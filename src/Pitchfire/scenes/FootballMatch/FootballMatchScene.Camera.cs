@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchfire.Analytics;
+using Pitchfire.Frontend;
 using Pitchfire.Match;
 using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Audio;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Frontend;
 using Pitchfire.Interface;
 using Pitchfire.Match;
 using Pitchfire.Platform.Audio;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Frontend;
 using Pitchfire.Match;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Effects;
@@ -83,7 +84,7 @@ public static partial class FootballMatchScene
         // The drops fall from the box's top to its floor at this height: the ground.
         rain.Transform.Position = Centre;
         var effect = rain.AddComponent<ParticleEffect>();
-        effect.Kind = ParticleKind.Rain;
+        effect.Preset = RainParticles.Preset;
         // Kept around the camera, so the drops are dense where the view is.
         effect.FollowMainCamera = true;
         effect.Area = new Vector3(60f, 24f, 60f);

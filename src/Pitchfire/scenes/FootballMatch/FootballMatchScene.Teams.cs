@@ -1,11 +1,12 @@
 using System.Numerics;
+using Pitchfire.Frontend;
 using Pitchfire.Match;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Rendering;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Players;
+using Pitchfire.Players.Rig;
 using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Scenes.FootballMatch;
@@ -234,7 +235,7 @@ public static partial class FootballMatchScene
 
         var dust = new SceneObject("Dust", o.Transform);
         dust.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.3f);
-        dust.AddComponent<Platform.Effects.ParticleEffect>().Kind = Platform.Effects.ParticleKind.Dust;
+        dust.AddComponent<Platform.Effects.ParticleEffect>().Preset = DustParticles.Preset;
 
         var shadow = GameArt.BlobShadow(o.Transform, 1.1f);
         shadow.AddComponent<Shadow>();

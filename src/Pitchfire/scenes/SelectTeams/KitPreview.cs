@@ -2,8 +2,8 @@ using System.Numerics;
 using Pitchfire.Frontend;
 using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Rendering;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Players.Rig;
 
 namespace Pitchfire.Scenes.SelectTeams;
 

@@ -3,7 +3,7 @@ using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 
-namespace Pitchfire.Platform.Rig;
+namespace Pitchfire.Players.Rig;
 
 /// <summary>Colours of a rig's default materials, one per material slot.</summary>
 public sealed record HumanoidLook

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pitchfire.Platform.Rig;
+namespace Pitchfire.Players.Rig;
 
 /// <summary>
 /// One key pose of the humanoid: each bone's local rotation as Euler degrees relative to

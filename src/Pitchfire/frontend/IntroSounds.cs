@@ -1,4 +1,6 @@
-namespace Pitchfire.Platform.Audio;
+using Pitchfire.Platform.Audio;
+
+namespace Pitchfire.Frontend;
 
 /// <summary>The intro's sound, made by code like the rest: the crowd filling the stadium, rising to a roar at kick-off.</summary>
 public static class IntroSounds

@@ -1,4 +1,6 @@
-namespace Pitchfire.Platform.Analytics;
+using Pitchfire.Platform.Analytics;
+
+namespace Pitchfire.Analytics;
 
 /// <summary>
 /// A person's view of the stored events: counts by name and the start-up-to-result funnel,

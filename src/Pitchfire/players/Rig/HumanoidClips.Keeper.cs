@@ -1,7 +1,7 @@
 using Pitchfire.Platform.Animation;
 using V = System.Numerics.Vector3;
 
-namespace Pitchfire.Platform.Rig;
+namespace Pitchfire.Players.Rig;
 
 public static partial class HumanoidClips
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
-namespace Pitchfire.Platform.Input;
+namespace Pitchfire.Players;
 
 /// <summary>The match's on-screen controls as built by <see cref="OnScreenControls.Build"/>.</summary>
 public sealed record OnScreenControlSet(SceneObject Root, VirtualStick Stick, VirtualButton Pass, VirtualButton Shoot, VirtualButton Sprint);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 
-namespace Pitchfire.Platform.Rig;
+namespace Pitchfire.Players.Rig;
 
 /// <summary>
 /// The body parts of the humanoid, each in its bone's local frame (metres), built once

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pitchfire.Platform.Animation;
 using V = System.Numerics.Vector3;
 
-namespace Pitchfire.Platform.Rig;
+namespace Pitchfire.Players.Rig;
 
 /// <summary>
 /// Every clip of the players and keepers, keyed as whole-body poses and built once; the

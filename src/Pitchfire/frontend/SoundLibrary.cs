@@ -1,4 +1,6 @@
-namespace Pitchfire.Platform.Audio;
+using Pitchfire.Platform.Audio;
+
+namespace Pitchfire.Frontend;
 
 /// <summary>
 /// The game's sounds, made by code: each clip is synthesised the first time it is asked

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pitchfire.Platform.Animation;
 
-namespace Pitchfire.Platform.Rig;
+namespace Pitchfire.Players.Rig;
 
 public static partial class HumanoidClips
 {
