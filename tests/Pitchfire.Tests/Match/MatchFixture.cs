@@ -3,10 +3,10 @@ using Pitchfire.Match;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Rendering;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Players;
+using Pitchfire.Players.Rig;
 using Pitchfire.Scenes.FootballMatch;
 
 namespace Pitchfire.Tests.Match;

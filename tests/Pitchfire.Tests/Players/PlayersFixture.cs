@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pitchfire.Match;
 using Pitchfire.Platform.Physics;
-using Pitchfire.Platform.Rig;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Players;
+using Pitchfire.Players.Rig;
 using Pitchfire.Scenes.FootballMatch;
 
 namespace Pitchfire.Tests.Players;
