@@ -2,8 +2,8 @@
 # game and runs a copy of it, $game_bin (building again meanwhile does not pull files from under
 # a run), from a temporary folder $work that goes when the script ends (KEEP=1 keeps it, as a
 # failed road does), with a fresh data folder $data and its log $log.
-# A road runs on an X server of its own (road_display, one number per script, so the roads run
-# side by side) and is made of a few steps: game, click, wait for a log line, shot, stored key.
+# A road runs on an X server of its own (road_display) and is made of a few steps: game,
+# click, wait for a log line, shot, stored key.
 # A check that wants a new X server for every run uses run_windowed instead.
 # SHOTS=DIR saves the screenshots there (none without it).
 set -uo pipefail
@@ -31,15 +31,17 @@ failed=0
 fail() { echo "FAIL: $*"; failed=1; }
 road_result() { if [ $failed -eq 0 ]; then echo "$1 passed"; else echo "$1 FAILED (game output: $work/out.txt)"; KEEP=1; fi; exit $failed; }
 
-# road_display N: the road's own Xvfb on display :N, or the next free number when another
-# server holds that one (ROAD_DISPLAY=M asks for M alone).
+# road_display: the road's own Xvfb, on a display number the server finds free (so roads run
+# side by side, and never share a display with another run's server); ROAD_DISPLAY=N asks for :N.
 road_display() {
-  local n=${ROAD_DISPLAY:-$1}
-  if [ -z "${ROAD_DISPLAY:-}" ]; then
-    while [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
+  if [ -n "${ROAD_DISPLAY:-}" ]; then
+    Xvfb ":$ROAD_DISPLAY" -ac -nolisten tcp -screen 0 1280x720x24 >/dev/null 2>&1 & xvfb_pid=$!
+    export DISPLAY=":$ROAD_DISPLAY"
+  else
+    Xvfb -displayfd 3 -ac -nolisten tcp -screen 0 1280x720x24 3>"$work/display" >/dev/null 2>&1 & xvfb_pid=$!
+    for i in $(seq 1 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+    export DISPLAY=":$(head -1 "$work/display")"
   fi
-  Xvfb ":$n" -ac -nolisten tcp -screen 0 1280x720x24 >/dev/null 2>&1 & xvfb_pid=$!
-  export DISPLAY=":$n"
   for i in $(seq 1 50); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
 }
 

@@ -6,7 +6,7 @@
 # Each on a data folder of its own. SHOTS=DIR saves screenshots on the way.
 # Usage: tests/Pitchfire.Tests/Ads/rewards-road.sh   (needs Xvfb, xdotool, python3; imagemagick for SHOTS)
 source "$(dirname "$0")/../road-lib.sh"
-road_display 73
+road_display
 # on_data NAME: the road goes on with a fresh data folder $work/NAME.
 on_data() { data="$work/$1"; log="$data/pitchfire.log"; mkdir -p "$data"; }
 

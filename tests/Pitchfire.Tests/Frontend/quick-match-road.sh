@@ -7,7 +7,7 @@
 # screenshot of every screen on the way.
 # Usage: tests/Pitchfire.Tests/Frontend/quick-match-road.sh   (from the repository root; needs Xvfb, xdotool, imagemagick for SHOTS)
 source "$(dirname "$0")/../road-lib.sh"
-road_display 70
+road_display
 
 # Window points are reference-canvas points at 1280 × 720: centre (640, 360).
 game

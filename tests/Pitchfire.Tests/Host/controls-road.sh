@@ -6,7 +6,7 @@
 # (Pass gets X), Escape cancels a change and Reset brings the defaults back.
 # Usage: tests/Pitchfire.Tests/Host/controls-road.sh   (needs xvfb, xdotool, python3)
 source "$(dirname "$0")/../road-lib.sh"
-road_display 76
+road_display
 here=$(cd "$(dirname "$0")" && pwd)
 # Key caps of the panel's rows (window points at 1280 x 720): up 182 ... pass 382, shoot 432.
 cap_x=660; pass_y=382; shoot_y=432

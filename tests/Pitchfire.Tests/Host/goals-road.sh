@@ -5,7 +5,7 @@
 # and minute over the broadcast view), a key press skips it and the panel is back.
 # Usage: tests/Pitchfire.Tests/Host/goals-road.sh   (needs xvfb, xdotool)
 source "$(dirname "$0")/../road-lib.sh"
-road_display 77
+road_display
 rec="$work/goal.rec"; headless="$work/headless"
 mkdir -p "$headless"
 # A short match (the stored match length of 1) with a goal: the first of a few seeds that has one.

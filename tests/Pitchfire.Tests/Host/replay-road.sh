@@ -5,7 +5,7 @@
 # recording's. A recording from another build, or damaged, is refused with exit 2 and one line.
 # Usage: tests/Pitchfire.Tests/Host/replay-road.sh   (needs xvfb, xdotool)
 source "$(dirname "$0")/../road-lib.sh"
-road_display 75
+road_display
 rec="$work/match.rec"; played="$work/played.json"
 
 game --scene Football_Match --seconds 14 --record "$rec" --report "$played"

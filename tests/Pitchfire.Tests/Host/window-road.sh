@@ -6,7 +6,7 @@
 # for its one run only; a place on a screen that has gone is fitted to the screen there is.
 # Usage: tests/Pitchfire.Tests/Host/window-road.sh   (needs xvfb, xdotool, python3)
 source "$(dirname "$0")/../road-lib.sh"
-road_display 74
+road_display
 here=$(cd "$(dirname "$0")" && pwd)
 
 # close_window: the window manager's close button; the game must end by itself with exit 0.

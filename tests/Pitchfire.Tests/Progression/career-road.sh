@@ -9,7 +9,7 @@
 # from the level grid with the next seed. Then checks the log and the stored settings.
 # Usage: tests/Pitchfire.Tests/Progression/career-road.sh   (SHOTS=DIR for screenshots; needs Xvfb, xdotool, imagemagick)
 source "$(dirname "$0")/../road-lib.sh"
-road_display 71
+road_display
 # The computer side at its easy level (the stored "LevelOfDifficulty", which no screen writes),
 # so that the autoplayer's matches are won more often than drawn.
 echo '{"version":1,"values":{"LevelOfDifficulty":{"string":"Easy"}}}' > "$data/settings.json"

@@ -8,7 +8,7 @@
 # stored settings.
 # Usage: tests/Pitchfire.Tests/Progression/training-road.sh   (SHOTS=DIR for screenshots; needs Xvfb, xdotool, imagemagick)
 source "$(dirname "$0")/../road-lib.sh"
-road_display 72
+road_display
 
 game --scene MainMenu
 wait_log 'scene "MainMenu" loaded' 20
