@@ -4,6 +4,7 @@ using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
+using Pitchfire.Progression;
 using Pitchfire.Simulation;
 
 namespace Pitchfire.Bench;
@@ -30,7 +31,7 @@ static class BenchMatch
         var options = new GameRunOptions { StartScene = "Football_Match", Headless = true, RandomSeed = seed, LogToFile = false, UseSettingsFile = false, Seconds = 600 };
         return Scenes.RunComposition.Start(options, engine =>
         {
-            StoredSettings.SetString("LevelOfDifficulty", difficulty);
+            StoredSettings.SetString(StoredKeys.Difficulty, difficulty);
             more?.Invoke(engine);
             if (side == HomeSide.Autoplayer) engine.GetSystem<Autoplayer>().Seed(seed);
             else engine.GetSystem<HumanLikePlayer>().Seed(seed);

@@ -4,6 +4,7 @@ using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 using Pitchfire.Scenes;
 
 namespace Pitchfire.Bench;
@@ -35,9 +36,9 @@ public sealed class MenuFrameBenchmark : IBenchmark
         Screen.Width = 1280;
         Screen.Height = 720;
         // A returning player: no privacy notice or profile panel, and timers that do not end the scene.
-        StoredSettings.SetInt("Privacy", 1);
-        StoredSettings.SetInt("Profile", 1);
-        StoredSettings.SetInt("setlang", 1);
+        StoredSettings.SetInt(StoredKeys.PrivacyAccepted, 1);
+        StoredSettings.SetInt(StoredKeys.ProfileOffered, 1);
+        StoredSettings.SetInt(StoredKeys.LanguagePanelShown, 1);
         engine.Scenes.LoadNow(scene);
         GameInput.Injected.TapKey(Key.Tab);
         bool holdTime = scene is "startActivity" or "SplashActivity";

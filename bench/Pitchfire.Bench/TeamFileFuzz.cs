@@ -6,6 +6,7 @@ using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
+using Pitchfire.Progression;
 using Pitchfire.Scenes;
 using Pitchfire.Scenes.FootballMatch;
 using Pitchfire.Simulation;
@@ -97,8 +98,8 @@ public sealed class TeamFileFuzz : IBenchmark
             var engine = Engine.StartFreshRun(SceneCatalog.Create(), seed);
             // A fresh run starts a fresh memory store: the choices go in after it.
             StoredSettings.Close();
-            StoredSettings.SetString("Local", home ? FuzzTeam : "Brazil");
-            StoredSettings.SetString("Visit", home ? "Germany" : FuzzTeam);
+            StoredSettings.SetString(StoredKeys.HomeTeam, home ? FuzzTeam : "Brazil");
+            StoredSettings.SetString(StoredKeys.AwayTeam, home ? "Germany" : FuzzTeam);
             RunAids.Attach(engine, new GameRunOptions { Autoplay = true, Headless = true, RandomSeed = seed });
             engine.Scenes.LoadNow(FootballMatchScene.Name);
             for (int i = 0; i < FramesPerCase; i++) engine.Tick(GameRun.HeadlessFrameTime);

@@ -6,14 +6,18 @@ namespace Pitchfire.Platform.Animation;
 
 /// <summary>
 /// A timed event of one clip on one character: calls a named parameterless operation of
-/// every component on the character's object that has one. The calls are bound on the
-/// first firing and kept, so firing allocates nothing.
+/// every component on the character's object that has one. The calls are bound at the
+/// set's first update and kept, so firing allocates nothing.
 /// </summary>
 internal sealed class AnimationEvent
 {
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
 
     Action[]? receivers;
+    // Bound ahead of the first firing (at the set's first update): the components seen then.
+    // The first firing keeps those calls only while the object still has just those components.
+    Component[]? boundAhead;
+    bool confirmed;
 
     public AnimationEvent(float time, string methodName)
     {
@@ -26,18 +30,47 @@ internal sealed class AnimationEvent
 
     public void Fire(AnimationSet set, AnimationState state)
     {
-        receivers ??= Bind(set, state);
-        for (int i = 0; i < receivers.Length; i++)
+        if (!confirmed) Confirm(set, state);
+        var calls = receivers!;
+        for (int i = 0; i < calls.Length; i++)
         {
-            try { receivers[i](); }
+            try { calls[i](); }
             catch (Exception e) { Log.Error($"animation event {MethodName} of clip '{state.Name}' on '{set.Owner.Name}' failed: {e}"); }
         }
     }
 
-    Action[] Bind(AnimationSet set, AnimationState state)
+    /// <summary>
+    /// Binds the calls before the first firing, so that a clip's first event in the middle of a
+    /// match allocates nothing; <paramref name="components"/> is the object's components now.
+    /// </summary>
+    public void BindAhead(AnimationSet set, Component[] components)
+    {
+        if (confirmed || boundAhead == components) return;
+        receivers = Bind(set, components);
+        boundAhead = components;
+    }
+
+    // The calls are those of the components at the first firing, as if bound only then.
+    void Confirm(AnimationSet set, AnimationState state)
+    {
+        confirmed = true;
+        if (receivers == null || !SameComponents(set.Owner.Components, boundAhead)) receivers = Bind(set, set.Owner.Components);
+        boundAhead = null;
+        if (receivers.Length == 0)
+            Log.Error($"animation event {MethodName} of clip '{state.Name}' on '{set.Owner.Name}' has no receiver: no component there has a parameterless operation of that name");
+    }
+
+    static bool SameComponents(IReadOnlyList<Component> now, Component[]? then)
+    {
+        if (then == null || now.Count != then.Length) return false;
+        for (int i = 0; i < then.Length; i++)
+            if (now[i] != then[i] || then[i].IsDestroyed) return false;
+        return true;
+    }
+
+    Action[] Bind(AnimationSet set, IReadOnlyList<Component> comps)
     {
         var list = new List<Action>();
-        var comps = set.Owner.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -49,8 +82,6 @@ internal sealed class AnimationEvent
             });
             if (m != null) list.Add((Action)m.CreateDelegate(typeof(Action), c));
         }
-        if (list.Count == 0)
-            Log.Error($"animation event {MethodName} of clip '{state.Name}' on '{set.Owner.Name}' has no receiver: no component there has a parameterless operation of that name");
         return list.ToArray();
     }
 }

@@ -16,19 +16,31 @@ public sealed partial class AnimationSet
     // Bones the game's own code reads (the head it turns, the hand that holds the ball).
     // Without a window nothing else of the skeleton is ever looked at, so only these and the
     // bones above them take a pose there; posedMask is per bone, made when bones change.
+    // A bone whose place alone is read (a head that is then turned by code) needs only the
+    // bones above it: its own rotation is left alone.
     readonly List<Transform> readBones = new();
+    readonly List<bool> readPlaceOnly = new();
     bool[]? posedMask;
     AnimationSystem? system;
 
     /// <summary>
     /// Marks a bone the game reads: with <see cref="AnimationSystem.PoseReadBonesOnly"/> on
     /// (no window), a set with marked bones poses those, the bones above them and the object
-    /// itself, and leaves the rest of the skeleton as it is.
+    /// itself, and leaves the rest of the skeleton as it is. With <paramref name="placeOnly"/>
+    /// the game reads only where the bone is, never how it is turned (nor anything below
+    /// it), so the bone itself takes no pose there, only the bones above it.
     /// </summary>
-    public void MarkRead(Transform bone)
+    public void MarkRead(Transform bone, bool placeOnly = false)
     {
-        if (readBones.Contains(bone)) return;
+        int at = readBones.IndexOf(bone);
+        if (at >= 0)
+        {
+            // Read in full by anyone: posed in full.
+            if (readPlaceOnly[at] && !placeOnly) { readPlaceOnly[at] = false; posedMask = null; }
+            return;
+        }
         readBones.Add(bone);
+        readPlaceOnly.Add(placeOnly);
         posedMask = null;
     }
 
@@ -43,7 +55,7 @@ public sealed partial class AnimationSet
             var bone = bones[b];
             if (bone == Owner.Transform) { mask[b] = true; continue; }
             for (int k = 0; k < readBones.Count && !mask[b]; k++)
-                for (var t = readBones[k]; t != null; t = t.Parent)
+                for (var t = readPlaceOnly[k] ? readBones[k].Parent : readBones[k]; t != null; t = t.Parent)
                     if (t == bone) { mask[b] = true; break; }
         }
         return posedMask = mask;
@@ -66,11 +78,12 @@ public sealed partial class AnimationSet
     void ApplyPose()
     {
         if (!boundAll) BindAll();
+        RefreshPlaying();
         bool any = false;
-        for (int i = 0; i < order.Count; i++)
+        for (int at = 0; at < playingCount; at++)
         {
-            var s = order[i];
-            if (!s.Enabled || s.Weight <= 0f || s.Clip.TrackArray.Length == 0) continue;
+            var s = order[playing[at]];
+            if (s.Weight <= 0f || s.Clip.TrackArray.Length == 0) continue;
             if (s.trackSlots == null) BindTracks(s);
             any = true;
         }
@@ -83,19 +96,20 @@ public sealed partial class AnimationSet
         Array.Clear(posWeight, 0, nb);
         var posed = PosedMask();
 
-        for (int i = 0; i < order.Count; i++)
+        for (int at = 0; at < playingCount; at++)
         {
-            var s = order[i];
+            var s = order[playing[at]];
             float w = s.Weight;
-            if (!s.Enabled || w <= 0f) continue;
+            if (w <= 0f) continue;
             var tracks = s.Clip.TrackArray;
             var slots = s.trackSlots;
             if (slots == null) continue;
+            var posedTracks = PoseTracks(s, slots, posed);
             bool loop = s.WrapMode == WrapMode.Loop;
-            for (int j = 0; j < tracks.Length; j++)
+            for (int k = 0; k < posedTracks.Length; k++)
             {
+                int j = posedTracks[k];
                 int b = slots[j];
-                if (b < 0 || posed != null && !posed[b]) continue;
                 var track = tracks[j];
                 if (track.HasRotation)
                 {
@@ -114,21 +128,38 @@ public sealed partial class AnimationSet
 
         for (int b = 0; b < nb; b++)
         {
+            float rw = rotWeight[b], pw = posWeight[b];
+            if (!(rw > 0f) && !(pw > 0f)) continue;
             var bone = bones[b];
             if (bone.Owner.IsDestroyed) continue;
-            float rw = rotWeight[b];
             if (rw > 0f)
             {
                 var q = Quaternion.Normalize(rotSum[b]);
                 bone.LocalRotation = rw < 0.999f ? Quaternion.Slerp(bone.LocalRotation, q, rw) : q;
             }
-            float pw = posWeight[b];
             if (pw > 0f)
             {
                 var p = posSum[b] / pw;
                 bone.LocalPosition = pw < 0.999f ? Vector3.Lerp(bone.LocalPosition, p, pw) : p;
             }
         }
+    }
+
+    /// <summary>The state's tracks that take a pose with this binding and mask, in track order.</summary>
+    static int[] PoseTracks(AnimationState s, int[] slots, bool[]? posed)
+    {
+        if (s.poseTracks != null && s.poseTracksSlots == slots && s.poseTracksMask == posed) return s.poseTracks;
+        int count = 0;
+        for (int j = 0; j < slots.Length; j++)
+            if (slots[j] >= 0 && (posed == null || posed[slots[j]])) count++;
+        var list = new int[count];
+        count = 0;
+        for (int j = 0; j < slots.Length; j++)
+            if (slots[j] >= 0 && (posed == null || posed[slots[j]])) list[count++] = j;
+        s.poseTracks = list;
+        s.poseTracksSlots = slots;
+        s.poseTracksMask = posed;
+        return list;
     }
 
     /// <summary>
@@ -145,6 +176,17 @@ public sealed partial class AnimationSet
             if (s.trackSlots != null || s.Clip.TrackArray.Length == 0) continue;
             BindTracks(s);
             if (Array.IndexOf(s.trackSlots!, -1) >= 0) s.trackSlots = null;
+        }
+        var posed = PosedMask();
+        for (int i = 0; i < order.Count; i++)
+            if (order[i].trackSlots is { } slots) PoseTracks(order[i], slots, posed);
+        Component[]? components = null;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var events = order[i].events;
+            if (events.Count == 0) continue;
+            components ??= [.. Owner.Components];
+            for (int e = 0; e < events.Count; e++) events[e].BindAhead(this, components);
         }
     }
 

@@ -24,13 +24,15 @@ public sealed partial class AnimationSet
         // Bound at the first update, not the first pose: a set that starts playing later in
         // the match allocates nothing then.
         if (!boundAll) BindAll();
-        int n = order.Count;
-        for (int i = 0; i < n; i++)
+        // The clips playing as the update starts: only these advance and fire events.
+        RefreshPlaying();
+        int count = playingCount;
+        Array.Copy(playing, stepped, count);
+        for (int k = 0; k < count; k++)
         {
+            int i = stepped[k];
             var s = order[i];
             spans[i] = default;
-            s.endedThisFrame = false;
-            if (!s.Enabled) continue;
 
             if (s.fadeRate > 0f)
             {
@@ -78,11 +80,18 @@ public sealed partial class AnimationSet
         ApplyPose();
 
         // A clip that ran to its end stops now: it reports not playing from here on.
-        for (int i = 0; i < n; i++)
-            if (order[i].endedThisFrame) order[i].Rewind();
-
-        for (int i = 0; i < n && i < order.Count; i++)
+        for (int k = 0; k < count; k++)
         {
+            var s = order[stepped[k]];
+            if (!s.endedThisFrame) continue;
+            s.endedThisFrame = false;
+            s.Rewind();
+        }
+
+        for (int k = 0; k < count; k++)
+        {
+            int i = stepped[k];
+            if (i >= order.Count) break;
             var s = order[i];
             if (s.events.Count == 0 || !(spans[i].To > spans[i].From || spans[i].IncludeEnd)) continue;
             FireEvents(s, spans[i]);

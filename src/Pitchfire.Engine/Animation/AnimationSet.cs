@@ -14,6 +14,24 @@ public sealed partial class AnimationSet : Component
     readonly Dictionary<string, AnimationState> states = new(StringComparer.Ordinal);
     readonly List<AnimationState> order = new();
     HashSet<string>? reportedMissing;
+    string? lastAsked;
+    AnimationState? lastFound;
+
+    // The clips playing, as indices into order in clip order: an update walks these, not every
+    // clip of the set. Made again when a clip starts or stops playing.
+    int[] playing = [], stepped = [];
+    int playingCount;
+    internal bool playingStale;
+
+    void RefreshPlaying()
+    {
+        if (!playingStale) return;
+        int n = 0;
+        for (int i = 0; i < order.Count; i++)
+            if (order[i].Enabled) playing[n++] = i;
+        playingCount = n;
+        playingStale = false;
+    }
 
     /// <summary>Blend time of <see cref="CrossFade(string)"/>, game seconds.</summary>
     public float DefaultFadeTime { get; set; } = 0.3f;
@@ -26,10 +44,21 @@ public sealed partial class AnimationSet : Component
     /// <summary>Adds (or replaces) a clip; the new state is stopped, at time 0, speed 1.</summary>
     public AnimationState AddClip(AnimationClip clip)
     {
-        var s = new AnimationState(clip);
-        if (states.TryGetValue(clip.Name, out var old)) order[order.IndexOf(old)] = s;
+        var s = new AnimationState(clip) { owner = this };
+        if (states.TryGetValue(clip.Name, out var old))
+        {
+            order[order.IndexOf(old)] = s;
+            old.owner = null;
+        }
         else order.Add(s);
         states[clip.Name] = s;
+        lastAsked = null;
+        if (playing.Length < order.Count)
+        {
+            playing = new int[order.Count];
+            stepped = new int[order.Count];
+        }
+        playingStale = true;
         return s;
     }
 
@@ -42,8 +71,12 @@ public sealed partial class AnimationSet : Component
     {
         var target = Require(clipName);
         if (target == null) return false;
-        for (int i = 0; i < order.Count; i++)
-            if (order[i] != target && order[i].Enabled) order[i].Rewind();
+        RefreshPlaying();
+        for (int k = 0; k < playingCount; k++)
+        {
+            var s = order[playing[k]];
+            if (s != target && s.Enabled) s.Rewind();
+        }
         if (!target.Enabled) target.time = 0;
         target.Enabled = true;
         target.Weight = 1f;
@@ -66,9 +99,10 @@ public sealed partial class AnimationSet : Component
         var target = Require(clipName);
         if (target == null) return;
         float rate = 1f / fadeLength;
-        for (int i = 0; i < order.Count; i++)
+        RefreshPlaying();
+        for (int k = 0; k < playingCount; k++)
         {
-            var s = order[i];
+            var s = order[playing[k]];
             if (s == target || !s.Enabled) continue;
             s.targetWeight = 0f;
             s.fadeRate = rate;
@@ -131,7 +165,14 @@ public sealed partial class AnimationSet : Component
 
     AnimationState? Require(string clipName)
     {
-        if (states.TryGetValue(clipName, out var s)) return s;
+        // The game names its clips with the same few strings frame after frame.
+        if ((object)clipName == lastAsked) return lastFound;
+        if (states.TryGetValue(clipName, out var s))
+        {
+            lastAsked = clipName;
+            lastFound = s;
+            return s;
+        }
         reportedMissing ??= new HashSet<string>(StringComparer.Ordinal);
         if (reportedMissing.Add(clipName))
             Log.Warning($"animation set on '{Owner.Name}' has no clip '{clipName}'");

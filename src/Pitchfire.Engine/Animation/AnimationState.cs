@@ -18,6 +18,11 @@ public sealed class AnimationState
     internal float sampleTime;     // wrapped time of the pose for this frame
     internal bool endedThisFrame;  // a Once clip reached its end in this update
     internal int[]? trackSlots;    // per track: index of the bone in the set's binding, −1 unbound
+    // The tracks that take a pose (bound, and read where only read bones are posed), made
+    // for one binding and one mask: most of a headless rig's tracks are then never touched.
+    internal int[]? poseTracks;
+    internal int[]? poseTracksSlots;
+    internal bool[]? poseTracksMask;
 
     internal AnimationState(AnimationClip clip)
     {
@@ -53,7 +58,19 @@ public sealed class AnimationState
     public float Weight { get; set; }
 
     /// <summary>True while the clip plays (fading in, at full weight, or fading out).</summary>
-    public bool Enabled { get; set; }
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (owner != null) owner.playingStale = true;
+        }
+    }
+
+    bool enabled;
+    internal AnimationSet? owner; // told when the clip starts or stops playing
 
     public WrapMode WrapMode { get; set; }
 

@@ -2,7 +2,11 @@ using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Platform.Effects;
 
-/// <summary>Moves every particle effect's particles once a frame, after the after-update calls, by the frame's game time.</summary>
+/// <summary>
+/// Moves every particle effect's particles once a frame, after the after-update calls, by the
+/// frame's game time. Without a window the particles stand still: they have their own random
+/// numbers and nothing but a picture shows them.
+/// </summary>
 public sealed class EffectsSystem : EngineSystem
 {
     readonly List<ParticleEffect> effects = new();
@@ -26,6 +30,7 @@ public sealed class EffectsSystem : EngineSystem
             needsCompaction = false;
             effects.RemoveAll(static e => e.IsDestroyed);
         }
+        if (Engine.Headless) return;
         float dt = Time.DeltaTime;
         for (int i = 0; i < effects.Count; i++)
         {

@@ -76,6 +76,7 @@ public sealed class GameRun : IDisposable
 
         var engine = Engine.StartFreshRun(registry, options.RandomSeed);
         engine.GetSystem<SettingsPersistence>();
+        engine.Headless = options.Headless;
         engine.GetSystem<Animation.AnimationSystem>().PoseReadBonesOnly = options.Headless;
         if (options.UseSettingsFile) Analytics.AnalyticsService.Open(DataFolder.Path);
         Network.Reachability.Offline = options.Offline;

@@ -57,6 +57,17 @@ public sealed class InputState
 
     public bool WasKeyTapped(Key key) => keyTapped[(int)key];
 
+    /// <summary>
+    /// The first key, in key order, tapped this frame that <paramref name="accept"/> takes (any
+    /// key without it); null when there is none.
+    /// </summary>
+    public Key? FirstTappedKey(Func<Key, bool>? accept = null)
+    {
+        for (int k = 1; k < keyCount; k++)
+            if (keyTapped[k] && (accept == null || accept((Key)k))) return (Key)k;
+        return null;
+    }
+
     public void SetGamepadButton(GamepadButton button, bool held) => padButtons[(int)button] = held;
 
     public bool IsGamepadButtonHeld(GamepadButton button) => padButtons[(int)button];

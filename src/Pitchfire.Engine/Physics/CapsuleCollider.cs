@@ -49,6 +49,15 @@ public sealed class CapsuleCollider : Collider
         return length > 1e-4f ? new CapsuleShape(r, length) : new SphereShape(r);
     }
 
+    internal override bool Makes(RigidBodyShape baseShape, Vector3 scale)
+    {
+        (float r, float h) = Scaled(scale);
+        float length = h - 2f * r;
+        return length > 1e-4f
+            ? baseShape is CapsuleShape c && c.Radius == r && c.Length == length
+            : baseShape is SphereShape s && s.Radius == r;
+    }
+
     internal override float Thickness(Vector3 scale) => Scaled(scale).radius;
 
     internal override bool SizeUsable(Vector3 scale)

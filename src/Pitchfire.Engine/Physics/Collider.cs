@@ -23,6 +23,9 @@ public abstract class Collider : Component
     internal PhysicsSystem? system;
     internal BodyProxy? proxy;
     internal RigidBodyShape? shape;
+    // The shape this collider had before its current one: a size that goes back and forth
+    // (the dribble's capsule) takes it again instead of a new one.
+    internal RigidBodyShape? spareShape;
     internal ShapeProbe probe;
     internal PlacedProbe placed;    // the probe in the world, as of world step placedStamp
     internal int placedStamp = -1;
@@ -65,6 +68,9 @@ public abstract class Collider : Component
 
     /// <summary>The shape in the collider's own frame (centred, unrotated), with the object's scale applied.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Whether <paramref name="baseShape"/> is what <see cref="CreateShape"/> makes at this scale now.</summary>
+    internal virtual bool Makes(RigidBodyShape baseShape, Vector3 scale) => false;
 
     /// <summary>Extra rotation of the shape in the collider's frame (capsule axis).</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;

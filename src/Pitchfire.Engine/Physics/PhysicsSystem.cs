@@ -142,10 +142,12 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         var p = c.proxy;
         if (disposed || p == null) return;
-        var shape = BuildShape(c, p);
+        var old = c.shape;
+        var shape = BuildShape(c, p, reuse: true);
         if (shape == null) return; // refused: the collider keeps the shape it had
-        if (c.shape != null) RemoveShape(c, p);
+        if (old != null) RemoveShape(c, p);
         PutShape(c, p, shape);
+        if (old != null && old != shape) c.spareShape = old;
         p.ShapesChanged();
     }
 
@@ -229,7 +231,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     }
 
     /// <summary>The collider's shape placed in its body's frame (the body object's position and rotation, unscaled); null, refused, when the world cannot take its size or place.</summary>
-    RigidBodyShape? BuildShape(Collider c, BodyProxy p)
+    RigidBodyShape? BuildShape(Collider c, BodyProxy p, bool reuse = false)
     {
         var ct = c.Transform;
         var bt = p.Owner.Transform;
@@ -242,14 +244,48 @@ public sealed partial class PhysicsSystem : EngineSystem
             Refuse(c.Owner, $"{c.GetType().Name} size or place", c.SizeUsable(scale) ? Format(offset) : c.SizeText(scale));
             return null;
         }
-        var baseShape = c.CreateShape(scale);
-        c.probe = ShapeProbe.Of(baseShape, offset, rel);
         bool moved = offset.LengthSquared() > 1e-12f;
         bool turned = MathF.Abs(rel.W) < 1f - 1e-6f;
+        if (reuse && TakeSpare(c, scale, offset, rel, moved || turned) is { } spare)
+        {
+            c.probe = ShapeProbe.Of(spare is TransformedShape ts ? (RigidBodyShape)ts.OriginalShape : spare, offset, rel);
+            return spare;
+        }
+        var baseShape = c.CreateShape(scale);
+        c.probe = ShapeProbe.Of(baseShape, offset, rel);
         if (!moved && !turned) return baseShape;
         JQuaternion jq = rel;
         return new TransformedShape(baseShape, offset, JMatrix.CreateFromQuaternion(jq));
     }
+
+    /// <summary>
+    /// The collider's spare shape, placed as <see cref="BuildShape"/> would place a new one,
+    /// when it has the size the collider asks for now; numbered as a new one. Jitter numbers
+    /// every shape it makes from one counter and the broad phase orders its pairs by those
+    /// numbers: the spare takes the numbers a new shape (and its placed wrapper) would have
+    /// taken, so the world steps as it would have.
+    /// </summary>
+    static RigidBodyShape? TakeSpare(Collider c, Vector3 scale, Vector3 offset, Quaternion rel, bool placed)
+    {
+        var spare = c.spareShape;
+        if (spare == null || placed != spare is TransformedShape) return null;
+        var wrapper = spare as TransformedShape;
+        var inner = wrapper != null ? (RigidBodyShape)wrapper.OriginalShape : spare;
+        if (!c.Makes(inner, scale)) return null;
+        c.spareShape = null;
+        ShapeIdOf(inner) = World.RequestId();
+        if (wrapper != null)
+        {
+            ShapeIdOf(wrapper) = World.RequestId();
+            JQuaternion jq = rel;
+            wrapper.Translation = offset;
+            wrapper.Transformation = JMatrix.CreateFromQuaternion(jq);
+        }
+        return spare;
+    }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = nameof(Shape.ShapeId))]
+    static extern ref ulong ShapeIdOf(Shape shape);
 
     static void CollectRegistered(Transform t, List<Collider> into)
     {

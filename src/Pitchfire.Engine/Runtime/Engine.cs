@@ -52,6 +52,9 @@ public sealed partial class Engine
     /// <summary>True while a scene builder runs: components are created once it has finished.</summary>
     public bool IsBuildingScene => buildDepth > 0;
 
+    /// <summary>The run has no window: nothing is drawn, so what only a picture shows is not worked out.</summary>
+    public bool Headless { get; set; }
+
     /// <summary>Every live object, roots and children, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 

@@ -15,8 +15,11 @@ public sealed class Transform
     Vector3 localScale = Vector3.One;
     Transform? parent;
 
+    // The world matrix and the world rotation are made apart, each when first asked for
+    // after a change: a turn read alone (a heading, a head's angles) builds no matrix.
     bool dirty = true;
     Matrix4x4 localToWorld = Matrix4x4.Identity;
+    bool rotationDirty = true;
     Quaternion worldRotation = Quaternion.Identity;
 
     // The local matrix, made again only when a local value has changed.
@@ -116,7 +119,7 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return worldRotation; }
+        get { RefreshRotation(); return worldRotation; }
         set
         {
             if (parent == null) LocalRotation = value;
@@ -233,10 +236,11 @@ public sealed class Transform
         parent = null;
     }
 
-    // A dirty transform's descendants are dirty already (a child refreshes its parent first).
+    // A dirty transform's descendants are dirty already (a child refreshes its parent first),
+    // for the matrix and the rotation each.
     void MarkDirty()
     {
-        if (!dirty) MarkDirtyForced();
+        if (!dirty || !rotationDirty) MarkDirtyForced();
     }
 
     // A child that is dirty already has a dirty subtree: the walk stops there, so setting a
@@ -244,9 +248,20 @@ public sealed class Transform
     void MarkDirtyForced()
     {
         dirty = true;
+        rotationDirty = true;
         inverseValid = false;
         for (int i = 0; i < children.Count; i++)
-            if (!children[i].dirty) children[i].MarkDirtyForced();
+        {
+            var c = children[i];
+            if (!c.dirty || !c.rotationDirty) c.MarkDirtyForced();
+        }
+    }
+
+    void RefreshRotation()
+    {
+        if (!rotationDirty) return;
+        worldRotation = parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        rotationDirty = false;
     }
 
     void Refresh()
@@ -254,22 +269,37 @@ public sealed class Transform
         if (!dirty) return;
         if (localDirty)
         {
-            localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            localMatrix = LocalMatrixOf(localScale, localRotation, localPosition);
             localDirty = false;
         }
-        Matrix4x4 local = localMatrix;
-        if (parent == null)
-        {
-            localToWorld = local;
-            worldRotation = localRotation;
-        }
-        else
-        {
-            localToWorld = local * parent.LocalToWorldMatrix;
-            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
-        }
+        localToWorld = parent == null ? localMatrix : localMatrix * parent.LocalToWorldMatrix;
         dirty = false;
     }
+
+    /// <summary>
+    /// Scale × rotation × translation. At unit scale (every bone) the product is the rotation
+    /// matrix with the translation as its last row, bit for bit as the multiplication gives
+    /// it: an entry the product leaves alone is exact, and a zero entry comes out as +0
+    /// because the product adds a +0 to it. Anything not finite takes the multiplication.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrixOf(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        if (!SameBits(scale, Vector3.One) || !IsFinite(r) || !float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
+            return Matrix4x4.CreateScale(scale) * r * Matrix4x4.CreateTranslation(position);
+        return new Matrix4x4(
+            PlusZero(r.M11), PlusZero(r.M12), PlusZero(r.M13), 0f,
+            PlusZero(r.M21), PlusZero(r.M22), PlusZero(r.M23), 0f,
+            PlusZero(r.M31), PlusZero(r.M32), PlusZero(r.M33), 0f,
+            PlusZero(position.X), PlusZero(position.Y), PlusZero(position.Z), 1f);
+    }
+
+    static float PlusZero(float v) => v == 0f ? 0f : v;
+
+    static bool IsFinite(in Matrix4x4 m) =>
+        float.IsFinite(m.M11) && float.IsFinite(m.M12) && float.IsFinite(m.M13)
+        && float.IsFinite(m.M21) && float.IsFinite(m.M22) && float.IsFinite(m.M23)
+        && float.IsFinite(m.M31) && float.IsFinite(m.M32) && float.IsFinite(m.M33);
 
     // Bit for bit: 0 and -0 (or two NaNs) are different values to the matrices made from them.
     static bool SameBits(Vector3 a, Vector3 b) =>

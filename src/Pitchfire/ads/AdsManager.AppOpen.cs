@@ -4,6 +4,7 @@ using Pitchfire.Platform.Network;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Ads;
 
@@ -21,7 +22,7 @@ public sealed partial class AdsManager
     internal string? AppOpenRefusal()
     {
         if (firstLaunch) return "the first launch";
-        if (StoredSettings.GetInt("Privacy") != 1) return "the privacy notice is not answered";
+        if (StoredSettings.GetInt(StoredKeys.PrivacyAccepted) != 1) return "the privacy notice is not answered";
         if (ModalLayer.AnyShown(Owner.Engine)) return "a dialog is open";
         if (AdNetwork.Current.Showing != null) return "another ad is showing";
         return null;

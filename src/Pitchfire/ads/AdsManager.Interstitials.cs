@@ -8,51 +8,38 @@ namespace Pitchfire.Ads;
 // The 0.2 s before a show is real time: the pause panel asks and then stops game time.
 public sealed partial class AdsManager
 {
-    void RequestInterstitial()
-    {
-        InterstitialAd.Load(rekloIntertestialID, new AdRequest(), (ad, error) =>
-        {
-            if (error != null)
-            {
-                Log.Warning("Interstitial ad failed to load an ad with error : " + error);
-                return;
-            }
-            if (ad == null)
-            {
-                Log.Warning("Unexpected error: Interstitial load event fired with null ad and null error.");
-                return;
-            }
-            interstitial = ad;
-            ad.OnAdPaid += v => HandleRevenue(AdKind.Interstitial, ad.GetAdUnitID(), 3, v);
-            ad.OnAdFullScreenContentClosed += () =>
-            {
-                if (!SingleRequest) RequestInterstitial();
-            };
-            ad.OnAdFullScreenContentFailed += e => Log.Error("Interstitial ad failed to open full screen content with error : " + e);
-        });
-    }
+    void RequestInterstitial() =>
+        LoadInterstitial(rekloIntertestialID, Log.Warning, "", ad => interstitial = ad, RequestInterstitial);
 
-    void RequestStaticInterstitial()
+    void RequestStaticInterstitial() =>
+        LoadInterstitial(rekloStaticIntertestialID, Log.Error, "Static ", ad => staticinterstitial = ad, RequestStaticInterstitial);
+
+    /// <summary>
+    /// Loads one slot and listens to it: the ad goes to <paramref name="keep"/>, and a closed ad
+    /// asks again through <paramref name="again"/> unless the asset wants a single request. The
+    /// slots differ only in the level of their load failures and the name of their open failure.
+    /// </summary>
+    void LoadInterstitial(string unitId, Action<string> loadFailure, string name, Action<InterstitialAd> keep, Action again)
     {
-        InterstitialAd.Load(rekloStaticIntertestialID, new AdRequest(), (ad, error) =>
+        InterstitialAd.Load(unitId, new AdRequest(), (ad, error) =>
         {
             if (error != null)
             {
-                Log.Error("Interstitial ad failed to load an ad with error : " + error);
+                loadFailure("Interstitial ad failed to load an ad with error : " + error);
                 return;
             }
             if (ad == null)
             {
-                Log.Error("Unexpected error: Interstitial load event fired with null ad and null error.");
+                loadFailure("Unexpected error: Interstitial load event fired with null ad and null error.");
                 return;
             }
-            staticinterstitial = ad;
+            keep(ad);
             ad.OnAdPaid += v => HandleRevenue(AdKind.Interstitial, ad.GetAdUnitID(), 3, v);
             ad.OnAdFullScreenContentClosed += () =>
             {
-                if (!SingleRequest) RequestStaticInterstitial();
+                if (!SingleRequest) again();
             };
-            ad.OnAdFullScreenContentFailed += e => Log.Error("Static Interstitial ad failed to open full screen content with error : " + e);
+            ad.OnAdFullScreenContentFailed += e => Log.Error(name + "Interstitial ad failed to open full screen content with error : " + e);
         });
     }
 

@@ -128,7 +128,7 @@ public sealed partial class AdsManager
     /// <summary>The rewarded interstitial's reward: 1000 coins.</summary>
     public void GrantReward()
     {
-        StoredSettings.SetInt("Total_Coins", StoredSettings.GetInt("Total_Coins") + RewardedInterstitialCoins);
+        StoredSettings.SetInt(StoredKeys.TotalCoins, StoredSettings.GetInt(StoredKeys.TotalCoins) + RewardedInterstitialCoins);
         Invoke(nameof(TurnOff), 3f);
     }
 

@@ -1,5 +1,6 @@
 using Pitchfire.Platform.Ads;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Ads;
 
@@ -76,7 +77,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
     {
         Instance = this;
         adsIds = AdsIDS.Instance;
-        firstLaunch = Platform.Settings.StoredSettings.GetInt("Privacy") != 1;
+        firstLaunch = Platform.Settings.StoredSettings.GetInt(StoredKeys.PrivacyAccepted) != 1;
         Owner.SurviveSceneLoads();
         ConsentInformation.Changed += PassOnConsent;
     }

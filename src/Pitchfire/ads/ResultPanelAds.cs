@@ -4,6 +4,7 @@ using Pitchfire.Frontend;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Ads;
 
@@ -40,7 +41,7 @@ public sealed class Adswithreward : Component
         Reward = PanelReward;
         doubled = false;
         Log.Info("result panel: level complete");
-        StoredSettings.SetInt("Total_Coins", StoredSettings.GetInt("Total_Coins") + Reward);
+        StoredSettings.SetInt(StoredKeys.TotalCoins, StoredSettings.GetInt(StoredKeys.TotalCoins) + Reward);
         if (rewardText != null) rewardText.Value = Reward.ToString(CultureInfo.InvariantCulture);
         AdsManager.Instance?.ShowInterstialAds();
         events_manager.instance?.level_complete_eventfun(MainMenu.Selected_Level_No);
@@ -56,7 +57,7 @@ public sealed class Adswithreward : Component
     {
         if (doubled) return;
         doubled = true;
-        StoredSettings.SetInt("Total_Coins", StoredSettings.GetInt("Total_Coins") + PanelReward);
+        StoredSettings.SetInt(StoredKeys.TotalCoins, StoredSettings.GetInt(StoredKeys.TotalCoins) + PanelReward);
         if (rewardText != null)
         {
             // A count-up still running on the same caption would write its smaller number over this one.

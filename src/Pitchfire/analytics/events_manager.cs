@@ -2,6 +2,7 @@ using System.Globalization;
 using Pitchfire.Platform.Analytics;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Analytics;
 
@@ -27,7 +28,7 @@ public sealed class events_manager : Component
         if (instance == this) instance = null;
     }
 
-    static string Mode => StoredSettings.GetString("modee", "");
+    static string Mode => StoredSettings.GetString(StoredKeys.ModeName, "");
 
     static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 

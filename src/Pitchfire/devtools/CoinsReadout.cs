@@ -2,6 +2,7 @@ using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.DevTools;
 
@@ -14,7 +15,7 @@ public sealed class CoinsReadout : Component
 
     protected override void OnUpdate()
     {
-        int coins = StoredSettings.GetInt("Total_Coins");
+        int coins = StoredSettings.GetInt(StoredKeys.TotalCoins);
         if (coins == shown || Label == null) return;
         shown = coins;
         Label.Value = StringTables.Format("ads.dev.coins", coins);

@@ -1,6 +1,7 @@
 using Pitchfire.Frontend;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.DevTools;
 
@@ -9,7 +10,7 @@ internal sealed class PressNext : Component
 {
     protected override void OnStart()
     {
-        StoredSettings.SetString("modee", "exhibition");
+        StoredSettings.SetString(StoredKeys.ModeName, "exhibition");
         Frontend.MainMenu.Selected_Level_No = 0;
         Owner.Engine.FindComponent<Stadium_Selection>(includeInactive: true)?.Next_Button_Pressed();
     }

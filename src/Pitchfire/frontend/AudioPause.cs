@@ -1,6 +1,7 @@
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -18,14 +19,14 @@ public sealed class AudioPause : Component
     {
         audio_source = GetComponent<AudioSource>();
         if (audio_source == null) return;
-        if (is_music && StoredSettings.GetFloat("Music", 1f) <= 0f) audio_source.Volume = 0f;
-        if (is_sound && StoredSettings.GetFloat("Sound", 1f) <= 0f) audio_source.Volume = 0f;
+        if (is_music && StoredSettings.GetFloat(StoredKeys.MusicVolume, 1f) <= 0f) audio_source.Volume = 0f;
+        if (is_sound && StoredSettings.GetFloat(StoredKeys.SoundVolume, 1f) <= 0f) audio_source.Volume = 0f;
     }
 
     protected override void OnUpdate()
     {
         if (audio_source == null) return;
-        if (is_music) audio_source.Volume = StoredSettings.GetFloat("Music", 1f);
-        if (is_sound) audio_source.Volume = StoredSettings.GetFloat("Sound", 1f);
+        if (is_music) audio_source.Volume = StoredSettings.GetFloat(StoredKeys.MusicVolume, 1f);
+        if (is_sound) audio_source.Volume = StoredSettings.GetFloat(StoredKeys.SoundVolume, 1f);
     }
 }

@@ -1,6 +1,7 @@
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -21,8 +22,8 @@ public sealed class AudioSourceVolumeHandler : Component
     protected override void OnUpdate()
     {
         if (myAudio == null) return;
-        myAudio.Mute = isMusic ? StoredSettings.GetInt("Music", 1) != 1 : SoundIsOff();
+        myAudio.Mute = isMusic ? StoredSettings.GetInt(StoredKeys.MusicVolume, 1) != 1 : SoundIsOff();
     }
 
-    static bool SoundIsOff() => StoredSettings.GetFloat("Sound", 1f) <= 0f || StoredSettings.GetInt("Sound", 1) == 0;
+    static bool SoundIsOff() => StoredSettings.GetFloat(StoredKeys.SoundVolume, 1f) <= 0f || StoredSettings.GetInt(StoredKeys.SoundVolume, 1) == 0;
 }

@@ -96,19 +96,14 @@ public sealed class ControlsScreen : Component
             Done();
             return;
         }
-        for (int k = 1; k < KeyCount; k++)
+        if (device.FirstTappedKey(static k => !KeyBindings.IsReserved(k)) is Key key)
         {
-            var key = (Key)k;
-            if (!device.WasKeyTapped(key) || KeyBindings.IsReserved(key)) continue;
             var action = KeyBindings.Actions[waitingFor];
             KeyBindings.Set(action, key);
             Log.Info($"controls: {action.Name} is now {key}");
             Done();
-            return;
         }
     }
-
-    static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     void Done()
     {

@@ -4,6 +4,7 @@ using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -52,10 +53,10 @@ public sealed class IntroSequence : Component
     {
         whistled = false;
         Weather = StoredWeather();
-        Dress(home, StoredSettings.GetString("Local"), "EEUU");
-        Dress(away, StoredSettings.GetString("Visit"), "Germany");
+        Dress(home, StoredSettings.GetString(StoredKeys.HomeTeam), "EEUU");
+        Dress(away, StoredSettings.GetString(StoredKeys.AwayTeam), "Germany");
         if (conditionCaption != null) conditionCaption.Key = WeatherKeys[(int)Weather];
-        int chosen = StoredSettings.GetInt("Selected_Stadium");
+        int chosen = StoredSettings.GetInt(StoredKeys.SelectedStadium);
         if (stadium != null && chosen >= 0 && chosen < stadiums.Length) stadium.Sprite = stadiums[chosen];
         if (conditionIcon != null) conditionIcon.Sprite = Weather switch { IntroWeather.Night => moon, IntroWeather.Rain => rain, _ => sun };
         Pose(0f);
@@ -74,9 +75,9 @@ public sealed class IntroSequence : Component
 
     /// <summary>Night, day or rain as the stored toggles say (night over day over rain, as the toggles show them); day when none is stored.</summary>
     public static IntroWeather StoredWeather() =>
-        StoredSettings.GetInt("night") == 1 ? IntroWeather.Night
-        : StoredSettings.GetInt("day") == 1 ? IntroWeather.Day
-        : StoredSettings.GetInt("rain") == 1 ? IntroWeather.Rain
+        StoredSettings.GetInt(StoredKeys.Night) == 1 ? IntroWeather.Night
+        : StoredSettings.GetInt(StoredKeys.Day) == 1 ? IntroWeather.Day
+        : StoredSettings.GetInt(StoredKeys.Rain) == 1 ? IntroWeather.Rain
         : IntroWeather.Day;
 
     static readonly string[] teams = ["France", "England", "Spain", "Brazil", "Argentina", "Italy", "EEUU", "Germany"];

@@ -1,5 +1,6 @@
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -17,14 +18,14 @@ public static class KeyBindings
 {
     public static readonly KeyAction[] Actions =
     [
-        new("up", "Controls_Up", Key.Up, Key.Up),
-        new("down", "Controls_Down", Key.Down, Key.Down),
-        new("left", "Controls_Left", Key.Left, Key.Left),
-        new("right", "Controls_Right", Key.Right, Key.Right),
-        new("pass", "Controls_Pass", Key.Z, Key.Z),
-        new("shoot", "Controls_Shoot", Key.X, Key.X),
-        new("sprint", "Controls_Sprint", Key.LeftShift, Key.LeftShift),
-        new("pause", "Controls_Pause", Key.P, Key.P),
+        new("up", StoredKeys.ControlsUp, Key.Up, Key.Up),
+        new("down", StoredKeys.ControlsDown, Key.Down, Key.Down),
+        new("left", StoredKeys.ControlsLeft, Key.Left, Key.Left),
+        new("right", StoredKeys.ControlsRight, Key.Right, Key.Right),
+        new("pass", StoredKeys.ControlsPass, Key.Z, Key.Z),
+        new("shoot", StoredKeys.ControlsShoot, Key.X, Key.X),
+        new("sprint", StoredKeys.ControlsSprint, Key.LeftShift, Key.LeftShift),
+        new("pause", StoredKeys.ControlsPause, Key.P, Key.P),
     ];
 
     /// <summary>Keys kept for the menus and the window: Escape (back, cancel), Enter and Tab.</summary>

@@ -3,6 +3,7 @@ using Pitchfire.Analytics;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -24,7 +25,7 @@ public sealed class Loading : Component
 
     protected override void OnStart()
     {
-        if (StoredSettings.GetInt("privacyPanel", 0) == 0)
+        if (StoredSettings.GetInt(StoredKeys.LoadingPrivacyAccepted, 0) == 0)
         {
             privacyPanel?.SetActive(true);
             loadingPanel?.SetActive(false);
@@ -37,7 +38,7 @@ public sealed class Loading : Component
 
     public void privacyOk()
     {
-        StoredSettings.SetInt("privacyPanel", 1);
+        StoredSettings.SetInt(StoredKeys.LoadingPrivacyAccepted, 1);
         privacyPanel?.SetActive(false);
         loadingPanel?.SetActive(true);
         StartRoutine(Progress());

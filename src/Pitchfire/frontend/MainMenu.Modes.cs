@@ -4,6 +4,7 @@ using Pitchfire.Ads;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -11,21 +12,21 @@ public sealed partial class MainMenu
 {
     public void Quick_Match_Button_Pressed()
     {
-        StoredSettings.SetInt("first", 1);
-        StoredSettings.SetString("modee", "exhibition");
+        StoredSettings.SetInt(StoredKeys.ModeChosenOnce, 1);
+        StoredSettings.SetString(StoredKeys.ModeName, "exhibition");
         StartRoutine(Quick());
     }
 
     public void Career_Mode_Button_Pressed()
     {
-        StoredSettings.SetInt("first", 1);
+        StoredSettings.SetInt(StoredKeys.ModeChosenOnce, 1);
         StartRoutine(Career());
     }
 
     public void Training_Mode_Button_Pressed()
     {
-        StoredSettings.SetInt("first", 1);
-        StoredSettings.SetInt("mode_1", 1);
+        StoredSettings.SetInt(StoredKeys.ModeChosenOnce, 1);
+        StoredSettings.SetInt(StoredKeys.TrainingChosen, 1);
         StartRoutine(Training());
     }
 
@@ -35,20 +36,20 @@ public sealed partial class MainMenu
         mode = 1;
         is_Training_Mode = false;
         Sounds.Click();
-        if (StoredSettings.GetInt("IsTrainingModeCompleted") == 1)
+        if (StoredSettings.GetInt(StoredKeys.QuickMatchUnlocked) == 1)
         {
-            StoredSettings.SetString("KindCompetition", "Friendly");
-            StoredSettings.SetInt("warningpanel", 1);
+            StoredSettings.SetString(StoredKeys.KindCompetition, "Friendly");
+            StoredSettings.SetInt(StoredKeys.QuickMatchWarningSeen, 1);
             quickon?.SetActive(true);
-            StoredSettings.SetString("modee", "exhibition");
+            StoredSettings.SetString(StoredKeys.ModeName, "exhibition");
         }
-        else if (StoredSettings.GetInt("warningpanel") == 0) Warning_Panel?.SetActive(true);
-        else if (StoredSettings.GetInt("warningpanel") == 1)
+        else if (StoredSettings.GetInt(StoredKeys.QuickMatchWarningSeen) == 0) Warning_Panel?.SetActive(true);
+        else if (StoredSettings.GetInt(StoredKeys.QuickMatchWarningSeen) == 1)
         {
             Warning_Panel?.SetActive(false);
             Close_Warning_Panel();
         }
-        if (StoredSettings.GetInt("IsTrainingModeCompleted") == 0) Warning_Panel?.SetActive(true);
+        if (StoredSettings.GetInt(StoredKeys.QuickMatchUnlocked) == 0) Warning_Panel?.SetActive(true);
         careerscene();
     }
 
@@ -58,19 +59,19 @@ public sealed partial class MainMenu
         mode = 2;
         is_Training_Mode = false;
         Sounds.Click();
-        if (StoredSettings.GetInt("IsTrainingModeCompleted1") == 1)
+        if (StoredSettings.GetInt(StoredKeys.CareerUnlocked) == 1)
         {
-            StoredSettings.SetInt("warningpanel2", 1);
-            StoredSettings.SetString("modee", "ultimate");
+            StoredSettings.SetInt(StoredKeys.CareerWarningSeen, 1);
+            StoredSettings.SetString(StoredKeys.ModeName, "ultimate");
         }
-        else if (StoredSettings.GetInt("warningpanel2") == 0) Warning_Panel2?.SetActive(true);
-        else if (StoredSettings.GetInt("warningpanel2") == 1)
+        else if (StoredSettings.GetInt(StoredKeys.CareerWarningSeen) == 0) Warning_Panel2?.SetActive(true);
+        else if (StoredSettings.GetInt(StoredKeys.CareerWarningSeen) == 1)
         {
             Warning_Panel2?.SetActive(false);
             Close_Warning_Panel();
         }
         careerscene();
-        if (StoredSettings.GetInt("IsTrainingModeCompleted1") == 0) Warning_Panel2?.SetActive(true);
+        if (StoredSettings.GetInt(StoredKeys.CareerUnlocked) == 0) Warning_Panel2?.SetActive(true);
     }
 
     IEnumerator Training()
@@ -79,7 +80,7 @@ public sealed partial class MainMenu
         is_Training_Mode = true;
         Sounds.Click();
         careerscene();
-        StoredSettings.SetString("modee", "practice");
+        StoredSettings.SetString(StoredKeys.ModeName, "practice");
     }
 
     /// <summary>Loads the scene of the mode chosen; the three tests run one after another on the current values.</summary>
@@ -126,7 +127,7 @@ public sealed partial class MainMenu
     /// <summary>Rewarded unlock of the career button (reward id 5).</summary>
     public void unlockmode2()
     {
-        StoredSettings.SetInt("mode2", 1);
+        StoredSettings.SetInt(StoredKeys.CareerUnlockedByAd, 1);
         modelock2?.SetActive(false);
         EnableButton(Career_Mode_Button);
     }
@@ -134,7 +135,7 @@ public sealed partial class MainMenu
     /// <summary>Rewarded unlock of the quick-match button (reward id 6).</summary>
     public void unlockmode3()
     {
-        StoredSettings.SetInt("mode3", 1);
+        StoredSettings.SetInt(StoredKeys.QuickMatchUnlockedByAd, 1);
         modelock3?.SetActive(false);
         EnableButton(Quick_Match_Button);
     }

@@ -3,6 +3,7 @@ using Pitchfire.Analytics;
 using Pitchfire.Platform.Device;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -96,7 +97,7 @@ public sealed partial class MainMenu
     {
         languageSelectionPanel ??= FindLanguagePanel();
         if (languageSelectionPanel != null) languageSelectionPanel.SetActive(true);
-        else if (StoredSettings.GetInt("Profile") == 0) CloseLanguagePanel();
+        else if (StoredSettings.GetInt(StoredKeys.ProfileOffered) == 0) CloseLanguagePanel();
     }
 
     SceneObject? FindLanguagePanel()
@@ -112,7 +113,7 @@ public sealed partial class MainMenu
 
     public void CloseLanguagePanel()
     {
-        if (StoredSettings.GetInt("Profile") != 0)
+        if (StoredSettings.GetInt(StoredKeys.ProfileOffered) != 0)
         {
             profilePanel?.SetActive(false);
             Log.Info("Profile == 1");
@@ -120,7 +121,7 @@ public sealed partial class MainMenu
         else
         {
             profilePanel?.SetActive(true);
-            StoredSettings.SetInt("Profile", 1);
+            StoredSettings.SetInt(StoredKeys.ProfileOffered, 1);
             Log.Info("Profile == 0");
         }
         languageSelectionPanel?.SetActive(false);

@@ -2,6 +2,7 @@ using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -37,16 +38,16 @@ public sealed partial class MainMenu : Component
     {
         ShowLock(ModeLocks.Career);
         ShowLock(ModeLocks.QuickMatch);
-        if (StoredSettings.GetInt("Back_From_Career") == 1)
+        if (StoredSettings.GetInt(StoredKeys.BackFromCareer) == 1)
         {
             MainMenuPanel?.SetActive(false);
             ModePanel?.SetActive(true);
-            StoredSettings.SetInt("Back_From_Career", 0);
+            StoredSettings.SetInt(StoredKeys.BackFromCareer, 0);
         }
-        if (!StoredSettings.HasKey("Total_Coins")) StoredSettings.SetInt("Total_Coins", 0);
-        if (!StoredSettings.HasKey("IsTrainingModeCompleted")) StoredSettings.SetInt("IsTrainingModeCompleted", 0);
-        if (StoredSettings.GetInt("mode2") == 1) { modelock2?.SetActive(false); EnableButton(Career_Mode_Button); }
-        if (StoredSettings.GetInt("mode3") == 1) { modelock3?.SetActive(false); EnableButton(Quick_Match_Button); }
+        if (!StoredSettings.HasKey(StoredKeys.TotalCoins)) StoredSettings.SetInt(StoredKeys.TotalCoins, 0);
+        if (!StoredSettings.HasKey(StoredKeys.QuickMatchUnlocked)) StoredSettings.SetInt(StoredKeys.QuickMatchUnlocked, 0);
+        if (StoredSettings.GetInt(StoredKeys.CareerUnlockedByAd) == 1) { modelock2?.SetActive(false); EnableButton(Career_Mode_Button); }
+        if (StoredSettings.GetInt(StoredKeys.QuickMatchUnlockedByAd) == 1) { modelock3?.SetActive(false); EnableButton(Quick_Match_Button); }
     }
 
     /// <summary>
@@ -70,12 +71,12 @@ public sealed partial class MainMenu : Component
     protected override void OnStart()
     {
         instance = this;
-        StoredSettings.SetInt("IsTrainingModeCompleted1", 1);
+        StoredSettings.SetInt(StoredKeys.CareerUnlocked, 1);
         if (mainsoundss.ins != null) mainsoundss.ins.soundon = true;
-        if (StoredSettings.GetInt("setlang", 0) == 0)
+        if (StoredSettings.GetInt(StoredKeys.LanguagePanelShown, 0) == 0)
         {
             ShowLanguagePanel();
-            StoredSettings.SetInt("setlang", 1);
+            StoredSettings.SetInt(StoredKeys.LanguagePanelShown, 1);
         }
         StadiumConditions.ShowStored(dayOn, nightOn, rainOn);
         _ = Pitchfire.Analytics.Beaconhandler.instance?.FetchDataAsync();
@@ -87,9 +88,9 @@ public sealed partial class MainMenu : Component
         StopWatchingRewards();
     }
 
-    public void day() => StadiumConditions.Store("day", dayOn, nightOn, rainOn);
-    public void night() => StadiumConditions.Store("night", dayOn, nightOn, rainOn);
-    public void rain() => StadiumConditions.Store("rain", dayOn, nightOn, rainOn);
+    public void day() => StadiumConditions.Store(StoredKeys.Day, dayOn, nightOn, rainOn);
+    public void night() => StadiumConditions.Store(StoredKeys.Night, dayOn, nightOn, rainOn);
+    public void rain() => StadiumConditions.Store(StoredKeys.Rain, dayOn, nightOn, rainOn);
 
     static void Tint(SceneObject? button)
     {

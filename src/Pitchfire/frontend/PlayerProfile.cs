@@ -2,6 +2,7 @@ using Pitchfire.Ads;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -28,11 +29,11 @@ public sealed class PlayerProfile : Component
     protected override void OnStart()
     {
         instance = this;
-        playername = StoredSettings.GetString("Name");
+        playername = StoredSettings.GetString(StoredKeys.PlayerName);
         if (Name != null) Name.Value = playername;
         if (inputfield != null) inputfield.Text = playername;
-        player = Valid(StoredSettings.GetInt("PlayerImage"), PlayerButtons.Length);
-        Country = Valid(StoredSettings.GetInt("CountryImage"), CountryButtons.Length);
+        player = Valid(StoredSettings.GetInt(StoredKeys.PlayerImage), PlayerButtons.Length);
+        Country = Valid(StoredSettings.GetInt(StoredKeys.CountryImage), CountryButtons.Length);
         ShowAvatar(MainImage);
         ShowAvatar(PlayerImage);
         Frames(PlayerButtons, player);
@@ -72,13 +73,13 @@ public sealed class PlayerProfile : Component
     {
         playername = inputfield?.Text ?? playername;
         if (Name != null) Name.Value = playername;
-        StoredSettings.SetString("Name", playername);
-        StoredSettings.SetInt("PlayerImage", player);
-        StoredSettings.SetInt("CountryImage", Country);
-        StoredSettings.SetInt("Profile", 1);
+        StoredSettings.SetString(StoredKeys.PlayerName, playername);
+        StoredSettings.SetInt(StoredKeys.PlayerImage, player);
+        StoredSettings.SetInt(StoredKeys.CountryImage, Country);
+        StoredSettings.SetInt(StoredKeys.ProfileOffered, 1);
         ShowAvatar(MainImage);
         AvatarPanel?.SetActive(false);
-        StoredSettings.SetInt("Anim", 1);
+        StoredSettings.SetInt(StoredKeys.ProfileSaved, 1);
     }
 
     public void staticads() => AdsManager.Instance?.showStaticINterAd();

@@ -3,6 +3,7 @@ using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -15,7 +16,7 @@ public sealed class SelectTeamManager : Component
 {
     public ParticleEffect? ps;
     public Image? escudo;
-    public string localOrVisiting_PlayerSetting = "Local";
+    public string localOrVisiting_PlayerSetting = StoredKeys.HomeTeam;
     public string[] shieldSprites = ["France", "England", "Spain", "Brazil", "Argentina", "Italy", "EEUU", "Germany"];
     public Sprite[] shields = [];
     public int index;
@@ -26,10 +27,10 @@ public sealed class SelectTeamManager : Component
     protected override void OnStart()
     {
         escudo = GetComponent<Image>() ?? escudo;
-        StoredSettings.SetString("Local", "Italy");
-        StoredSettings.SetString("Visit", "EEUU");
-        index = localOrVisiting_PlayerSetting == "Local" ? 5 : 6;
-        StoredSettings.SetString("CupTeam", "Italy");
+        StoredSettings.SetString(StoredKeys.HomeTeam, "Italy");
+        StoredSettings.SetString(StoredKeys.AwayTeam, "EEUU");
+        index = localOrVisiting_PlayerSetting == StoredKeys.HomeTeam ? 5 : 6;
+        StoredSettings.SetString(StoredKeys.CupTeam, "Italy");
         IndexChanged();
     }
 
@@ -43,10 +44,10 @@ public sealed class SelectTeamManager : Component
         index += by;
         IndexChanged();
         // Every match chosen on this screen is a friendly; before the first one the key is unset.
-        string kind = StoredSettings.GetString("KindCompetition");
+        string kind = StoredSettings.GetString(StoredKeys.KindCompetition);
         if (kind != "Friendly" && kind.Length > 0) return;
         // The other side is its own carousel or, on the change-team panel, the player's team grid.
-        string otherKey = otherManager?.localOrVisiting_PlayerSetting ?? (localOrVisiting_PlayerSetting == "Local" ? "Visit" : "Local");
+        string otherKey = otherManager?.localOrVisiting_PlayerSetting ?? (localOrVisiting_PlayerSetting == StoredKeys.HomeTeam ? StoredKeys.AwayTeam : StoredKeys.HomeTeam);
         if (StoredSettings.GetString(localOrVisiting_PlayerSetting) == StoredSettings.GetString(otherKey))
         {
             index += by;

@@ -1,6 +1,7 @@
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -21,16 +22,16 @@ public sealed class Settings : Component
     protected override void OnEnable()
     {
         // A volume never stored is heard at full, so the slider shows it full.
-        Slider_Music?.SetWithoutNotify(StoredSettings.GetFloat("Music", 1f));
-        Slider_Sound?.SetWithoutNotify(StoredSettings.GetFloat("Sound", 1f));
+        Slider_Music?.SetWithoutNotify(StoredSettings.GetFloat(StoredKeys.MusicVolume, 1f));
+        Slider_Sound?.SetWithoutNotify(StoredSettings.GetFloat(StoredKeys.SoundVolume, 1f));
     }
 
-    public void Set_Music_Volume(Slider slider) => StoredSettings.SetFloat("Music", slider.Value);
+    public void Set_Music_Volume(Slider slider) => StoredSettings.SetFloat(StoredKeys.MusicVolume, slider.Value);
 
     public void Set_Sound_Volume(Slider slider)
     {
-        StoredSettings.SetFloat("Sound", slider.Value);
-        StoredSettings.SetFloat("Music", slider.Value);
+        StoredSettings.SetFloat(StoredKeys.SoundVolume, slider.Value);
+        StoredSettings.SetFloat(StoredKeys.MusicVolume, slider.Value);
         // The music slider shows what the sound slider just did to it.
         Slider_Music?.SetWithoutNotify(slider.Value);
     }

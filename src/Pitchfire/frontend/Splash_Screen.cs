@@ -1,6 +1,7 @@
 using Pitchfire.Ads;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -19,15 +20,15 @@ public sealed class Splash_Screen : Component
     {
         AdsManager.Instance?.TopAdeptiveBanner();
         Invoke(nameof(delaycall), 1f);
-        StoredSettings.SetInt("day", 1);
-        StoredSettings.SetFloat("Sound", 1f);
-        StoredSettings.SetFloat("Music", 1f);
+        StoredSettings.SetInt(StoredKeys.Day, 1);
+        StoredSettings.SetFloat(StoredKeys.SoundVolume, 1f);
+        StoredSettings.SetFloat(StoredKeys.MusicVolume, 1f);
         Analytics.Event("game_open");
     }
 
     protected override void OnEnable()
     {
-        bool accepted = StoredSettings.GetInt("Privacy") == 1;
+        bool accepted = StoredSettings.GetInt(StoredKeys.PrivacyAccepted) == 1;
         Privacy_Screen?.SetActive(!accepted);
         Loading_screen?.SetActive(accepted);
         if (accepted) Invoke(nameof(Change_Scene_To_MainMenu), Seconds);
@@ -41,9 +42,9 @@ public sealed class Splash_Screen : Component
     public void Ok_Button_Pressed()
     {
         // Once: a second press (a double click) must not schedule a second load.
-        if (StoredSettings.GetInt("Privacy") == 1 && IsInvoking(nameof(Change_Scene_To_MainMenu))) return;
+        if (StoredSettings.GetInt(StoredKeys.PrivacyAccepted) == 1 && IsInvoking(nameof(Change_Scene_To_MainMenu))) return;
         Sounds.Click();
-        StoredSettings.SetInt("Privacy", 1);
+        StoredSettings.SetInt(StoredKeys.PrivacyAccepted, 1);
         Loading_screen?.SetActive(true);
         Privacy_Screen?.SetActive(false);
         Invoke(nameof(Change_Scene_To_MainMenu), Seconds);

@@ -3,6 +3,7 @@ using Pitchfire.Ads;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -33,7 +34,7 @@ public sealed class Stadium_Selection : Component
 
     protected override void OnEnable()
     {
-        StoredSettings.SetInt("Stadium1", 1);
+        StoredSettings.SetInt(StoredKeys.Stadium(1), 1);
         setStadiums();
         Off_All_Glow_Imgs();
         Analytics.Event("Stadium_Panel_Open");
@@ -53,19 +54,18 @@ public sealed class Stadium_Selection : Component
     public void setStadiums()
     {
         for (int n = 0; n < Level_Buttons.Length && n < Locked_Imgs.Length; n++)
-            Locked_Imgs[n]?.SetActive(StoredSettings.GetInt(StadiumKey(n)) != 1);
+            Locked_Imgs[n]?.SetActive(StoredSettings.GetInt(StoredKeys.Stadium(n)) != 1);
     }
 
-    public static string StadiumKey(int n) => "Stadium" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public void day() => StadiumConditions.Store("day", dayOn, nightOn, rainOn);
-    public void night() => StadiumConditions.Store("night", dayOn, nightOn, rainOn);
-    public void rain() => StadiumConditions.Store("rain", dayOn, nightOn, rainOn);
+    public void day() => StadiumConditions.Store(StoredKeys.Day, dayOn, nightOn, rainOn);
+    public void night() => StadiumConditions.Store(StoredKeys.Night, dayOn, nightOn, rainOn);
+    public void rain() => StadiumConditions.Store(StoredKeys.Rain, dayOn, nightOn, rainOn);
 
     public void Select_stadium(int stadium_no)
     {
         Sounds.Level();
-        StoredSettings.SetInt("Selected_Stadium", stadium_no);
+        StoredSettings.SetInt(StoredKeys.SelectedStadium, stadium_no);
         Off_All_Glow_Imgs();
         if ((uint)stadium_no < (uint)Glow_Imgs.Length) Glow_Imgs[stadium_no]?.SetActive(true);
         Next_Button?.SetActive(true);
@@ -75,7 +75,7 @@ public sealed class Stadium_Selection : Component
     {
         Sounds.Level();
         if ((uint)buy_no >= (uint)Stadium_Prices.Length) return;
-        int coins = StoredSettings.GetInt("Total_Coins");
+        int coins = StoredSettings.GetInt(StoredKeys.TotalCoins);
         if (coins < Stadium_Prices[buy_no])
         {
             // Stadiums 0 and 1 have no panel of their own (their number less 2 is negative): they share the first.
@@ -84,13 +84,13 @@ public sealed class Stadium_Selection : Component
             return;
         }
         if (buy_no < Locked_Imgs.Length) Locked_Imgs[buy_no]?.SetActive(false);
-        StoredSettings.SetInt("Total_Coins", coins - Stadium_Prices[buy_no]);
-        StoredSettings.SetInt(StadiumKey(buy_no), 1);
+        StoredSettings.SetInt(StoredKeys.TotalCoins, coins - Stadium_Prices[buy_no]);
+        StoredSettings.SetInt(StoredKeys.Stadium(buy_no), 1);
     }
 
     public void Free_Buy_Stadium(int num)
     {
-        StoredSettings.SetInt(StadiumKey(num), 1);
+        StoredSettings.SetInt(StoredKeys.Stadium(num), 1);
         setStadiums();
     }
 
@@ -105,7 +105,7 @@ public sealed class Stadium_Selection : Component
         // One match per press: a second press while the first waits would load twice.
         if (leaving) return;
         Sounds.Click();
-        string modee = StoredSettings.GetString("modee");
+        string modee = StoredSettings.GetString(StoredKeys.ModeName);
         if (modee == "ultimate")
         {
             leaving = true;
@@ -121,7 +121,7 @@ public sealed class Stadium_Selection : Component
             else Invoke(nameof(Load_Next_Scene), QuickWait);
         }
         AdsManager.Instance?.ShowInterstialAds();
-        Analytics.Event("Exhibition_Mode_2Stadium_Select_" + StoredSettings.GetInt("Selected_Stadium").ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Analytics.Event("Exhibition_Mode_2Stadium_Select_" + StoredSettings.GetInt(StoredKeys.SelectedStadium).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     void Intro()

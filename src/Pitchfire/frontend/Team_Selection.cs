@@ -2,6 +2,7 @@ using System.Collections;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -21,7 +22,7 @@ public sealed class Team_Selection : Component
     public SceneObject? Animated_Scroll_Content, Opponent_Team_Image;
     public Sprite?[] Opponent_Team_Icons = [];
     public int User_Team_no, Opponent_Team_No;
-    public string localOrVisiting_PlayerSetting = "Local";
+    public string localOrVisiting_PlayerSetting = StoredKeys.HomeTeam;
     public string[] shieldSprites = ["France", "England", "Spain", "Brazil", "Argentina", "Italy", "EEUU", "Germany"];
     public SceneObject?[] Glow_Imgs = [], Players_Name_List = [];
     public Image? Your_Team_Icon;
@@ -63,8 +64,8 @@ public sealed class Team_Selection : Component
         Opponent_Team_Image?.SetActive(true);
         Opponent_Team_No = GameRandom.Range(0, shieldSprites.Length - 1);
         // Compared with "Visit" as it was before this draw.
-        int shown = StoredSettings.GetString("Visit") == StoredSettings.GetString(localOrVisiting_PlayerSetting) ? Opponent_Team_No + 1 : Opponent_Team_No;
-        StoredSettings.SetString("Visit", shieldSprites[shown]);
+        int shown = StoredSettings.GetString(StoredKeys.AwayTeam) == StoredSettings.GetString(localOrVisiting_PlayerSetting) ? Opponent_Team_No + 1 : Opponent_Team_No;
+        StoredSettings.SetString(StoredKeys.AwayTeam, shieldSprites[shown]);
         ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, shown);
         KeepSidesApart();
         TeamSelection_Next_Button?.SetActive(true);
@@ -105,7 +106,7 @@ public sealed class Team_Selection : Component
         Sounds.Level();
         HideAllPanels();
         KeepSidesApart();
-        ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, Array.IndexOf(shieldSprites, StoredSettings.GetString("Visit")));
+        ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, Array.IndexOf(shieldSprites, StoredSettings.GetString(StoredKeys.AwayTeam)));
         // The team panel shows the sides as stored, whichever control of the change panel set them.
         ShowIcon(Your_Team_Icon, Your_Selected_Team_Imgs, Array.IndexOf(shieldSprites, StoredSettings.GetString(localOrVisiting_PlayerSetting)));
         TeamSelection_Change_Button?.SetActive(true);
@@ -116,16 +117,16 @@ public sealed class Team_Selection : Component
     public void TeamSelection_Next_Button_Pressed()
     {
         if (leaving) return;
-        if (StoredSettings.GetInt("mode_1") == 1)
+        if (StoredSettings.GetInt(StoredKeys.TrainingChosen) == 1)
         {
             leaving = true;
-            StoredSettings.SetInt("mode_1", 0);
+            StoredSettings.SetInt(StoredKeys.TrainingChosen, 0);
             Owner.Engine.Scenes.Load("Career_Mode");
             return;
         }
         Sounds.Click();
         StartRoutine(HideLoading());
-        StoredSettings.SetString("KindCompetition", "Friendly");
+        StoredSettings.SetString(StoredKeys.KindCompetition, "Friendly");
         Stadium_Selection_Panel?.SetActive(true);
         Team_Selection_Panel?.SetActive(false);
         Analytics.Event("Team_Selected");
@@ -141,8 +142,8 @@ public sealed class Team_Selection : Component
     {
         if (leaving) return;
         leaving = true;
-        StoredSettings.SetInt("Back_From_Career", 1);
-        StoredSettings.SetInt("mode_1", 0);
+        StoredSettings.SetInt(StoredKeys.BackFromCareer, 1);
+        StoredSettings.SetInt(StoredKeys.TrainingChosen, 0);
         Sounds.Back();
         Owner.Engine.Scenes.Load("MainMenu");
         Analytics.Event("TeamSelection_To_ModeSelection");
@@ -170,13 +171,13 @@ public sealed class Team_Selection : Component
     public void KeepSidesApart()
     {
         string player = StoredSettings.GetString(localOrVisiting_PlayerSetting);
-        if (StoredSettings.GetString("Visit") != player) return;
+        if (StoredSettings.GetString(StoredKeys.AwayTeam) != player) return;
         int at = Math.Max(0, Array.IndexOf(shieldSprites, player));
         int other = (at + 1) % shieldSprites.Length;
-        StoredSettings.SetString("Visit", shieldSprites[other]);
+        StoredSettings.SetString(StoredKeys.AwayTeam, shieldSprites[other]);
         ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, other);
         var carousel = Change_Team_Panel?.GetComponentInChildren<SelectTeamManager>(includeInactive: true);
-        if (carousel != null && carousel.localOrVisiting_PlayerSetting == "Visit") carousel.ShowStored();
+        if (carousel != null && carousel.localOrVisiting_PlayerSetting == StoredKeys.AwayTeam) carousel.ShowStored();
     }
 
     void HideAllPanels()

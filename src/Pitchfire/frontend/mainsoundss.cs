@@ -1,6 +1,7 @@
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Frontend;
 
@@ -54,7 +55,7 @@ public sealed class mainsoundss : Component
             if (musicSource.Enabled != on) musicSource.Enabled = on;
             musicSource.MixLevel = fade;
         }
-        if (ownSource != null) ownSource.Volume = StoredSettings.GetFloat("Music", 1f);
+        if (ownSource != null) ownSource.Volume = StoredSettings.GetFloat(StoredKeys.MusicVolume, 1f);
     }
 
     protected override void OnDestroy()

@@ -2,6 +2,7 @@ using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Interface;
 
@@ -15,7 +16,7 @@ public sealed class CoinBalance : Component
 
     protected override void OnUpdate()
     {
-        int coins = StoredSettings.GetInt("Total_Coins");
+        int coins = StoredSettings.GetInt(StoredKeys.TotalCoins);
         if (Label == null || (coins == shown && tables == StringTables.Version)) return;
         shown = coins;
         tables = StringTables.Version;

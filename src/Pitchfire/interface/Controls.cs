@@ -32,6 +32,10 @@ public static class Controls
         return b;
     }
 
+    /// <summary>A screen's "Back" in its top left corner, pressed by Escape and gamepad B too.</summary>
+    public static Button BackButton(string name, Transform parent) =>
+        Ui.Button(name, parent, "common.back", new Vector2(-530, -300), new Vector2(180, 64), Ui.Quiet, 28f).AsBack();
+
     /// <summary>Marks a control as its screen's main choice: the keyboard's and gamepad's first focus.</summary>
     public static T AsDefault<T>(this T control) where T : Component
     {
@@ -98,6 +102,20 @@ public static class Controls
         Ui.Picture("Icon", b.Transform, icon, Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f), preserveAspect: true);
         on.SetActive(false);
         return (b, on);
+    }
+
+    /// <summary>
+    /// The "Conditions" caption and the day, night and rain toggles beside it, at height
+    /// <paramref name="y"/>; each toggle <paramref name="size"/> wide. The caller binds them.
+    /// </summary>
+    public static ((Button Button, SceneObject On) Day, (Button Button, SceneObject On) Night, (Button Button, SceneObject On) Rain)
+        ConditionsRow(Transform parent, float y, float size)
+    {
+        Ui.Label("Conditions", parent, "mode.conditions", 26f, new Vector2(-250, y), new Vector2(300, 40)).Color = Ui.Soft;
+        var day = Toggle("DayToggle", parent, MenuArt.Sun, new Vector2(-60, y), size);
+        var night = Toggle("NightToggle", parent, MenuArt.Moon, new Vector2(40, y), size);
+        var rain = Toggle("RainToggle", parent, MenuArt.Rain, new Vector2(140, y), size);
+        return (day, night, rain);
     }
 
     /// <summary>The scene's one-shot sound player with the game's interface and match sounds.</summary>

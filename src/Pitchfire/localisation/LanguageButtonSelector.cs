@@ -3,6 +3,7 @@ using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Localisation;
 
@@ -13,7 +14,6 @@ namespace Pitchfire.Localisation;
 /// </summary>
 public sealed class LanguageButtonSelector : Component
 {
-    public const string SelectedLanguageKey = "SelectedLanguage";
 
     public List<LanguageButton> languageButtons = new();
     public Sprite? selectedSprite;
@@ -37,7 +37,7 @@ public sealed class LanguageButtonSelector : Component
 
     void ApplySavedOrDefaultLanguage()
     {
-        string saved = StoredSettings.GetString(SelectedLanguageKey, StringTables.English);
+        string saved = StoredSettings.GetString(StoredKeys.SelectedLanguage, StringTables.English);
         if (StringTables.FindLocale(saved) is string code)
         {
             StringTables.Select(code);
@@ -70,7 +70,7 @@ public sealed class LanguageButtonSelector : Component
         }
         StringTables.Select(code);
         currentLanguageCode = code;
-        StoredSettings.SetString(SelectedLanguageKey, code);
+        StoredSettings.SetString(StoredKeys.SelectedLanguage, code);
         StoredSettings.Flush();
         RefreshButtonStates();
         Log.Info("Language changed to: " + code);

@@ -1,19 +1,19 @@
 using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Localisation;
 
 /// <summary>Applies the saved language when its scene starts, and changes it from a control; no buttons of its own.</summary>
 public sealed class SimpleLanguageSwitcher : Component
 {
-    public const string SelectedLanguageKey = "SelectedLanguage";
 
     protected override void OnEnable() => ApplySavedLanguage();
 
     void ApplySavedLanguage()
     {
-        string code = StoredSettings.GetString(SelectedLanguageKey, StringTables.English);
+        string code = StoredSettings.GetString(StoredKeys.SelectedLanguage, StringTables.English);
         if (StringTables.FindLocale(code) is string found)
         {
             StringTables.Select(found);
@@ -34,7 +34,7 @@ public sealed class SimpleLanguageSwitcher : Component
             return;
         }
         StringTables.Select(code);
-        StoredSettings.SetString(SelectedLanguageKey, langCode);
+        StoredSettings.SetString(StoredKeys.SelectedLanguage, langCode);
         StoredSettings.Flush();
         Log.Info("Language changed to: " + langCode);
     }

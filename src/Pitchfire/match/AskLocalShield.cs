@@ -1,6 +1,7 @@
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Match;
 
@@ -10,7 +11,7 @@ public sealed class AskLocalShield : Component
     /// <summary>One sprite per team, each named as its team; scene data.</summary>
     public List<Sprite?> shields = ShieldPicker.EmptySlots();
 
-    protected override void OnStart() => ShieldPicker.Show(this, shields, StoredSettings.GetString("Local"));
+    protected override void OnStart() => ShieldPicker.Show(this, shields, StoredSettings.GetString(StoredKeys.HomeTeam));
 }
 
 /// <summary>The away team's shield, chosen by the stored "Visit" team name.</summary>
@@ -18,7 +19,7 @@ public sealed class AskVisitShield : Component
 {
     public List<Sprite?> shields = ShieldPicker.EmptySlots();
 
-    protected override void OnStart() => ShieldPicker.Show(this, shields, StoredSettings.GetString("Visit"));
+    protected override void OnStart() => ShieldPicker.Show(this, shields, StoredSettings.GetString(StoredKeys.AwayTeam));
 }
 
 static class ShieldPicker

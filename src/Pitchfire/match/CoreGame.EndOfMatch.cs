@@ -89,8 +89,8 @@ public sealed partial class CoreGame
 
     static void UnlockNextDrill()
     {
-        int unlocked = StoredSettings.GetInt("Unlocked_Levels_Of_Training_Mode");
-        if (unlocked <= 5) StoredSettings.SetInt("Unlocked_Levels_Of_Training_Mode", unlocked + 1);
+        int unlocked = StoredSettings.GetInt(StoredKeys.UnlockedTrainingLevels);
+        if (unlocked <= 5) StoredSettings.SetInt(StoredKeys.UnlockedTrainingLevels, unlocked + 1);
     }
 
     static void DisableSound(SceneObject? holder)

@@ -6,6 +6,7 @@ using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Match;
 
@@ -30,9 +31,9 @@ public sealed partial class CoreGame
         goalkeeper = SceneObject.FindWithTag("GoalKeeper");
         GoalKeeper_Opponent = SceneObject.FindWithTag("GoalKeeper_Opponent");
 
-        string kind = StoredSettings.GetString("KindCompetition");
+        string kind = StoredSettings.GetString(StoredKeys.KindCompetition);
         if (kind != "Training" && kind != "Online")
-            LoadTeams(StoredSettings.GetString("Local"), StoredSettings.GetString("Visit"));
+            LoadTeams(StoredSettings.GetString(StoredKeys.HomeTeam), StoredSettings.GetString(StoredKeys.AwayTeam));
     }
 
     protected override void OnStart()
@@ -44,10 +45,10 @@ public sealed partial class CoreGame
         }
         Invoke(nameof(Disable_Level_No_Text), 2f);
         AudioListener.Volume = 1f;
-        if (StoredSettings.GetString("KindCompetition") == "Friendly")
+        if (StoredSettings.GetString(StoredKeys.KindCompetition) == "Friendly")
         {
             kindCompetition = eKindCompetition.FRIENDLY;
-            StoredSettings.SetString("NeverPlayed", "Yes");
+            StoredSettings.SetString(StoredKeys.NeverPlayed, "Yes");
         }
         if (MainMenu.is_Training_Mode) Score_Card?.SetActive(false);
     }
@@ -55,21 +56,21 @@ public sealed partial class CoreGame
     // Each condition that is on overrides the ground of the one before: day, night, rain.
     void ApplyStadiumConditions()
     {
-        if (Ground != null && StoredSettings.GetInt("day") == 1)
+        if (Ground != null && StoredSettings.GetInt(StoredKeys.Day) == 1)
         {
             rainEffect?.SetActive(false);
-            Ground.Material = groundMaterial_Day[StoredSettings.GetInt("Selected_Stadium")];
+            Ground.Material = groundMaterial_Day[StoredSettings.GetInt(StoredKeys.SelectedStadium)];
         }
-        if (Ground != null && StoredSettings.GetInt("night") == 1)
+        if (Ground != null && StoredSettings.GetInt(StoredKeys.Night) == 1)
         {
             rainEffect?.SetActive(false);
             directionalLight?.SetActive(false);
-            Ground.Material = groundMaterial_Night[StoredSettings.GetInt("Selected_Stadium")];
+            Ground.Material = groundMaterial_Night[StoredSettings.GetInt(StoredKeys.SelectedStadium)];
         }
-        if (Ground != null && StoredSettings.GetInt("rain") == 1)
+        if (Ground != null && StoredSettings.GetInt(StoredKeys.Rain) == 1)
         {
             rainEffect?.SetActive(true);
-            Ground.Material = grounMaterial_Rainy[StoredSettings.GetInt("Selected_Stadium")];
+            Ground.Material = grounMaterial_Rainy[StoredSettings.GetInt(StoredKeys.SelectedStadium)];
         }
     }
 
@@ -84,11 +85,11 @@ public sealed partial class CoreGame
     {
         try
         {
-            var home = OpenTeam(StoredSettings.HasKey("Local") ? "Teams/" + localTeam : "Teams/EEUU");
+            var home = OpenTeam(StoredSettings.HasKey(StoredKeys.HomeTeam) ? "Teams/" + localTeam : "Teams/EEUU");
             ReadColors(home, colorsTeamLocal);
             ReadLineUp(home, ChoosePlayerSingle, playersLocal);
 
-            var away = OpenTeam(StoredSettings.HasKey("Visit") ? "Teams/" + visitTeam : "Teams/Germany");
+            var away = OpenTeam(StoredSettings.HasKey(StoredKeys.AwayTeam) ? "Teams/" + visitTeam : "Teams/Germany");
             ReadColors(away, colorsTeamVisit);
             ReadLineUp(away, ChooseOponentSingle, playersVisit);
         }

@@ -6,6 +6,7 @@ using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Match;
 
@@ -175,8 +176,8 @@ public sealed partial class CoreGame
         // A drill won through its target already shows its win panel: the clock's full time
         // must not fail it afterwards.
         if (MainMenu.is_Training_Mode && DrillAlreadyWon()) return;
-        StoredSettings.SetInt("ScoreLocal", score_local);
-        StoredSettings.SetInt("ScoreVisit", score_visiting);
+        StoredSettings.SetInt(StoredKeys.LastHomeScore, score_local);
+        StoredSettings.SetInt(StoredKeys.LastAwayScore, score_visiting);
         if (Source != null) Source.Loop = false;
         end = true;
         DualJoystick = SceneObject.Find("DualJoysticks");

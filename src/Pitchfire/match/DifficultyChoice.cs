@@ -1,5 +1,6 @@
 using Pitchfire.Frontend;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Match;
 
@@ -13,8 +14,6 @@ namespace Pitchfire.Match;
 /// </summary>
 public static class DifficultyChoice
 {
-    public const string Key = "LevelOfDifficulty";
-    public const string ChosenKey = "LevelOfDifficultyChosen";
     public const string Default = "Medium";
 
     /// <summary>Career levels up to this one play at Easy unless the player chose a difficulty.</summary>
@@ -23,8 +22,8 @@ public static class DifficultyChoice
     /// <summary>Stores the player's choice (what the settings panel's difficulty row does).</summary>
     public static void Choose(CoreGame.LevelOfDifficulty level)
     {
-        StoredSettings.SetString(Key, Text(level));
-        StoredSettings.SetInt(ChosenKey, 1);
+        StoredSettings.SetString(StoredKeys.Difficulty, Text(level));
+        StoredSettings.SetInt(StoredKeys.DifficultyChosen, 1);
     }
 
     public static string Text(CoreGame.LevelOfDifficulty level) => level switch
@@ -42,12 +41,12 @@ public static class DifficultyChoice
     };
 
     /// <summary>The stored difficulty; absent or unknown text is the match's own default, medium.</summary>
-    public static CoreGame.LevelOfDifficulty Stored => Parse(StoredSettings.GetString(Key));
+    public static CoreGame.LevelOfDifficulty Stored => Parse(StoredSettings.GetString(StoredKeys.Difficulty));
 
     /// <summary>The player has picked a difficulty at some time.</summary>
     public static bool PlayerChose =>
-        StoredSettings.GetInt(ChosenKey, 0) == 1
-        || (StoredSettings.HasKey(Key) && StoredSettings.GetString(Key) is "Easy" or "Hard");
+        StoredSettings.GetInt(StoredKeys.DifficultyChosen, 0) == 1
+        || (StoredSettings.HasKey(StoredKeys.Difficulty) && StoredSettings.GetString(StoredKeys.Difficulty) is "Easy" or "Hard");
 
     /// <summary>
     /// The difficulty of the match about to start: the stored one (the default stored first on a
@@ -55,9 +54,9 @@ public static class DifficultyChoice
     /// </summary>
     public static CoreGame.LevelOfDifficulty ForMatch()
     {
-        if (!StoredSettings.HasKey(Key)) StoredSettings.SetString(Key, Default);
+        if (!StoredSettings.HasKey(StoredKeys.Difficulty)) StoredSettings.SetString(StoredKeys.Difficulty, Default);
         var stored = Stored;
-        bool earlyCareer = !MainMenu.is_Training_Mode && StoredSettings.GetString("modee") == "ultimate"
+        bool earlyCareer = !MainMenu.is_Training_Mode && StoredSettings.GetString(StoredKeys.ModeName) == "ultimate"
             && MainMenu.Selected_Level_No >= 1 && MainMenu.Selected_Level_No <= EasyCareerLevels;
         return earlyCareer && !PlayerChose ? CoreGame.LevelOfDifficulty.EASY : stored;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Match;
 
@@ -9,7 +10,7 @@ public sealed class FriendlyMatch : Component
 {
     public void OnClick()
     {
-        StoredSettings.SetString("KindCompetition", "Friendly");
+        StoredSettings.SetString(StoredKeys.KindCompetition, "Friendly");
         StartRoutine(GoToTeams());
     }
 

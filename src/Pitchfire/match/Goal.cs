@@ -5,6 +5,7 @@ using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Match;
 
@@ -71,8 +72,8 @@ public sealed class Goal : Component
             Invoke(nameof(Disable_Goal_Img), 2f);
         }
         Log.Info("Increasing  Goals");
-        StoredSettings.SetInt("Goals", StoredSettings.GetInt("Goals") + 1);
-        LeaderboardService.ReportScore(StoredSettings.GetInt("Goals"), GoalsLeaderboard.Id, reportDone);
+        StoredSettings.SetInt(StoredKeys.Goals, StoredSettings.GetInt(StoredKeys.Goals) + 1);
+        LeaderboardService.ReportScore(StoredSettings.GetInt(StoredKeys.Goals), GoalsLeaderboard.Id, reportDone);
     }
 
     void AwayScores(CoreGame c)

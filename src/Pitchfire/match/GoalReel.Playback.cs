@@ -74,7 +74,7 @@ public sealed partial class GoalReel
         // Any key or a click skips the reel (not the press that started it).
         bool down = GameInput.GetPointer(0).Down, click = down && !pointerWasDown;
         pointerWasDown = down;
-        if (Time.FrameCount > startedFrame + 1 && (click || AnyKey()))
+        if (Time.FrameCount > startedFrame + 1 && (click || GameInput.Device.FirstTappedKey() != null))
         {
             Stop("skipped");
             return;
@@ -91,16 +91,7 @@ public sealed partial class GoalReel
         Show(h, MathF.Min(playhead, end));
     }
 
-    static bool AnyKey()
-    {
-        var d = GameInput.Device;
-        for (int k = 1; k < KeyCount; k++)
-            if (d.WasKeyTapped((Key)k)) return true;
-        return false;
-    }
-
     bool pointerWasDown = true;
-    static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     // Bodies, poses and the broadcast camera at reel time t (seconds of game time of the match).
     void Show(Highlight h, float t)

@@ -1,5 +1,6 @@
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Match;
 
@@ -10,7 +11,7 @@ public sealed class PlayMatchHUD : Component
 
     public void OnClick()
     {
-        StoredSettings.SetString("KindCompetition", "Friendly");
+        StoredSettings.SetString(StoredKeys.KindCompetition, "Friendly");
         Stadium_Selection_Panel?.SetActive(true);
     }
 }

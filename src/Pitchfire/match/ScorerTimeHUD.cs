@@ -2,6 +2,7 @@ using System.Globalization;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Match;
 
@@ -28,7 +29,7 @@ public sealed class ScorerTimeHUD : Component
     protected override void OnStart()
     {
         coreGame = Owner.Engine.FindComponent<CoreGame>();
-        timeMatchOptions = StoredSettings.HasKey("TimeMatch") ? StoredSettings.GetInt("TimeMatch") : 5;
+        timeMatchOptions = StoredSettings.HasKey(StoredKeys.TimeMatch) ? StoredSettings.GetInt(StoredKeys.TimeMatch) : 5;
         label = GetComponent<Text>();
     }
 

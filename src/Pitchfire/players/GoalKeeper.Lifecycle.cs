@@ -29,7 +29,8 @@ public sealed partial class GoalKeeper
         hand_bone = Player.SearchHierarchyForBone(Transform, "Bip001 R Hand");
         headTransform = Player.SearchHierarchyForBone(Transform, "Bip001 Head");
         if (hand_bone != null) anim?.MarkRead(hand_bone);
-        if (headTransform != null) anim?.MarkRead(headTransform);
+        // The head is read for where it is; its turn is only ever set (toward the ball), never read.
+        if (headTransform != null) anim?.MarkRead(headTransform, placeOnly: true);
         if (capsule != null) radiusCapsule = capsule.Radius;
         initial_Position = Transform.Position;
         state = GoalKeeper_State.RESTING;

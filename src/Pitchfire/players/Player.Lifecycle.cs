@@ -55,7 +55,8 @@ public sealed partial class Player
         randomDistanceToShoot = GameRandom.Range(ShootFromMin, ShootFromMax);
         altura = Transform.Position.Y;
         headTransform = SearchHierarchyForBone(Transform, "Bip001 Head");
-        if (headTransform != null) anim?.MarkRead(headTransform);
+        // The head is read for where it is; its turn is only ever set (toward the ball), never read.
+        if (headTransform != null) anim?.MarkRead(headTransform, placeOnly: true);
         if (capsule != null) radiusCapsule = capsule.Radius;
 
         players.Clear();

@@ -37,7 +37,7 @@ public sealed class Career_Mode : Component
             At(Level_Panels, 1)?.SetActive(true);
             TutorialPanel?.SetActive(false);
         }
-        StoredSettings.SetInt("Mode" + 1, 1);
+        StoredSettings.SetInt(StoredKeys.CareerMode(1), 1);
         Mode_Buttons_ON_OFF();
     }
 
@@ -45,7 +45,7 @@ public sealed class Career_Mode : Component
     {
         for (int i = 0; i < Mode_Buttons.Length; i++)
         {
-            bool open = StoredSettings.GetInt("Mode" + i) == 1;
+            bool open = StoredSettings.GetInt(StoredKeys.CareerMode(i)) == 1;
             var b = Mode_Buttons[i]?.GetComponent<Button>();
             if (b != null) b.Interactable = open;
             At(Modes_Locked_Imgs, i)?.SetActive(!open);
@@ -77,7 +77,7 @@ public sealed class Career_Mode : Component
 
     public void Back_Button_Pressed()
     {
-        StoredSettings.SetInt("Back_From_Career", 1);
+        StoredSettings.SetInt(StoredKeys.BackFromCareer, 1);
         interactivesound.instance?.BackSound();
         Simple_Loading?.SetActive(true);
         AdsManager.Instance?.ShowInterstialAds();

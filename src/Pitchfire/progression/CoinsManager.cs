@@ -18,7 +18,7 @@ public sealed class CoinsManager : Component
 
     protected override void OnUpdate()
     {
-        int coins = StoredSettings.GetInt("Total_Coins");
+        int coins = StoredSettings.GetInt(StoredKeys.TotalCoins);
         if (coinsText == null || coins == shown) return; // the text only changes with the balance
         shown = coins;
         coinsText.Value = coins.ToString(CultureInfo.InvariantCulture);
@@ -26,7 +26,7 @@ public sealed class CoinsManager : Component
 
     public void GetFreeCoins()
     {
-        StoredSettings.SetInt("Total_Coins", StoredSettings.GetInt("Total_Coins") + 500);
+        StoredSettings.SetInt(StoredKeys.TotalCoins, StoredSettings.GetInt(StoredKeys.TotalCoins) + 500);
         StoredSettings.Flush();
     }
 }

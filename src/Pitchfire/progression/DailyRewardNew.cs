@@ -32,7 +32,7 @@ public sealed partial class DailyRewardNew : Component
 
     protected override void OnEnable()
     {
-        if (StoredSettings.GetInt("TUT") == 0) return;
+        if (StoredSettings.GetInt(StoredKeys.TutorialPassed) == 0) return;
         updateUi();
         StartRoutine(CheckTimer());
     }
@@ -46,7 +46,7 @@ public sealed partial class DailyRewardNew : Component
     /// <summary>Days before "RewardDay" show the claimed mark, that day the highlight, later days their locks.</summary>
     public void updateUi()
     {
-        int r = StoredSettings.GetInt("RewardDay");
+        int r = StoredSettings.GetInt(StoredKeys.RewardDay);
         for (int i = 0; i < daysReward.Length; i++)
         {
             var tile = daysReward[i];
@@ -77,14 +77,14 @@ public sealed partial class DailyRewardNew : Component
             Log.Info("daily reward: not claimable yet");
             return;
         }
-        (GameClock.Now.AddMinutes(WaitMinutes)).SaveDate_New(DateTimeExtension_New.Key);
-        int r = StoredSettings.GetInt("RewardDay");
+        (DeviceClock.Now.AddMinutes(WaitMinutes)).SaveDate_New(StoredKeys.NextRewardTime);
+        int r = StoredSettings.GetInt(StoredKeys.RewardDay);
         if (r >= 0 && r < Prizes.Length)
         {
-            StoredSettings.SetInt("Total_Coins", StoredSettings.GetInt("Total_Coins") + Prizes[r]);
+            StoredSettings.SetInt(StoredKeys.TotalCoins, StoredSettings.GetInt(StoredKeys.TotalCoins) + Prizes[r]);
             if (rewardText != null) rewardText.Value = StringTables.Format("reward.got", Prizes[r].ToString(CultureInfo.InvariantCulture));
         }
-        StoredSettings.SetInt("RewardDay", r + 1);
+        StoredSettings.SetInt(StoredKeys.RewardDay, r + 1);
         StoredSettings.Flush();
         panle();
         AdsManager.Instance?.ShowInterstialAds();
@@ -103,18 +103,18 @@ public sealed partial class DailyRewardNew : Component
 
     public void Advance1day()
     {
-        StoredSettings.DeleteKey(DateTimeExtension_New.Key);
+        StoredSettings.DeleteKey(StoredKeys.NextRewardTime);
         StopAllRoutines();
         updateUi();
         StartRoutine(CheckTimer());
     }
 
-    static TimeSpan Remaining() => DateTimeExtension_New.GetSavedDate_New(DateTimeExtension_New.Key) - GameClock.Now;
+    static TimeSpan Remaining() => DateTimeExtension_New.GetSavedDate_New(StoredKeys.NextRewardTime) - DeviceClock.Now;
 
     IEnumerator CheckTimer()
     {
-        var target = DateTimeExtension_New.GetSavedDate_New(DateTimeExtension_New.Key);
-        var left = target - GameClock.Now;
+        var target = DateTimeExtension_New.GetSavedDate_New(StoredKeys.NextRewardTime);
+        var left = target - DeviceClock.Now;
         if (left.TotalMinutes > 0)
         {
             claim?.SetActive(false);
@@ -123,7 +123,7 @@ public sealed partial class DailyRewardNew : Component
         else Ready();
         while (left.TotalMinutes > 0)
         {
-            left = target - GameClock.Now;
+            left = target - DeviceClock.Now;
             if (timeDues != null) timeDues.Value = Countdown(left);
             yield return Wait.ForSeconds(1f);
         }
@@ -134,7 +134,7 @@ public sealed partial class DailyRewardNew : Component
     {
         updateUi();
         claim?.SetActive(true);
-        if (StoredSettings.GetInt("RewardDay") < 7) daily_rewardpannel?.SetActive(true);
+        if (StoredSettings.GetInt(StoredKeys.RewardDay) < 7) daily_rewardpannel?.SetActive(true);
         if (timeDues != null) timeDues.Value = StringTables.Get("reward.claimNow");
     }
 

@@ -7,8 +7,6 @@ namespace Pitchfire.Progression;
 /// <summary>The daily reward's next-claim time as text in the stored settings, in the device's culture.</summary>
 public static class DateTimeExtension_New
 {
-    public const string Key = "SavedDatee";
-
     public static void SaveDate_New(this DateTime date, string key) =>
         StoredSettings.SetString(key, date.ToString(CultureInfo.CurrentCulture));
 
@@ -19,10 +17,10 @@ public static class DateTimeExtension_New
     public static DateTime GetSavedDate_New(string key)
     {
         _ = key;
-        if (!StoredSettings.HasKey(Key)) return GameClock.Now;
-        string text = StoredSettings.GetString(Key);
+        if (!StoredSettings.HasKey(StoredKeys.NextRewardTime)) return DeviceClock.Now;
+        string text = StoredSettings.GetString(StoredKeys.NextRewardTime);
         if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var date)) return date;
         Log.Warning($"daily reward: stored time '{text}' cannot be read; the reward is claimable now");
-        return GameClock.Now;
+        return DeviceClock.Now;
     }
 }

@@ -19,7 +19,7 @@ public static class EndPanelWording
     /// <summary>The kind of the game being played, from the mode the menu stored.</summary>
     public static PlayedKind Current() =>
         Frontend.MainMenu.is_Training_Mode ? PlayedKind.Drill
-        : StoredSettings.GetString("modee") == "ultimate" ? PlayedKind.Career
+        : StoredSettings.GetString(StoredKeys.ModeName) == "ultimate" ? PlayedKind.Career
         : PlayedKind.Friendly;
 
     /// <summary>String-table keys of the panel's title and of the line under the score (null: no line).</summary>

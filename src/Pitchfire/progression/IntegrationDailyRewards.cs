@@ -10,7 +10,7 @@ public sealed class IntegrationDailyRewards : Component
     protected override void OnEnable()
     {
         DailyRewards.ClaimPrize += OnClaimPrizeDailyRewards;
-        DailyRewards.TryClaim(GameClock.Now);
+        DailyRewards.TryClaim(DeviceClock.Now);
     }
 
     protected override void OnDisable() => DailyRewards.ClaimPrize -= OnClaimPrizeDailyRewards;
@@ -18,7 +18,7 @@ public sealed class IntegrationDailyRewards : Component
     public void OnClaimPrizeDailyRewards(int day)
     {
         if (DailyRewards.GetReward(day) is not int prize) return;
-        StoredSettings.SetInt("MY_REWARD_KEY", StoredSettings.GetInt("MY_REWARD_KEY") + prize);
+        StoredSettings.SetInt(StoredKeys.DailyPrizeTotal, StoredSettings.GetInt(StoredKeys.DailyPrizeTotal) + prize);
         StoredSettings.Flush();
     }
 }

@@ -40,8 +40,8 @@ public sealed class Level_Selection : Component
     protected override void OnEnable()
     {
         if (MainMenu.is_Training_Mode) Trophies_Panel?.SetActive(false);
-        if (!StoredSettings.HasKey("Unlocked_Levels_Of_Panel1")) StoredSettings.SetInt("Unlocked_Levels_Of_Panel1", 1);
-        if (!StoredSettings.HasKey("Unlocked_Levels_Of_Training_Mode")) StoredSettings.SetInt("Unlocked_Levels_Of_Training_Mode", 1);
+        if (!StoredSettings.HasKey(StoredKeys.UnlockedCareerLevels)) StoredSettings.SetInt(StoredKeys.UnlockedCareerLevels, 1);
+        if (!StoredSettings.HasKey(StoredKeys.UnlockedTrainingLevels)) StoredSettings.SetInt(StoredKeys.UnlockedTrainingLevels, 1);
         Unlock_The_Levels();
     }
 
@@ -50,7 +50,7 @@ public sealed class Level_Selection : Component
         if (mainsoundss.ins != null) mainsoundss.ins.soundon = true;
         Instance = this;
         if (MainMenu.is_Training_Mode) return;
-        if (StoredSettings.GetInt("Unlocked_Levels_Of_Panel1") >= 6 && Content_To_Move != null && Current_Level_Postion != null)
+        if (StoredSettings.GetInt(StoredKeys.UnlockedCareerLevels) >= 6 && Content_To_Move != null && Current_Level_Postion != null)
             Content_To_Move.Transform.Position = Current_Level_Postion.Transform.Position;
         var career = Career_Mode.instance;
         if (Level_no_to_Enable_Trophy >= 11 && career != null)
@@ -63,7 +63,7 @@ public sealed class Level_Selection : Component
     /// <summary>The stored count of the current mode, read as 0 to 10 whatever a damaged file holds.</summary>
     public static int OpenCount()
     {
-        string key = MainMenu.is_Training_Mode ? "Unlocked_Levels_Of_Training_Mode" : "Unlocked_Levels_Of_Panel1";
+        string key = MainMenu.is_Training_Mode ? StoredKeys.UnlockedTrainingLevels : StoredKeys.UnlockedCareerLevels;
         return Math.Clamp(StoredSettings.GetInt(key), 0, MaxLevels);
     }
 
@@ -106,7 +106,7 @@ public sealed class Level_Selection : Component
     public void levelNext()
     {
         interactivesound.instance?.Click();
-        StoredSettings.SetInt("TUT", 1);
+        StoredSettings.SetInt(StoredKeys.TutorialPassed, 1);
         Invoke(nameof(Loading_Screen_On), 1f);
         Invoke(MainMenu.is_Training_Mode ? nameof(Change_Scene_to_Training_Mode) : nameof(Change_Scene_to_Change_Team), 4f);
         AdsManager.Instance?.DestoryBannersmallnew();
@@ -121,22 +121,22 @@ public sealed class Level_Selection : Component
         practice?.SetActive(false);
         if (!MainMenu.is_Training_Mode)
         {
-            int a = StoredSettings.GetInt("Unlocked_Levels_Of_Panel1");
+            int a = StoredSettings.GetInt(StoredKeys.UnlockedCareerLevels);
             Level_no_to_Enable_Trophy = a + 1;
-            StoredSettings.SetInt("Unlocked_Levels_Of_Panel1", a + 1 <= MaxLevels ? a + 1 : a);
+            StoredSettings.SetInt(StoredKeys.UnlockedCareerLevels, a + 1 <= MaxLevels ? a + 1 : a);
         }
         else
         {
             MainMenu.Selected_Level_No++;
-            int a = StoredSettings.GetInt("Unlocked_Levels_Of_Training_Mode");
+            int a = StoredSettings.GetInt(StoredKeys.UnlockedTrainingLevels);
             Level_no_to_Enable_Trophy = a + 1;
-            if (a + 1 <= MaxLevels) StoredSettings.SetInt("Unlocked_Levels_Of_Training_Mode", a + 1);
+            if (a + 1 <= MaxLevels) StoredSettings.SetInt(StoredKeys.UnlockedTrainingLevels, a + 1);
             else
             {
                 MainMenu.Selected_Level_No--;
-                StoredSettings.SetInt("Unlocked_Levels_Of_Training_Mode", a);
+                StoredSettings.SetInt(StoredKeys.UnlockedTrainingLevels, a);
             }
-            if (a >= 4) StoredSettings.SetInt("IsTrainingModeCompleted", 1);
+            if (a >= 4) StoredSettings.SetInt(StoredKeys.QuickMatchUnlocked, 1);
         }
         StoredSettings.Flush();
         Unlock_The_Levels();

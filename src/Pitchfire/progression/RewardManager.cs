@@ -25,7 +25,7 @@ public sealed partial class RewardManager : Component
         switch (_ID)
         {
             case 0:
-                StoredSettings.SetInt("Total_Coins", StoredSettings.GetInt("Total_Coins") + 500);
+                StoredSettings.SetInt(StoredKeys.TotalCoins, StoredSettings.GetInt(StoredKeys.TotalCoins) + 500);
                 StoredSettings.Flush();
                 rewardpanel?.SetActive(false);
                 break;
@@ -38,14 +38,14 @@ public sealed partial class RewardManager : Component
                 events?.reward_completed();
                 break;
             case 3:
-                StoredSettings.SetInt("IsTrainingModeCompleted", 1);
+                StoredSettings.SetInt(StoredKeys.QuickMatchUnlocked, 1);
                 StoredSettings.Flush();
                 RefreshMenu();
                 MainMenu.instance?.Quick_Match_Button_Pressed();
                 events?.rewardedCmplt("quick");
                 break;
             case 4:
-                StoredSettings.SetInt("IsTrainingModeCompleted1", 1);
+                StoredSettings.SetInt(StoredKeys.CareerUnlocked, 1);
                 StoredSettings.Flush();
                 RefreshMenu();
                 MainMenu.instance?.Career_Mode_Button_Pressed();

@@ -98,7 +98,7 @@ public sealed class Training_Mode_Controller : Component
         core?.Player_Team_to_Off?.SetActive(true);
         core?.Opponent_Team_to_Off?.SetActive(true);
         Objective_Panel?.SetActive(false);
-        events_manager.instance?.LogEvent(StoredSettings.GetString("modee") + "_mode_objective_panel_ok");
+        events_manager.instance?.LogEvent(StoredSettings.GetString(StoredKeys.ModeName) + "_mode_objective_panel_ok");
         var c = controls[Drill];
         if (c.stick) joystick?.SetActive(true);
         if (c.pass) Pass_button?.SetActive(true);

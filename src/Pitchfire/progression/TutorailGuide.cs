@@ -8,7 +8,7 @@ public sealed class TutorailGuide : Component
 {
     public SceneObject? tutpanel;
 
-    protected override void OnEnable() => tutpanel?.SetActive(StoredSettings.GetInt("TUT") == 0);
+    protected override void OnEnable() => tutpanel?.SetActive(StoredSettings.GetInt(StoredKeys.TutorialPassed) == 0);
 
     public void Close() => tutpanel?.SetActive(false);
 }

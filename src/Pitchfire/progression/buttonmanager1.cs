@@ -70,28 +70,28 @@ public sealed class buttonmanager1 : Component
     {
         if (!MainMenu.is_Training_Mode)
         {
-            int a = StoredSettings.GetInt("Unlocked_Levels_Of_Panel1");
+            int a = StoredSettings.GetInt(StoredKeys.UnlockedCareerLevels);
             Level_Selection.Level_no_to_Enable_Trophy = a + 1;
-            StoredSettings.SetInt("Unlocked_Levels_Of_Panel1", a + 1 <= 10 ? a + 1 : a);
+            StoredSettings.SetInt(StoredKeys.UnlockedCareerLevels, a + 1 <= 10 ? a + 1 : a);
             return;
         }
         MainMenu.Selected_Level_No++;
-        int t = StoredSettings.GetInt("Unlocked_Levels_Of_Training_Mode");
+        int t = StoredSettings.GetInt(StoredKeys.UnlockedTrainingLevels);
         Level_Selection.Level_no_to_Enable_Trophy = t + 1;
-        if (MainMenu.Selected_Level_No <= 10) StoredSettings.SetInt("Unlocked_Levels_Of_Training_Mode", t + 1);
+        if (MainMenu.Selected_Level_No <= 10) StoredSettings.SetInt(StoredKeys.UnlockedTrainingLevels, t + 1);
         else
         {
             MainMenu.Selected_Level_No--;
             IsAll_Levels_Comleted = true;
         }
-        if (MainMenu.Selected_Level_No > 10) StoredSettings.SetInt("IsTrainingModeCompleted", 1);
+        if (MainMenu.Selected_Level_No > 10) StoredSettings.SetInt(StoredKeys.QuickMatchUnlocked, 1);
     }
 
     public void Home_Button_Pressed()
     {
         GoHome();
         events_manager.instance?.score_home();
-        StoredSettings.SetInt("ImFirstUserAfterGamePlay", 1);
+        StoredSettings.SetInt(StoredKeys.LeftMatchFromPause, 1);
         events_manager.instance?.LogEvent("pause_panel_to_home");
     }
 
@@ -100,7 +100,7 @@ public sealed class buttonmanager1 : Component
     {
         GoHome();
         events_manager.instance?.score_home();
-        StoredSettings.SetInt("ImFirstUserAfterGamePlay", 1);
+        StoredSettings.SetInt(StoredKeys.LeftMatchFromPause, 1);
         events_manager.instance?.LogEvent(WinPanelHomeEvent);
     }
 

@@ -77,18 +77,34 @@ public class AdsManagerTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_closed_interstitial_is_requested_again_unless_single_request(bool single, bool reloaded)
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_closed_interstitial_is_requested_again_in_its_own_slot_unless_single_request(bool staticSlot, bool single, bool reloaded)
     {
         using var f = new AdsFixture(before: () => AdsIDS.instance = AdsIDS.Parse(
             """{ "TestAds": true, "VendoAdsID": "1", "RekloSingelInterstialRequest": SINGLE }""".Replace("SINGLE", single ? "true" : "false")));
         f.PastFirstMinute();
-        var first = f.Manager.interstitial;
-        f.Manager.ShowInterstialAds();
+        var m = f.Manager;
+        var (first, other) = staticSlot ? (m.staticinterstitial, m.interstitial) : (m.interstitial, m.staticinterstitial);
+        if (staticSlot) m.showStaticINterAd(); else m.ShowInterstialAds();
         f.RunUntilShown(1f)!.Close();
         f.Run(0.5f);
-        Assert.Equal(reloaded, f.Manager.interstitial != first);
+        var (now, otherNow) = staticSlot ? (m.staticinterstitial, m.interstitial) : (m.interstitial, m.staticinterstitial);
+        Assert.Equal(reloaded, now != first);
+        Assert.Same(other, otherNow);
+    }
+
+    [Fact]
+    public void A_failed_interstitial_load_is_a_warning_in_the_main_slot_and_an_error_in_the_static_one()
+    {
+        using var f = new AdsFixture(s => s.FailingUnits = [RekloAds.TestIds.Interstitial]);
+        f.Run(0.5f);
+        var failures = f.Lines.Where(l => l.Text.StartsWith("Interstitial ad failed to load an ad with error : ")).Select(l => l.Level);
+        Assert.Equal(new[] { LogLevel.Warning, LogLevel.Error }, failures.Order());
+        Assert.Null(f.Manager.interstitial);
+        Assert.Null(f.Manager.staticinterstitial);
     }
 
     [Fact]

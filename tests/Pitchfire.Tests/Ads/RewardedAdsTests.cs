@@ -140,7 +140,7 @@ public class RewardedAdsTests
         using var f = new AdsFixture(before: AdPacingTests.ReturningPlayer);
         f.Manager.LoadAd();
         f.Run(0.3f);
-        DeviceClock.Offset = TimeSpan.FromHours(hoursLater);
+        DeviceClock.Use(() => DateTime.Now.AddHours(hoursLater));
         f.Manager.ShowAdIfAvailable();
         Assert.Equal(shown, f.Showing?.Kind == AdKind.AppOpen);
     }

@@ -239,6 +239,32 @@ public class AnimationSetTests
         Assert.True(set.IsPlaying("rest"));
     }
 
+    sealed class LateShooter : Component
+    {
+        public int Shots;
+        void _eventShoot() => Shots++;
+    }
+
+    // The calls are made ready at the set's first update; the first firing still reaches
+    // exactly the components the object has then.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EventReachesTheComponentsOfItsFirstFiringNotOfTheFirstUpdate(bool destroyFirst)
+    {
+        var (engine, set, probe) = MakeCharacter();
+        set.Play("rest");
+        Run(engine, 0.2f, 0.1f);
+        var late = probe.Owner.AddComponent<LateShooter>();
+        if (destroyFirst) probe.Destroy();
+        engine.Tick(0.1f);
+        set.Play("shoot2");
+        Run(engine, 1.5f, 0.1f);
+
+        Assert.Equal(1, late.Shots);
+        Assert.Equal(destroyFirst ? 0 : 1, probe.Shots.Count);
+    }
+
     [Fact]
     public void EventWithoutReceiverIsReportedOnceAndPlaybackGoesOn()
     {

@@ -11,6 +11,22 @@ public class InputMappingTests
     static void Frame(Engine e) => e.Tick(1f / 60f);
 
     [Theory]
+    [InlineData(new Key[0], false, null)]
+    [InlineData(new[] { Key.None }, false, null)]
+    [InlineData(new[] { Key.V, Key.Backspace }, false, Key.Backspace)]
+    [InlineData(new[] { Key.V, Key.Backspace }, true, Key.V)]
+    [InlineData(new[] { Key.Backspace }, true, null)]
+    [InlineData(new[] { Key.D9 }, false, Key.D9)]
+    public void The_first_tapped_key_is_taken_in_key_order_past_the_ones_refused(Key[] tapped, bool refuseBackspace, Key? expected)
+    {
+        var s = new InputState();
+        foreach (var k in tapped) s.TapKey(k);
+        Assert.Equal(expected, s.FirstTappedKey(refuseBackspace ? k => k != Key.Backspace : null));
+        s.ClearFrameEvents();
+        Assert.Null(s.FirstTappedKey());
+    }
+
+    [Theory]
     [InlineData(Key.Right, "Horizontal", 1f)]
     [InlineData(Key.D, "Horizontal", 1f)]
     [InlineData(Key.Left, "Horizontal", -1f)]

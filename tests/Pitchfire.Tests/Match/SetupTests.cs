@@ -6,6 +6,7 @@ using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Players;
+using Pitchfire.Progression;
 
 namespace Pitchfire.Tests.Match;
 
@@ -91,7 +92,7 @@ public class SetupTests
         MatchFixture.Fresh();
         StoredSettings.SetString("modee", mode);
         if (stored != null) StoredSettings.SetString("LevelOfDifficulty", stored);
-        if (chosen) StoredSettings.SetInt(DifficultyChoice.ChosenKey, 1);
+        if (chosen) StoredSettings.SetInt(StoredKeys.DifficultyChosen, 1);
         int before = Pitchfire.Frontend.MainMenu.Selected_Level_No;
         Pitchfire.Frontend.MainMenu.Selected_Level_No = level;
         try

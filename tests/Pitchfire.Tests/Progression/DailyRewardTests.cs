@@ -31,7 +31,7 @@ public class DailyRewardTests
     static Panel Build(int tut = 1, Action? before = null)
     {
         var p = new Panel { E = Engine.StartFreshRun() };
-        GameClock.Use(() => p.Now);
+        DeviceClock.Use(() => p.Now);
         StoredSettings.SetInt("TUT", tut);
         before?.Invoke();
         p.E.Build(() =>
@@ -185,7 +185,7 @@ public class DailyRewardTests
     {
         var e = Engine.StartFreshRun();
         var now = new DateTime(2026, 5, 1, 23, 50, 0);
-        GameClock.Use(() => now);
+        DeviceClock.Use(() => now);
         e.Build(() => new SceneObject("Rewards").AddComponent<IntegrationDailyRewards>());
         e.Tick(1f / 60f);
         Assert.Equal(DailyRewards.GetReward(1), StoredSettings.GetInt("MY_REWARD_KEY"));

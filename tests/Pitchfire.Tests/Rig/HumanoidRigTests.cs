@@ -172,17 +172,34 @@ public class HeadlessPosingTests
     [MemberData(nameof(Fades))]
     public void WithoutAWindowTheBonesTheGameReadsArePosedExactlyAsInOneAndTheLegsAreLeftAlone(string from, string to)
     {
-        var (fullHead, fullHand, fullFoot, _) = Play(readOnly: false, from, to);
-        var (head, hand, foot, footBefore) = Play(readOnly: true, from, to);
+        var full = Play(readOnly: false, from, to);
+        var read = Play(readOnly: true, from, to);
 
-        Assert.Equal(fullHead, head);
-        Assert.Equal(fullHand, hand);
+        Assert.Equal(full.Head, read.Head);
+        Assert.Equal(full.Hand, read.Hand);
         // The foot hangs from the posed hips but keeps its own rest pose.
-        Assert.NotEqual(fullFoot, foot);
-        Assert.Equal(footBefore, foot);
+        Assert.NotEqual(full.Foot, read.Foot);
+        Assert.Equal(read.FootBefore, read.Foot);
     }
 
-    static (Matrix4x4 Head, Matrix4x4 Hand, Quaternion Foot, Quaternion FootBefore) Play(bool readOnly, string from, string to)
+    // A head read only for where it is (the game turns it itself) stands exactly where the
+    // full pose puts it, while its own turn is left as it was.
+    [Theory]
+    [MemberData(nameof(Fades))]
+    public void WithoutAWindowABoneReadForItsPlaceOnlyIsWhereTheFullPosePutsItAndKeepsItsTurn(string from, string to)
+    {
+        var full = Play(readOnly: false, from, to);
+        var read = Play(readOnly: true, from, to, headPlaceOnly: true);
+
+        Assert.Equal(full.Head.Translation, read.Head.Translation);
+        Assert.NotEqual(full.HeadTurn, read.HeadTurn);
+        Assert.Equal(read.HeadTurnBefore, read.HeadTurn);
+        Assert.Equal(full.Hand, read.Hand);
+    }
+
+    readonly record struct Posed(Matrix4x4 Head, Quaternion HeadTurn, Quaternion HeadTurnBefore, Matrix4x4 Hand, Quaternion Foot, Quaternion FootBefore);
+
+    static Posed Play(bool readOnly, string from, string to, bool headPlaceOnly = false)
     {
         var engine = Engine.StartFreshRun();
         engine.GetSystem<AnimationSystem>().PoseReadBonesOnly = readOnly;
@@ -190,13 +207,14 @@ public class HeadlessPosingTests
         var head = rig.Bone(HumanoidRig.Head);
         var hand = rig.Bone(HumanoidRig.RHand);
         var foot = rig.Bone(HumanoidRig.LFoot);
-        rig.Animation.MarkRead(head);
+        rig.Animation.MarkRead(head, headPlaceOnly);
         rig.Animation.MarkRead(hand);
+        var headBefore = head.LocalRotation;
         var footBefore = foot.LocalRotation;
         rig.Animation.Play(from);
         for (int i = 0; i < 20; i++) engine.Tick(1 / 60f);
         rig.Animation.CrossFade(to, 0.3f);
         for (int i = 0; i < 25; i++) engine.Tick(1 / 60f);
-        return (head.LocalToWorldMatrix, hand.LocalToWorldMatrix, foot.LocalRotation, footBefore);
+        return new Posed(head.LocalToWorldMatrix, head.LocalRotation, headBefore, hand.LocalToWorldMatrix, foot.LocalRotation, footBefore);
     }
 }

@@ -183,6 +183,46 @@ public class TransformTests
         if (x < 89 || x > 271) Assert.Equal(new Vector3(x, y, z), back, new Vector3Comparer(0.01f));
     }
 
+    // The local matrix built without multiplying is the product's own, bit for bit, zero signs
+    // included: turns that leave exact zeros (a heading alone, quarter turns), negative zeros
+    // in the place, uneven scale, a rotation that is not finite.
+    public static TheoryData<Vector3, Quaternion, Vector3> LocalPlacements()
+    {
+        var data = new TheoryData<Vector3, Quaternion, Vector3>
+        {
+            { Vector3.One, Quaternion.Identity, Vector3.Zero },
+            { Vector3.One, new Quaternion(-0f, 0.38268343f, -0f, 0.9238795f), new Vector3(-0f, 0.9f, -0f) },
+            { Vector3.One, new Quaternion(0f, -0.70710677f, 0f, 0.70710677f), new Vector3(3f, -0f, 0.5f) },
+            { Vector3.One, new Quaternion(0f, 0f, -0.70710677f, 0.70710677f), new Vector3(0f, 1.2f, -0.1f) },
+            { Vector3.One, new Quaternion(0f, 1f, 0f, -0f), new Vector3(-2f, 0f, 1e-30f) },
+            { Vector3.One, Quaternion.Normalize(new Quaternion(0.1f, -0.7f, 0.3f, 0.5f)), new Vector3(12.5f, 0.91f, -33f) },
+            { new Vector3(2f, 1f, 0.5f), Quaternion.Normalize(new Quaternion(0.1f, -0.7f, 0.3f, 0.5f)), new Vector3(1f, 2f, 3f) },
+            { Vector3.One, new Quaternion(float.NaN, 0f, 0f, 1f), new Vector3(1f, 2f, 3f) },
+            { Vector3.One, Quaternion.Identity, new Vector3(float.PositiveInfinity, 0f, -0f) },
+        };
+        var random = new Random(7);
+        for (int i = 0; i < 40; i++)
+        {
+            float F() => (float)(random.NextDouble() * 2 - 1);
+            // Every few turns a heading alone, as the players' roots and most bones turn.
+            var q = i % 3 == 0 ? MathEx.Euler(0f, F() * 180f, 0f) : Quaternion.Normalize(new Quaternion(F(), F(), F(), F()));
+            data.Add(Vector3.One, q, new Vector3(i % 4 == 0 ? 0f : F(), F(), i % 5 == 0 ? -0f : F()) * 3f);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LocalPlacements))]
+    public void The_local_matrix_is_the_products_bit_for_bit(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var product = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        var made = Transform.LocalMatrixOf(scale, rotation, position);
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+                Assert.True(BitConverter.SingleToUInt32Bits(product[r, c]) == BitConverter.SingleToUInt32Bits(made[r, c]),
+                    $"entry {r + 1},{c + 1}: product {product[r, c]:R} ({BitConverter.SingleToUInt32Bits(product[r, c]):x8}), made {made[r, c]:R} ({BitConverter.SingleToUInt32Bits(made[r, c]):x8})");
+    }
+
     sealed class Vector3Comparer(float eps) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < eps;

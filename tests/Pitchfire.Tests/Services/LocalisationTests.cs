@@ -5,6 +5,7 @@ using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 using Pitchfire.Scenes;
 using Pitchfire.Scenes.MainMenu;
 using Pitchfire.Tests.Settings;
@@ -19,7 +20,7 @@ public class LocalisationTests
     static (Engine Engine, LocalizationManager Manager, SceneObject Panel, LanguageButtonSelector Selector) WithPanel(string? saved = null)
     {
         var engine = Engine.StartFreshRun();
-        if (saved != null) StoredSettings.SetString(LanguageButtonSelector.SelectedLanguageKey, saved);
+        if (saved != null) StoredSettings.SetString(StoredKeys.SelectedLanguage, saved);
         LocalizationManager manager = null!;
         SceneObject panel = null!;
         engine.Build(() =>

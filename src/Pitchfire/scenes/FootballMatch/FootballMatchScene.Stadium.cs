@@ -7,6 +7,7 @@ using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
+using Pitchfire.Progression;
 using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Scenes.FootballMatch;
@@ -256,7 +257,7 @@ public static partial class FootballMatchScene
         // Copies: the night dims this scene's stands, not the shared art.
         var crowd = new Material(GameArt.CrowdMaterial());
         crowd.SetTextureScale("_MainTex", new Vector2(8f, 3f));
-        var (walls, covers) = StadiumColours[Math.Abs(StoredSettings.GetInt("Selected_Stadium")) % StadiumColours.Length];
+        var (walls, covers) = StadiumColours[Math.Abs(StoredSettings.GetInt(StoredKeys.SelectedStadium)) % StadiumColours.Length];
         var concrete = new Material(Shader.Lit, "Concrete") { Color = walls };
         var roof = new Material(Shader.Lit, "Roof") { Color = covers };
         dimmed.Add(crowd);

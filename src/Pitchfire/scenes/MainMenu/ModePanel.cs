@@ -45,19 +45,16 @@ public static class ModePanel
         // Career is open from the first menu visit on: only the quick match offers the rewarded unlock.
         menu.modelock2.SetActive(false);
 
-        Ui.Label("Conditions", p, "mode.conditions", 26f, new Vector2(-250, 256), new Vector2(300, 40)).Color = Ui.Soft;
-        var day = Controls.Toggle("DayToggle", p, MenuArt.Sun, new Vector2(-60, 256), 70f);
+        var (day, night, rain) = Controls.ConditionsRow(p, 256, 70f);
         day.Button.Clicked += menu.day;
-        var night = Controls.Toggle("NightToggle", p, MenuArt.Moon, new Vector2(40, 256), 70f);
         night.Button.Clicked += menu.night;
-        var rain = Controls.Toggle("RainToggle", p, MenuArt.Rain, new Vector2(140, 256), 70f);
         rain.Button.Clicked += menu.rain;
         day.Button.Clicked += menu.modesundclick;
         night.Button.Clicked += menu.modesundclick;
         rain.Button.Clicked += menu.modesundclick;
         (menu.dayOn, menu.nightOn, menu.rainOn) = (day.On, night.On, rain.On);
 
-        var back = Ui.Button("ModeBackButton", p, "common.back", new Vector2(-530, -300), new Vector2(180, 64), Ui.Quiet, 28f).AsBack();
+        var back = Controls.BackButton("ModeBackButton", p);
         back.Clicked += menu.Mode_Back_RC;
         back.Clicked += () =>
         {

@@ -56,7 +56,7 @@ public static partial class GameplayPanels
     }
 
     static bool IsQuickMatch() =>
-        !Frontend.MainMenu.is_Training_Mode && Platform.Settings.StoredSettings.GetString("modee") == "exhibition";
+        !Frontend.MainMenu.is_Training_Mode && Platform.Settings.StoredSettings.GetString(StoredKeys.ModeName) == "exhibition";
 
     /// <summary>The balance at the top left and, beside it, what the level pays; a drill hides both when it ends.</summary>
     public static (SceneObject top, SceneObject cash) BuildCoinBars(Transform canvas, int levelReward)

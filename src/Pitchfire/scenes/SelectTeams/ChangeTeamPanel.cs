@@ -3,6 +3,7 @@ using Pitchfire.Frontend;
 using Pitchfire.Interface;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
+using Pitchfire.Progression;
 using Pitchfire.Scenes.Art;
 
 namespace Pitchfire.Scenes.SelectTeams;
@@ -48,7 +49,7 @@ public static class ChangeTeamPanel
         Ui.Label("Caption", side.Transform, "teams.opponent", 30f, new Vector2(0, -180), new Vector2(280, 40)).Color = Ui.Soft;
         var shield = Ui.Picture("escudo", side.Transform, shields[6], new Vector2(0, 0), new Vector2(200, 200), preserveAspect: true);
         var carousel = shield.Owner.AddComponent<SelectTeamManager>();
-        carousel.localOrVisiting_PlayerSetting = "Visit";
+        carousel.localOrVisiting_PlayerSetting = StoredKeys.AwayTeam;
         carousel.shields = shields;
         var up = Ui.Button("UpArrow", side.Transform, "teams.previous", new Vector2(0, -130), new Vector2(200, 56), Ui.Quiet, 24f);
         up.Owner.AddComponent<OnClickUp>().selectTeamManager = carousel;
@@ -60,7 +61,7 @@ public static class ChangeTeamPanel
         next.Clicked += teams.Change_Team_Next_Button_Pressed;
         next.Owner.SetActive(false);
         teams.Change_Team_Next_Button = next.Owner;
-        var back = Ui.Button("ChangeBackButton", p, "common.back", new Vector2(-530, -300), new Vector2(180, 64), Ui.Quiet, 28f).AsBack();
+        var back = Controls.BackButton("ChangeBackButton", p);
         back.Clicked += teams.Open_backsound;
         back.Clicked += () =>
         {

@@ -69,12 +69,9 @@ public static class StadiumPanel
             stadium.Locked_Imgs[i] = locked;
         }
 
-        Ui.Label("Conditions", p, "mode.conditions", 26f, new Vector2(-250, 140), new Vector2(300, 40)).Color = Ui.Soft;
-        var day = Controls.Toggle("DayToggle", p, MenuArt.Sun, new Vector2(-60, 140), 76f);
+        var (day, night, rain) = Controls.ConditionsRow(p, 140, 76f);
         day.Button.Clicked += stadium.day;
-        var night = Controls.Toggle("NightToggle", p, MenuArt.Moon, new Vector2(40, 140), 76f);
         night.Button.Clicked += stadium.night;
-        var rain = Controls.Toggle("RainToggle", p, MenuArt.Rain, new Vector2(140, 140), 76f);
         rain.Button.Clicked += stadium.rain;
         (stadium.dayOn, stadium.nightOn, stadium.rainOn) = (day.On, night.On, rain.On);
 
@@ -82,7 +79,7 @@ public static class StadiumPanel
         next.Clicked += stadium.Next_Button_Pressed;
         next.Owner.SetActive(false);
         stadium.Next_Button = next.Owner;
-        var back = Ui.Button("StadiumBackButton", p, "common.back", new Vector2(-530, -300), new Vector2(180, 64), Ui.Quiet, 28f).AsBack();
+        var back = Controls.BackButton("StadiumBackButton", p);
         back.Clicked += stadium.Back_Button_Pressed;
 
         // Stadiums 2 and 3 have a panel each; 0 and 1 share the first.

@@ -54,7 +54,7 @@ public static class TeamPanel
         next.Owner.SetActive(false);
         teams.TeamSelection_Next_Button = next.Owner;
 
-        var back = Ui.Button("TeamBackButton", p, "common.back", new Vector2(-530, -300), new Vector2(180, 64), Ui.Quiet, 28f).AsBack();
+        var back = Controls.BackButton("TeamBackButton", p);
         back.Clicked += teams.Back_Button_Pressed;
         var settings = Ui.Button("TeamSettingsButton", p, "menu.settings", new Vector2(530, -300), new Vector2(190, 60), Ui.Quiet, 24f);
         settings.Clicked += teams.Open_Setting_Panel;
