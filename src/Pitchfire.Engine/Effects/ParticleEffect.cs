@@ -26,9 +26,12 @@ public sealed class ParticleEffect : Component, IRainEffect
         set
         {
             preset = value;
-            // The pool is made as soon as the effect knows its preset: a player's first run in
-            // a match allocates nothing.
-            EnsurePool();
+            // The pool is made as soon as the effect knows its preset, and only here: a player's
+            // first run in a match allocates nothing.
+            int capacity = value?.Capacity ?? 0;
+            if (pool.Length == capacity) return;
+            pool = new Particle[capacity];
+            count = 0;
         }
     }
 
@@ -55,7 +58,6 @@ public sealed class ParticleEffect : Component, IRainEffect
     {
         if (IsPlaying || preset == null) return;
         IsPlaying = true;
-        EnsurePool();
         // Rain arrives already falling through the whole box, not as a sheet from the top.
         if (preset.Motion == ParticleMotion.Falling)
         {
@@ -79,26 +81,14 @@ public sealed class ParticleEffect : Component, IRainEffect
         var system = Owner.Engine.GetSystem<EffectsSystem>();
         seed ^= system.NextSeed();
         system.Register(this);
-        EnsurePool();
     }
 
     protected internal override void OnDestroy() => Owner.Engine.FindSystem<EffectsSystem>()?.Unregister(this);
-
-    void EnsurePool()
-    {
-        int capacity = preset?.Capacity ?? 0;
-        if (pool.Length != capacity)
-        {
-            pool = new Particle[capacity];
-            count = 0;
-        }
-    }
 
     /// <summary>One step of <paramref name="dt"/> game seconds.</summary>
     internal void Simulate(float dt)
     {
         if (dt <= 0f || (count == 0 && !IsPlaying) || preset == null) return;
-        EnsurePool();
         if (preset.Motion == ParticleMotion.Falling) StepFalling(dt);
         else StepPuffs(preset, dt);
     }

@@ -11,6 +11,9 @@ public sealed class CoinBalance : Component
 {
     public Text? Label;
 
+    /// <summary>The string-table format the balance is shown with ({0} is the balance).</summary>
+    public string Key = "common.coins";
+
     int shown = int.MinValue;
     int tables = -1;
 
@@ -20,6 +23,6 @@ public sealed class CoinBalance : Component
         if (Label == null || (coins == shown && tables == StringTables.Version)) return;
         shown = coins;
         tables = StringTables.Version;
-        Label.Value = StringTables.Format("common.coins", coins);
+        Label.Value = StringTables.Format(Key, coins);
     }
 }

@@ -2,9 +2,7 @@ using System.Numerics;
 using Pitchfire.Ads;
 using Pitchfire.DevTools;
 using Pitchfire.Interface;
-using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Platform.Settings;
 using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
 using Pitchfire.Scenes.Ads;
@@ -28,7 +26,8 @@ public static class AdsDevScene
         new SceneObject("AppState").AddComponent<displayOpenAD>();
         Ui.Label("Title", canvas, "ads.dev.title", 46f, new Vector2(0, -300), new Vector2(900, 60)).Bold = true;
         var coins = Ui.Dynamic("Coins", canvas, 30f, new Vector2(0, -245), new Vector2(600, 44));
-        canvas.Owner.AddComponent<CoinsReadout>().Label = coins;
+        var balance = canvas.Owner.AddComponent<CoinBalance>();
+        (balance.Label, balance.Key) = (coins, "ads.dev.coins");
 
         var size = new Vector2(300, 62);
         int i = 0;
