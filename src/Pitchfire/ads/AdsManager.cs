@@ -89,6 +89,7 @@ public sealed partial class AdsManager : Component, IVendoAdsInitializationListe
     {
         if (adsIds != null) TakeIds(adsIds);
         if (!adsEnabled) return;
+        OfflineRun.IsOn(); // an offline run says so at once
         RekloAds.RaiseAdEventsOnMainThread = true;
         RekloAds.Initialize(_ => { });
         PassOnConsent(ConsentInformation.Granted == true);

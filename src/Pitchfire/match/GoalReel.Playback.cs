@@ -27,6 +27,9 @@ public sealed partial class GoalReel
     Quaternion[] savedRotations = [];
     readonly List<(AnimationState State, bool Enabled, float Weight, float Time, float Target, float Fade)> savedStates = new();
     readonly List<Component> cameraScripts = new();
+    // Team roots the reel had to show: full time hides both sides, and the reel needs its players.
+    readonly List<SceneObject> shownTeams = new();
+    Vector3 eye, look;
 
     /// <summary>True while a highlight plays.</summary>
     public bool IsPlaying => playing != null;
@@ -49,11 +52,21 @@ public sealed partial class GoalReel
                 c.Enabled = false;
                 cameraScripts.Add(c);
             }
+        shownTeams.Clear();
+        ShowTeam(Core?.Player_Team_to_Off);
+        ShowTeam(Core?.Opponent_Team_to_Off);
         goalIndex = 0;
         Begin(goals[0]);
         if (panel != null) panel.Transform.LocalScale = Vector3.Zero;
         Overlay?.SetActive(true);
         Log.Info($"goal highlights: {goals.Count} goal(s)");
+    }
+
+    void ShowTeam(SceneObject? team)
+    {
+        if (team == null || team.IsDestroyed || team.ActiveSelf) return;
+        team.SetActive(true);
+        shownTeams.Add(team);
     }
 
     void Begin(Highlight h)
@@ -93,7 +106,7 @@ public sealed partial class GoalReel
 
     bool pointerWasDown = true;
 
-    // Bodies, poses and the broadcast camera at reel time t (seconds of game time of the match).
+    // Bodies, poses and the replay camera at reel time t (seconds of game time of the match).
     void Show(Highlight h, float t)
     {
         int f = 0;
@@ -109,7 +122,7 @@ public sealed partial class GoalReel
             tr.Rotation = Quaternion.Slerp(h.Rotations[f * n + i], h.Rotations[g * n + i], k);
             Pose(rigs[i], h.Poses, (f * n + i) * PoseClips, (g * n + i) * PoseClips, k);
         }
-        PlaceCamera(bodies.Count > 0 ? bodies[0].Position : Vector3.Zero);
+        if (bodies.Count > 0) PlaceCamera(h, bodies[0].Position);
     }
 
     // The pose of the earlier sample; a clip playing in both has its play-head blended to reel time.
@@ -140,12 +153,31 @@ public sealed partial class GoalReel
         }
     }
 
-    // The broadcast view: from the +x touchline, a little behind the ball's line and above it.
-    void PlaceCamera(Vector3 ball)
+    /// <summary>Metres behind the ball and above the grass of the replay camera.</summary>
+    public const float ViewBack = 17f, ViewHeight = 9f;
+
+    // The replay view: high behind the play, looking down the pitch at the goal the ball ends
+    // in, so the ball, the scorer, the keeper and the net share the picture. It eases after the
+    // ball (snapped at each goal's start) so a quick pass does not shake it.
+    void PlaceCamera(Highlight h, Vector3 ball)
     {
+        int n = bodies.Count;
+        var goal = h.Positions[(h.Frames - 1) * n];
+        var first = h.Positions[0];
+        float attack = goal.Z >= first.Z ? 1f : -1f;
+        // The goal's own direction keeps the view down the pitch when the ball reaches the net.
+        var toward = new Vector3(goal.X - ball.X, 0f, goal.Z - ball.Z + attack * 14f);
+        toward = toward.LengthSquared() > 1e-4f ? Vector3.Normalize(toward) : new Vector3(0f, 0f, attack);
+        var wantEye = new Vector3(ball.X, 0f, ball.Z) - toward * ViewBack + new Vector3(0f, ViewHeight, 0f);
+        // Never further from the goal than the pitch is long: the stand behind the far goal stays out.
+        if (MathF.Abs(goal.Z - wantEye.Z) > 100f) wantEye.Z = goal.Z - attack * 100f;
+        var wantLook = Vector3.Lerp(ball, goal, 0.35f) + new Vector3(0f, 0.5f, 0f);
+        float ease = 1f - MathF.Exp(-3f * Time.UnscaledDeltaTime);
+        eye = Time.FrameCount <= startedFrame ? wantEye : Vector3.Lerp(eye, wantEye, ease);
+        look = Time.FrameCount <= startedFrame ? wantLook : Vector3.Lerp(look, wantLook, ease);
         var cam = Owner.Transform;
-        cam.Position = new Vector3(ball.X + 24f, 11f, ball.Z * 0.92f);
-        cam.LookAt(ball + new Vector3(0f, 0.5f, 0f));
+        cam.Position = eye;
+        cam.LookAt(look);
     }
 
     void Stop(string how)
@@ -153,6 +185,8 @@ public sealed partial class GoalReel
         playing = null;
         Overlay?.SetActive(false);
         Restore();
+        foreach (var team in shownTeams) if (!team.IsDestroyed) team.SetActive(false);
+        shownTeams.Clear();
         foreach (var c in cameraScripts) if (!c.IsDestroyed) c.Enabled = true;
         cameraScripts.Clear();
         Time.TimeScale = savedScale;

@@ -150,16 +150,21 @@ public class PlacementTests
     }
 
     [Theory]
+    [InlineData(true, false)]  // required and online: the prompt is up at once (shown elsewhere); here only the log matters
     [InlineData(false, false)] // not required
-    [InlineData(true, true)]   // required, but offline: the update fails and is logged
-    public void No_consent_prompt_when_not_required_or_offline(bool required, bool offline)
+    [InlineData(true, true)]   // required, but the run is offline
+    public void No_consent_prompt_when_not_required_or_offline_and_an_offline_run_says_so_once_without_errors(bool required, bool offline)
     {
-        using var f = new AdsFixture(s => s.ConsentRequired = required);
-        Reachability.Offline = offline;
+        using var f = new AdsFixture(s => s.ConsentRequired = required, before: () => Reachability.Offline = offline);
         f.Engine.Build(() => AdsSetup.Consent(new SceneObject("Menu").Transform));
         f.Run(1f);
-        Assert.Null(ConsentDialog.Showing);
-        Assert.Equal(offline, f.Lines.Any(l => l.Level == LogLevel.Error && l.Text.Contains("no connection")));
+        if (required && !offline) Assert.NotNull(ConsentDialog.Showing);
+        else Assert.Null(ConsentDialog.Showing);
+        // Offline is the player's choice: one plain line, and none of the refused requests
+        // (consent, banners, interstitials, rewarded, network B) logged as a failure.
+        Assert.Equal(offline ? 1 : 0, f.Count(OfflineRun.Notice));
+        if (offline)
+            Assert.DoesNotContain(f.Lines, l => l.Text.Contains("no connection") || l.Text.Contains("not initialised") || l.Text.Contains("could not be reached"));
     }
 
     [Fact]

@@ -2,7 +2,7 @@
 # "Goals" on the end panel shows the match's goals again. A short autoplayed match with a goal
 # is recorded headless and replayed in a window, where the replay hands over to the player at
 # the end panel: its "Goals" plays the highlight (score
-# and minute over the broadcast view), a key press skips it and the panel is back.
+# and minute over the replay view, high behind the play), a key press skips it and the panel is back.
 # Usage: tests/Pitchfire.Tests/Host/goals-road.sh   (needs xvfb, xdotool)
 source "$(dirname "$0")/../road-lib.sh"
 road_display
@@ -23,7 +23,9 @@ game --replay "$rec" --seconds 90
 wait_log "goal highlight kept: $score" 60
 wait_log 'replay: over to the player' 30
 sleep 1; shot end-panel-with-goals
-from=$(log_lines); click 640 562                      # the end panel's "Goals"
+# "Goals" sits under the panel's buttons: lower on the win panel, which has the reward rows.
+goals_y=562; grep -qF 'result panel: level complete' "$log" && goals_y=605
+from=$(log_lines); click 640 $goals_y                  # the end panel's "Goals"
 wait_log 'goal highlights: 1 goal(s)' 5 "$from"
 sleep 2; shot goal-highlight
 sleep 1.2; shot goal-highlight-slow-motion

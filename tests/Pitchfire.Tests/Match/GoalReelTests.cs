@@ -2,6 +2,7 @@ using Pitchfire.Match;
 using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.Runtime;
+using Pitchfire.Platform.UI;
 using Pitchfire.Tests.Settings;
 
 namespace Pitchfire.Tests.Match;
@@ -35,14 +36,28 @@ public class GoalReelTests
 
         var ball = Ball.Instance!.Transform;
         var before = ball.Position;
+        // Full time hides both sides; the reel shows them while it plays and hides them again after.
+        var core = CoreGame.Instance!;
+        core.Player_Team_to_Off!.SetActive(false);
+        core.Opponent_Team_to_Off!.SetActive(false);
         reel.Play(null);
         Assert.True(reel.IsPlaying);
         Assert.Equal(0f, Time.TimeScale);
+        Assert.True(core.Player_Team_to_Off.ActiveSelf && core.Opponent_Team_to_Off.ActiveSelf);
+        var camera = core.GetComponent<Pitchfire.Platform.Rendering.Camera>()!;
+        var goalMouth = Pitchfire.Scenes.FootballMatch.FootballMatchScene.OnPitch(0f, 52.5f, 1.2f);
         var seen = new HashSet<System.Numerics.Vector3>();
         for (int i = 0; i < 60; i++)
         {
             run.Step(GameRun.HeadlessFrameTime);
             seen.Add(ball.Position);
+            // The replay looks at the ball and the goal it goes into, both well inside the picture.
+            foreach (var point in new[] { ball.Position, goalMouth })
+            {
+                var p = camera.WorldToScreenPoint(point);
+                Assert.True(p.Z > 0f && p.X > 0.05f * Screen.Width && p.X < 0.95f * Screen.Width
+                    && p.Y > 0.05f * Screen.Height && p.Y < 0.95f * Screen.Height, $"{point} is at {p} on screen in frame {i}");
+            }
         }
         // The ball runs through the seconds before the goal, not where the match left it.
         Assert.True(seen.Count > 20, $"the ball took {seen.Count} places in a second of highlight");
@@ -54,5 +69,6 @@ public class GoalReelTests
         Assert.False(reel.IsPlaying);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(before, ball.Position);
+        Assert.False(core.Player_Team_to_Off.ActiveSelf || core.Opponent_Team_to_Off.ActiveSelf);
     }
 }

@@ -196,4 +196,16 @@ public class DailyRewardTests
         Assert.Equal(DailyRewards.GetReward(1) + DailyRewards.GetReward(2), StoredSettings.GetInt("MY_REWARD_KEY"));
         Assert.Null(DailyRewards.GetReward(8));
     }
+
+    [Fact]
+    public void On_the_first_visit_the_level_screen_panel_says_the_reward_is_ready()
+    {
+        // The tutorial visit keeps the panel's own count-down idle, yet the gift button opens it.
+        var e = Engine.StartFreshRun(Pitchfire.Scenes.SceneCatalog.Create());
+        e.Scenes.LoadNow("Career_Mode");
+        for (int i = 0; i < 10; i++) e.Tick(1f / 60f);
+        Assert.Equal(0, StoredSettings.GetInt("TUT"));
+        var reward = e.FindComponent<DailyRewardNew>(includeInactive: true)!;
+        Assert.Equal("Your reward is ready", reward.timeDues!.Value);
+    }
 }

@@ -61,6 +61,36 @@ public class CaptionFitTests
         Assert.True(distinct.Count == 0, $"{distinct.Count} captions do not fit:\n" + string.Join("\n", distinct.Take(400)));
     }
 
+    [Fact]
+    public void The_level_unlock_offer_reads_on_one_line_in_every_language_and_size()
+    {
+        var engine = Engine.StartFreshRun(SceneCatalog.Create());
+        ServiceObjects.Create(engine);
+        engine.Scenes.LoadNow("Career_Mode");
+        for (int i = 0; i < 90; i++) engine.Tick(1f / 60f);
+        var nodes = new List<UiNode>();
+        var faults = new List<string>();
+        foreach (var code in languages)
+        {
+            StringTables.Select(code);
+            foreach (var (w, h) in sizes)
+            {
+                UiLayout.BuildAll(engine, w, h, nodes);
+                var offers = nodes.Where(n => n.Object.GetComponent<Text>() is { Key: "career.unlock" } && n.Object.ActiveInHierarchy).ToList();
+                if (offers.Count == 0) faults.Add($"{code} {w}x{h}: no unlock offer shown");
+                foreach (var n in offers)
+                {
+                    var block = n.Object.GetComponent<Text>()!.Fit(n.Rect, n.Scale.Y);
+                    // Two lines of the smallest size were what players squinted at on small windows.
+                    if (!block.Fits || block.Lines.Count != 1 || block.PixelSize < 12.5f)
+                        faults.Add($"{code} {w}x{h}: \"{string.Join(" / ", block.Lines)}\" on {block.Lines.Count} line(s) at {block.PixelSize:0.0} px");
+                }
+            }
+        }
+        StringTables.Select("en");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     static void Check(Engine engine, string scene, List<string> faults, HashSet<string> seen)
     {
         var nodes = new List<UiNode>();

@@ -60,7 +60,7 @@ public static partial class CareerModeScene
             locks[i] = shade;
 
             // Over the badge's lower half, above the level's caption, which stays readable.
-            var offer = Ui.Button("Unlock", cell.Transform, "career.unlock", new Vector2(0, 28), new Vector2(176, 52), new Color(0.85f, 0.35f, 0.1f), 18f);
+            var offer = Ui.Button("Unlock", cell.Transform, "career.unlock", new Vector2(0, 28), new Vector2(196, 52), new Color(0.85f, 0.35f, 0.1f), 20f);
             var id = offer.Owner.AddComponent<IdSetter>();
             id.ID = 2;
             offer.Clicked += id.GetId;

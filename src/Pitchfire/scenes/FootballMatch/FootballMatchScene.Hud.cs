@@ -133,8 +133,10 @@ public static partial class FootballMatchScene
         toggle.continueSprite = resume;
         p.Clicked += toggle.OnClick;
 
+        // The camera button: a camera with the number of the view it shows at its corner.
         var view = IconButton.Disc("ViewButton", parent, null, new Vector2(-160, 55), ButtonSize, CardColour, topRight);
-        var num = Ui.Dynamic("ViewNumber", view.Transform, 34f, Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
+        Ui.Picture("Icon", view.Transform, IconSprite("Camera", PaintCamera), new Vector2(-9, -9), new Vector2(44, 44), preserveAspect: true);
+        var num = Ui.Dynamic("ViewNumber", view.Transform, 24f, new Vector2(22, 22), new Vector2(26, 28));
         num.Value = "1";
         num.Bold = true;
         core.num = num;
@@ -193,6 +195,15 @@ public static partial class FootballMatchScene
     {
         Painter.Circle(t, 48, 48, 46, CardColour);
         Painter.Polygon(t, [new Vector2(34, 24), new Vector2(74, 48), new Vector2(34, 72)], Color.White);
+    }
+
+    static void PaintCamera(Texture2D t)
+    {
+        Painter.Rect(t, 8, 28, 66, 72, Color.White, 8);
+        Painter.Rect(t, 18, 20, 36, 30, Color.White, 3);
+        Painter.Polygon(t, [new Vector2(64, 42), new Vector2(90, 28), new Vector2(90, 72), new Vector2(64, 58)], Color.White);
+        Painter.Circle(t, 37, 50, 15, CardColour);
+        Painter.Circle(t, 37, 50, 8, Color.White);
     }
 
     static void PaintHome(Texture2D t)

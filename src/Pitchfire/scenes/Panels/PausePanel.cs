@@ -12,7 +12,8 @@ public static partial class GameplayPanels
     static SceneObject BuildPause(Transform canvas, Built built)
     {
         var root = Card("Pause_Panel", canvas, "panel.paused", Ui.Card, out var card);
-        Ui.Picture("Ball", card, ProgressionArt.Badge(false), new Vector2(0, -40), new Vector2(120, 120), preserveAspect: true);
+        // The game's flaming ball, as on the title screen.
+        Ui.Picture("Ball", card, MenuArt.Emblem, new Vector2(0, -40), new Vector2(224, 160), preserveAspect: true);
         var b = built.Buttons;
         Wide("ResumeButton", card, ProgressionArt.PlayIcon, "panel.resume", -220, 120, Ui.Go, b.resumebtn);
         Wide("RestartButton", card, ProgressionArt.RestartIcon, "panel.restart", 0, 120, new Color(0.16f, 0.4f, 0.78f), () =>

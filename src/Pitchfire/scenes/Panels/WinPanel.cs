@@ -14,7 +14,7 @@ public static partial class GameplayPanels
 {
     static SceneObject BuildWin(Transform canvas, Built built, CoreGame core)
     {
-        var root = Card("Win_Panel", canvas, "panel.won", new Color(0.05f, 0.3f, 0.16f, 0.95f), out var card, 540f);
+        var root = Card("Win_Panel", canvas, "panel.won", new Color(0.05f, 0.3f, 0.16f, 0.95f), out var card, 580f);
         ScoreRow(card, -118, null);
         Ui.Picture("Trophy", card, ProgressionArt.Trophy, new Vector2(-200, 5), new Vector2(130, 130), preserveAspect: true);
         Ui.Label("RewardCaption", card, "panel.reward", 30f, new Vector2(60, -35), new Vector2(320, 40)).Color = Ui.Soft;
@@ -30,8 +30,8 @@ public static partial class GameplayPanels
         counter.targetCount = CoreGame.MatchReward;
         counter.countSpeed = 0.004f;
 
-        Ui.Label("BalanceCaption", card, "panel.balance", 24f, new Vector2(-140, 83), new Vector2(200, 40)).Color = Ui.Soft;
-        var balance = IconButton.Bar("Coins_Bar", card, ProgressionArt.Coin, new Vector2(70, 83), new Vector2(240, 50), out _);
+        Ui.Label("BalanceCaption", card, "panel.balance", 24f, new Vector2(-170, 83), new Vector2(200, 40)).Color = Ui.Soft;
+        var balance = IconButton.Bar("Coins_Bar", card, ProgressionArt.Coin, new Vector2(40, 83), new Vector2(240, 50), out _);
         balance.Owner.AddComponent<CoinsManager>().coinsText = balance;
 
         var b = built.Buttons;
@@ -43,7 +43,7 @@ public static partial class GameplayPanels
         Wide("NextButton", card, ProgressionArt.NextIcon, "panel.next", 0, 175, Ui.Go, b.Next_Button_Pressed).AsDefault(); // the keyboard's first choice
         Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 220, 175, Ui.Quiet, b.Home_Button_Pressed_win);
         root.AddComponent<WinPanelPayout>();
-        Ads.AdsSetup.WinPanel(root, card, amount, new Vector2(265, 83));
+        Ads.AdsSetup.WinPanel(root, card, amount, new Vector2(250, 83));
         if (Frontend.MainMenu.is_Training_Mode)
         {
             root.AddComponent<Analytics.DrillCompleteEvent>();
@@ -53,7 +53,7 @@ public static partial class GameplayPanels
             card.Find("RewardCaption")!.Owner.SetActive(false);
             card.Find("Trophy")!.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, -20);
         }
-        FootballMatch.GoalReelBuilder.AddGoalsButton(card, root, new Vector2(0, 202));
+        FootballMatch.GoalReelBuilder.AddGoalsButton(card, root, new Vector2(0, 245)); // under the three buttons, clear of them
         root.SetActive(false);
         return root;
     }

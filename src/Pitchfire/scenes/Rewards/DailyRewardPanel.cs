@@ -64,6 +64,9 @@ public static class DailyRewardPanel
         var target = Ui.Picture("TargetSprite", card, sprites[0], new Vector2(-300, 160), new Vector2(110, 110), preserveAspect: true);
         var due = Ui.Dynamic("timeDues", card, 30f, new Vector2(60, 110), new Vector2(420, 90));
         due.Color = Ui.Soft;
+        // The panel's own count-down starts after the first visit's tutorial; before it nothing has
+        // been claimed, so the reward is ready (the gift button opens the panel on that visit too).
+        due.Value = StringTables.Get("reward.claimNow");
         var claim = IconButton.Make("claim", card, ProgressionArt.GiftIcon, "reward.claim", new Vector2(340, 190), new Vector2(240, 84), Ui.Go, 32f).AsDefault();
 
         var confirm = Ui.Node("rewardPannel", holder.Transform);
