@@ -184,21 +184,22 @@ public sealed class AutoplayStatsBenchmark : IBenchmark
 
 /// <summary>
 /// The person-like keyboard player on the home side, N matches at each difficulty.
-/// Arguments: [matches a difficulty, 100] [first seed, 1] [processes, 3].
+/// Arguments: [matches a difficulty, 100] [first seed, 1] [processes, 3] [difficulties, Easy,Medium,Hard].
 /// </summary>
 public sealed class HumanLikeBenchmark : IBenchmark
 {
     public string Name => "human-like";
-    public string Description => "a scripted newcomer at the keyboard, [matches a difficulty] [first seed] [processes]: goals, wins by difficulty";
+    public string Description => "a scripted newcomer at the keyboard, [matches a difficulty] [first seed] [processes] [Easy,Medium,Hard]: goals, wins by difficulty";
 
     public int Run(string[] args)
     {
         int n = BenchArgs.Int(args, 0, 100);
         int seed = BenchArgs.Int(args, 1, 1);
         int parts = BenchArgs.Int(args, 2, 3);
+        string[] difficulties = BenchArgs.Text(args, 3, "Easy,Medium,Hard").Split(',', StringSplitOptions.RemoveEmptyEntries);
         bool ok = true;
         Console.WriteLine($"person-like player (reaction {HumanLikePlayer.ReactionSeconds:0.00} s, arrows/Z/X/Left Shift), seeds {seed}..{seed + n - 1}");
-        foreach (var difficulty in new[] { "Easy", "Medium", "Hard" })
+        foreach (var difficulty in difficulties)
         {
             var m = MatchSeries.Play(HomeSide.HumanLike, difficulty, seed, n, parts);
             MatchSeries.PrintHumanLine(difficulty, m);

@@ -65,6 +65,8 @@ public sealed class PossessionTraceBenchmark : IBenchmark
                 if (owner != null && owner.Tag == side)
                 {
                     carrier = owner.GetComponent<Player>();
+                    if (matches == 1 && carrier?.goalPosition != null) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6:0.0}s {1} gets it from {2} ({3}) at {4:0.0} m",
+                        frame / 60f, owner.Name, last?.Name ?? "loose", carrier.state, MathEx.HorizontalDistance(owner.Transform.Position, carrier.goalPosition.Position)));
                     lastState = Player_State.MOVE_AUTOMATIC;
                     bestToGoal = float.MaxValue;
                 }
@@ -76,6 +78,8 @@ public sealed class PossessionTraceBenchmark : IBenchmark
         if (reach.Count > 0)
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "computer possessions {0}; nearest approach to goal: median {1:0.0}, 10% {2:0.0}, under 20 m {3}",
                 reach.Count, reach[reach.Count / 2], reach[reach.Count / 10], reach.Count(r => r < 20f)));
+        if (reach.Count > 0)
+            Console.WriteLine("  nearest approach within 30 / 35 / 40 / 45 m: " + string.Join(" / ", new[] { 30f, 35f, 40f, 45f }.Select(d => reach.Count(r => r < d))));
         return 0;
     }
 }

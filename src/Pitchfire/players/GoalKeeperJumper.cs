@@ -8,6 +8,12 @@ namespace Pitchfire.Players;
 /// <summary>The dive trigger: a trigger volume under the keeper that watches the ball coming in.</summary>
 public sealed class GoalKeeperJumper : Component
 {
+    /// <summary>
+    /// How far the computer's keeper dives at Medium, metres (the person's keeper keeps 3): a step
+    /// between Easy's 1 and Hard's 5 that leaves a newcomer's shot to a corner a chance.
+    /// </summary>
+    public const float MediumAwayReach = 2f;
+
     public GoalKeeper? goalKeeper;
     public CoreGame? coreGame;
 
@@ -56,7 +62,7 @@ public sealed class GoalKeeperJumper : Component
         {
             CoreGame.LevelOfDifficulty.EASY => 1f,
             CoreGame.LevelOfDifficulty.HARD => 5f,
-            _ => 3f,
+            _ => keeper.Owner.Tag == "GoalKeeper" ? 3f : MediumAwayReach,
         };
         keeper.distanceToJump = MathF.Min(2f * local.Length(), reach);
 

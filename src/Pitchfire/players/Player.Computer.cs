@@ -48,7 +48,7 @@ public sealed partial class Player
         var owner = ball.owner;
         bool homeOwner = owner != null && owner.Tag == HomeTag;
         Vector3 ballPos = ball.Transform.Position;
-        Vector3 target = homeOwner ? owner!.Transform.Position + dirGeneral * 4f : ballPos;
+        Vector3 target = homeOwner ? owner!.Transform.Position + dirGeneral * goalSide : ballPos;
         if (timeToWaitStole > periodTimeToWaitStole) target = ballPos;
 
         Vector3 b = Transform.InverseTransformPoint(ballPos);
@@ -124,6 +124,72 @@ public sealed partial class Player
         return best;
     }
 
+    /// <summary>With no home outfield player within <see cref="SightHalfWidth"/> of the line to goal, a lined-up computer carrier shoots from this far, metres.</summary>
+    public const float LongShotFrom = 40f;
+
+    const float SightHalfWidth = 2f;
+
+    /// <summary>A computer pass goes only along a lane with no home outfield player within this of it, metres.</summary>
+    public const float PassLaneHalfWidth = 1.5f;
+
+    /// <summary>A computer pass goes to a team-mate this near or nearer, and no nearer than <see cref="ShortestPass"/>.</summary>
+    public const float LongestPass = 35f, ShortestPass = 4f;
+
+    /// <summary>A clear team-mate this much nearer the goal than the carrier is played in at once, metres.</summary>
+    public const float ThroughBallGain = 10f;
+
+    // A receiver may stand a little further from goal than the passer: a square ball into space.
+    const float SquareBallSlack = 5f;
+
+    float ProgressTo(SceneObject mate) => goalPosition == null ? 0f
+        : MathEx.HorizontalDistance(Transform.Position, goalPosition.Position) - MathEx.HorizontalDistance(mate.Transform.Position, goalPosition.Position);
+
+    /// <summary>No home outfield player beside the flat segment from one point to the other, closer than the half width.</summary>
+    internal bool LaneClear(Vector3 from, Vector3 to, float halfWidth)
+    {
+        Vector3 d = to - from;
+        d.Y = 0f;
+        float len = d.Length();
+        if (len < 1e-3f) return true;
+        d /= len;
+        for (int i = 0; i < players.Count; i++)
+        {
+            Vector3 r = players[i].Transform.Position - from;
+            r.Y = 0f;
+            float along = Vector3.Dot(r, d);
+            if (along <= 0f || along >= len) continue;
+            if (MathF.Abs(r.X * d.Z - r.Z * d.X) < halfWidth) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The computer team-mate to pass to: in reach, along a clear lane, nearest the goal he
+    /// attacks; null when there is none. Passing to whoever stood straight ahead, lane or not,
+    /// gave more than half the computer's passes to the home side.
+    /// </summary>
+    internal SceneObject? ClearReceiver()
+    {
+        if (goalPosition == null) return null;
+        Vector3 pos = Transform.Position, goal = goalPosition.Position;
+        float mine = MathEx.HorizontalDistance(pos, goal);
+        SceneObject? best = null;
+        float bestToGoal = float.MaxValue;
+        for (int i = 0; i < oponents.Count; i++)
+        {
+            var c = oponents[i];
+            if (c == Owner) continue;
+            Vector3 cp = c.Transform.Position;
+            float d = MathEx.HorizontalDistance(pos, cp);
+            if (d > LongestPass || d < ShortestPass) continue;
+            float toGoal = MathEx.HorizontalDistance(cp, goal);
+            if (toGoal > mine + SquareBallSlack || toGoal >= bestToGoal || !LaneClear(pos, cp, PassLaneHalfWidth)) continue;
+            bestToGoal = toGoal;
+            best = c;
+        }
+        return best;
+    }
+
     // Toward the goal, or past a home player in the way on his far side: a carrier who ran
     // straight into every defender lost the ball by contact before he could ever shoot.
     Vector3 RunTarget(Vector3 goal, float blockerAhead, float blockerSide)
@@ -153,7 +219,11 @@ public sealed partial class Player
             timeToPass = GameRandom.Range(1f, 3f);
             // With nobody closing him down the carrier keeps running: passing on every timer
             // to whoever was ahead kept the computer's attack in its own half all match.
-            if (teammateAhead && blockerAhead < PassWhenClosedDown)
+            // Closed down he passes only into a clear lane, else he keeps turning past the man;
+            // with a clear lane to a team-mate well up the pitch he plays it at once.
+            var clear = ClearReceiver();
+            bool through = clear != null && ProgressTo(clear) > ThroughBallGain;
+            if ((teammateAhead && blockerAhead < PassWhenClosedDown && clear != null) || through)
             {
                 state = Player_State.PASSING;
                 anim?.Play("pass");
@@ -175,7 +245,11 @@ public sealed partial class Player
             timeToBeSelectable = 1.0f;
             SetState(Player_State.PASSING);
         }
-        if (alpha < LinedUp && g.Z > 0f && Vector3.Distance(pos, goal) < randomDistanceToShoot && p.Z > 4f)
+        float toGoal = Vector3.Distance(pos, goal);
+        // The easy side keeps to its drawn shooting distance: a newcomer's keeper is no match for 40 m strikes.
+        bool sightOfGoal = hasBall && coreGame?.difficulty != Match.CoreGame.LevelOfDifficulty.EASY
+            && toGoal < LongShotFrom && LaneClear(pos, goal, SightHalfWidth);
+        if (alpha < LinedUp && g.Z > 0f && (toGoal < randomDistanceToShoot || sightOfGoal) && p.Z > 4f)
         {
             randomDistanceToShoot = GameRandom.Range(ShootFromMin, ShootFromMax);
             state = Player_State.SHOOTING;

@@ -16,7 +16,8 @@ public sealed partial class Player
             if (pass_sound != null) source?.PlayOneShot(pass_sound);
             ball.owner = null;
 
-            var receiver = ChoosePassReceiver();
+            // The computer plays into a clear lane when it has one (the kick-off too).
+            var receiver = (IsHome ? null : ClearReceiver()) ?? ChoosePassReceiver();
             if (receiver == null)
             {
                 ball.inputPlayer = null;

@@ -31,6 +31,14 @@ public sealed partial class Player
         if (capsule != null) originalCapsuleHeight = capsule.Height;
     }
 
+    /// <summary>
+    /// The medium computer chaser: his pace, how far goal-side of a home carrier he stands and
+    /// how long he holds there before going for the ball. At 4.5, 4 m and 3 s he sat in front
+    /// of a newcomer's dribble until the pass went into him, and a keyboard player scored in
+    /// fewer than half the matches at Medium (Easy's chaser runs at 2, Hard's at 5.5).
+    /// </summary>
+    public const float MediumChaserPace = 3.5f, MediumGoalSide = 1f, MediumWaitBeforeChallenge = 0.75f;
+
     /// <summary>Share of its leash an easy computer side keeps off the ball: it leaves a newcomer room to run.</summary>
     public const float EasyLeashShare = 0.6f;
 
@@ -48,7 +56,12 @@ public sealed partial class Player
                 speedOfOponent = 2f;
                 if (!IsHome) maxDistanceFromPosition *= EasyLeashShare;
                 break;
-            case CoreGame.LevelOfDifficulty.MEDIUM: speedOfOponentAttack = 5f; speedOfOponent = 4.5f; break;
+            case CoreGame.LevelOfDifficulty.MEDIUM:
+                speedOfOponentAttack = 5f;
+                speedOfOponent = MediumChaserPace;
+                goalSide = MediumGoalSide;
+                periodTimeToWaitStole = MediumWaitBeforeChallenge;
+                break;
             case CoreGame.LevelOfDifficulty.HARD: speedOfOponentAttack = 6f; speedOfOponent = 5.5f; break;
         }
 

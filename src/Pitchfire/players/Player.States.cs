@@ -136,6 +136,13 @@ public sealed partial class Player
         }
     }
 
+    /// <summary>
+    /// How far ahead of their carrier the computer's forwards and midfielders take their support
+    /// spots, metres. At 5 and 2 they stood beside him, so every pass went sideways into the
+    /// home players pressing him and the computer's attack died at the halfway line.
+    /// </summary>
+    public const float AwayForwardsAhead = 15f, AwayMidfieldAhead = 6f;
+
     void WaitForPass(float dt)
     {
         dust?.Stop();
@@ -165,7 +172,12 @@ public sealed partial class Player
             {
                 if (stamina > 0.6f)
                 {
-                    float k = type switch { TypePlayer.ATTACKER => 5f, TypePlayer.MIDDLER => 2f, _ => -2f };
+                    float k = type switch
+                    {
+                        TypePlayer.ATTACKER => IsHome ? 5f : AwayForwardsAhead,
+                        TypePlayer.MIDDLER => IsHome ? 2f : AwayMidfieldAhead,
+                        _ => -2f,
+                    };
                     var carrier = owner.Transform;
                     initialPosition.Z = carrier.Position.Z + k * carrier.Forward.Z;
                 }

@@ -66,6 +66,9 @@ public sealed partial class Player : Component
     public float timeToPass = 1.0f;
     public float randomDistanceToShoot;
     public float periodTimeToWaitStole = 3.0f;
+
+    /// <summary>How far goal-side of a home carrier the computer's chaser stands before he challenges.</summary>
+    public float goalSide = 4f;
     public float timeToWaitStole;
     public float periodTimeToFinishWaitForPass = 10.0f;
     public float timeToFinishWaitForPass = 1.5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Match;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Players;
 using Xunit;
@@ -102,19 +103,27 @@ public class MovementTests
         }
     }
 
-    // The timer pass needs a team-mate ahead and, since the computer stopped passing its
-    // attack away in its own half, a home player closing the carrier down (within 3 m ahead).
+    // The carrier at the origin runs up +z toward a goal 80 m away. Closed down (a home player
+    // 2.5 m ahead) his timer passes only along a clear lane; unpressed, only a through ball to a
+    // clear team-mate at least 10 m nearer goal goes at once.
     [Theory]
-    [InlineData(60f, true, Player_State.PASSING)] // a team-mate ahead at any distance
-    [InlineData(-5f, true, Player_State.OPONENT_ATTACK)]
-    [InlineData(60f, false, Player_State.OPONENT_ATTACK)]
-    public void The_away_carrier_passes_on_its_timer_only_with_a_team_mate_ahead_when_closed_down(float mateZ, bool closedDown, Player_State expected)
+    [InlineData(-12f, 8f, true, Player_State.PASSING)]         // clear lane to the left
+    [InlineData(0f, 20f, true, Player_State.OPONENT_ATTACK)]   // straight ahead, behind the marker
+    [InlineData(3f, -5f, true, Player_State.OPONENT_ATTACK)]   // behind him
+    [InlineData(-30f, 30f, true, Player_State.OPONENT_ATTACK)] // clear but beyond 35 m
+    [InlineData(-12f, 8f, false, Player_State.OPONENT_ATTACK)] // clear, unpressed, only 7 m nearer goal
+    [InlineData(3f, 25f, false, Player_State.PASSING)]         // clear, unpressed, 25 m nearer: through ball
+    public void The_away_carrier_passes_on_its_timer_into_a_clear_lane_only(float mateX, float mateZ, bool closedDown, Player_State expected)
     {
         Player carrier = null!;
         var f = new PlayersFixture().Build(_ =>
         {
+            var goal = new SceneObject("Goal");
+            goal.Transform.Position = new Vector3(0f, 0f, 80f);
+            goal.Transform.EulerAngles = new Vector3(0f, 180f, 0f); // its z points back into the field
             carrier = PlayersFixture.AddPlayer(Away, Vector3.Zero, 0f, "Carrier");
-            PlayersFixture.AddPlayer(Away, new Vector3(3f, 0f, mateZ), 0f, "Mate");
+            carrier.goalPosition = goal.Transform;
+            PlayersFixture.AddPlayer(Away, new Vector3(mateX, 0f, mateZ), 0f, "Mate");
             PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(0.5f, 0f, closedDown ? 2.5f : -20f), 180f, "Marker");
         }, ballAt: new Vector3(0f, 0.11f, 0.5f));
         f.Frames(1);
@@ -126,6 +135,38 @@ public class MovementTests
 
         Assert.Equal(expected, carrier.state);
         Assert.InRange(carrier.timeToPass, 1f, 3f);
+    }
+
+    // Lined up 38 m out, beyond his drawn shooting distance, the carrier shoots only while no
+    // home outfield player stands within 2 m of the line to goal.
+    [Theory]
+    [InlineData(-20f, 0f, false, Player_State.SHOOTING)] // behind him
+    [InlineData(15f, 0f, false, Player_State.SHOOTING)]  // well wide of the line
+    [InlineData(1.5f, 20f, false, Player_State.OPONENT_ATTACK)]
+    [InlineData(-1.5f, 37f, false, Player_State.OPONENT_ATTACK)]
+    [InlineData(-20f, 0f, true, Player_State.OPONENT_ATTACK)] // the easy side does not shoot from range
+    public void The_away_carrier_shoots_from_range_with_a_clear_sight_of_goal(float homeX, float homeZ, bool easy, Player_State expected)
+    {
+        Player carrier = null!;
+        var f = new PlayersFixture().Build(_ =>
+        {
+            var goal = new SceneObject("Goal");
+            goal.Transform.Position = new Vector3(0f, 0f, 38f);
+            goal.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+            carrier = PlayersFixture.AddPlayer(Away, Vector3.Zero, 0f, "Carrier");
+            carrier.goalPosition = goal.Transform;
+            PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(homeX, 0f, homeZ), 180f, "Defender");
+        }, ballAt: new Vector3(0f, 0.11f, 0.5f));
+        f.Frames(1);
+        if (easy) f.Core.difficulty = CoreGame.LevelOfDifficulty.EASY;
+        f.Ball.owner = carrier.Owner;
+        carrier.SetState(Player_State.OPONENT_ATTACK);
+        carrier.timeToPass = 5f;
+        carrier.randomDistanceToShoot = Player.ShootFromMin;
+
+        f.Frames(1);
+
+        Assert.Equal(expected, carrier.state);
     }
 
     [Fact]

@@ -54,6 +54,35 @@ public class PassAndShotTests
         Assert.Equal(Player_State.WAITING_FOR_PASS, receiver.state);
     }
 
+    // The computer's pass goes to the clear team-mate nearest the goal it attacks (80 m up +z),
+    // whatever his angle; with no clear lane in reach it falls back to the smallest angle.
+    [Theory]
+    [InlineData(new[] { 0f, 20f, -10f, 10f, 12f, 12f }, 2)] // straight ahead is marked; of the clear two, the nearer goal
+    [InlineData(new[] { 0f, 20f, 0f, 50f }, 0)]             // both behind the marker, the farther out of reach too
+    [InlineData(new[] { 0f, 20f, 20f, -10f, 2f, 2f }, 0)]   // the clear one 10 m further from goal, the other too close
+    public void Computer_passes_into_a_clear_lane_nearest_the_goal(float[] xz, int expected)
+    {
+        Player passer = null!;
+        var mates = new List<Player>();
+        var f = new PlayersFixture().Build(_ =>
+        {
+            var goal = new SceneObject("Goal");
+            goal.Transform.Position = new Vector3(0f, 0f, 80f);
+            goal.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+            passer = PlayersFixture.AddPlayer("OponentTeam", Vector3.Zero, 0f, "Passer");
+            passer.goalPosition = goal.Transform;
+            for (int i = 0; i < xz.Length / 2; i++)
+                mates.Add(PlayersFixture.AddPlayer("OponentTeam", new Vector3(xz[2 * i], 0f, xz[2 * i + 1]), 0f, "Mate" + i));
+            PlayersFixture.AddPlayer(Home, new Vector3(0.3f, 0f, 6f), 180f, "Marker");
+        }, ballAt: Vector3.Zero);
+        f.Frames(1);
+        f.Ball.owner = passer.Owner;
+
+        passer._eventPass();
+
+        Assert.Same(mates[expected].Owner, f.Ball.passingDest);
+    }
+
     [Theory]
     [InlineData(2f, 12.5f, 2f)]    // d clamped up to 10
     [InlineData(5f, 15.625f, 2.5f)]
