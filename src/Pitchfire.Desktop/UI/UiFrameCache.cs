@@ -22,9 +22,10 @@ internal static class UiFrameCache
         UiPaint.BeginKey();
         UiPaint.Add((ulong)(uint)Screen.Width << 32 | (uint)Screen.Height);
         UiPaint.Add((ulong)(background.R | background.G << 8 | background.B << 16 | background.A << 24));
-        long uploads = UiTextures.Uploads;
         UiDrawer.Draw(engine);
-        UiPaint.Add((ulong)(UiTextures.Uploads - uploads));
+        // The uploads so far, not this frame's: a texture given new pixels in place keeps its id,
+        // so the frames after its upload key like the kept picture made before it.
+        UiPaint.Add((ulong)UiTextures.Uploads);
         ulong key = UiPaint.EndKey();
 
         bool sized = targetValid && target.Texture.Width == Screen.Width && target.Texture.Height == Screen.Height;

@@ -89,7 +89,6 @@ internal static class UiOverlayCache
         live.Reset(Screen.Width, Screen.Height);
         firstLive = count;
         ulong key = Mix(14695981039346656037ul, (ulong)(uint)Screen.Width << 32 | (uint)Screen.Height);
-        long uploads = UiTextures.Uploads;
         for (int i = 0; i < count; i++)
         {
             if (!sameNodes) changedAt[i] = long.MinValue / 2;
@@ -104,7 +103,9 @@ internal static class UiOverlayCache
             key = Mix(key, isLive[i] ? LiveNode : keys[i]);
         }
         UiPaint.Marking = null;
-        return Mix(key, (ulong)(UiTextures.Uploads - uploads));
+        // The uploads so far, not this frame's: a texture given new pixels in place keeps its id,
+        // so the frames after its upload key like the kept picture made before it.
+        return Mix(key, (ulong)UiTextures.Uploads);
     }
 
     static void DrawEntry(Engine engine, int index, int count)

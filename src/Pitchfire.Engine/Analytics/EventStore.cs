@@ -140,7 +140,7 @@ public sealed partial class EventStore : IDisposable
         writer.Join();
         connection?.Dispose();
         wake.Dispose();
-        opened.Dispose();
+        // The opened signal stays usable: a late IsOpen or Flush after closing only reads it.
     }
 
     void OpenAndWrite()

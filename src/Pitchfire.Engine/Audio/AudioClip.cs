@@ -4,7 +4,7 @@ namespace Pitchfire.Platform.Audio;
 public sealed class AudioClip
 {
     float[]? samples;
-    Task<float[]>? making;
+    readonly Task<float[]>? making;
 
     public AudioClip(string name, float[] samples, int sampleRate = 22050)
     {
@@ -27,18 +27,10 @@ public sealed class AudioClip
 
     public string Name { get; }
 
+    // The task is kept, so readers on two threads both find it (a failure in the synthesizer
+    // surfaces here as itself, not wrapped, at every read).
     /// <summary>The samples; for a clip still being made, waits until they are.</summary>
-    public float[] Samples
-    {
-        get
-        {
-            if (samples != null) return samples;
-            // A failure in the synthesizer surfaces here as itself, not wrapped.
-            samples = making!.GetAwaiter().GetResult();
-            making = null;
-            return samples;
-        }
-    }
+    public float[] Samples => samples ??= making!.GetAwaiter().GetResult();
 
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;

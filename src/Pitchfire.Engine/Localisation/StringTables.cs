@@ -7,7 +7,8 @@ namespace Pitchfire.Platform.Localisation;
 /// The string tables: one folder per language under content/Strings ("en", "es", ...), each
 /// holding any number of flat JSON files of key → text, merged into one table per language.
 /// Lookups go to the selected language, then English, then the key itself, so a screen
-/// shows its English caption until a table has the key. Main thread only.
+/// shows its English caption until a table has the key. Main thread only, but for a host's
+/// read-ahead on a worker that ends before the run starts.
 /// </summary>
 [RunStatics]
 public static class StringTables

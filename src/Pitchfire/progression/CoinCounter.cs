@@ -5,7 +5,7 @@ using Pitchfire.Platform.UI;
 
 namespace Pitchfire.Progression;
 
-/// <summary>A number that counts up by one every <see cref="countSpeed"/> seconds; it never touches the balance.</summary>
+/// <summary>A number that counts up by one every <see cref="countSpeed"/> game seconds; it never touches the balance.</summary>
 public sealed class CoinCounter : Component
 {
     public Text? coinText;
@@ -25,9 +25,14 @@ public sealed class CoinCounter : Component
 
     IEnumerator CountUp()
     {
+        // A routine wakes at most once a frame, and a frame is often longer than a step: each
+        // wake counts every step due since the start, so the count keeps its speed at any frame rate.
+        float begun = Time.GameTime;
+        int from = currentCount;
         while (currentCount < targetCount)
         {
-            currentCount++;
+            int due = from + 1 + (int)((Time.GameTime - begun) / countSpeed);
+            currentCount = Math.Min(targetCount, Math.Max(currentCount + 1, due));
             coinText!.Value = currentCount.ToString(CultureInfo.InvariantCulture);
             yield return Wait.ForSeconds(countSpeed);
         }

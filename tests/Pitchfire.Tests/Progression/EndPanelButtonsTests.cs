@@ -139,5 +139,8 @@ public class MatchRewardTests
 
         Assert.True(SceneObject.Find("Win_Panel") != null, "the win panel is up");
         Assert.Equal(200 + Pitchfire.Match.CoreGame.MatchReward, StoredSettings.GetInt("Total_Coins"));
+        // The panel's count-up has reached what was paid (it keeps its speed at any frame rate).
+        Assert.Equal(Pitchfire.Match.CoreGame.MatchReward.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Pitchfire.Match.CoreGame.Instance!.Level_Reward_Coin_Text!.Value);
     }
 }

@@ -104,6 +104,29 @@ public class RewardTests
     }
 
     [Fact]
+    public void A_coin_counter_faster_than_the_frames_counts_every_step_due()
+    {
+        var e = Engine.StartFreshRun();
+        CoinCounter counter = null!;
+        Platform.UI.Text label = null!;
+        e.Build(() =>
+        {
+            var o = new SceneObject("Counter");
+            label = o.AddComponent<Platform.UI.Text>();
+            counter = o.AddComponent<CoinCounter>();
+            counter.coinText = label;
+            counter.targetCount = 500;
+            counter.countSpeed = 0.004f;
+        });
+        // 500 steps of 0.004 s take 2 s, not 500 frames.
+        for (int i = 0; i < 60; i++) e.Tick(1f / 60f);
+        Assert.InRange(counter.currentCount, 230, 270);
+        for (int i = 0; i < 66; i++) e.Tick(1f / 60f);
+        Assert.Equal("500", label.Value);
+        Assert.Equal(500, counter.currentCount);
+    }
+
+    [Fact]
     public void A_coin_counter_without_its_text_logs_the_error_and_does_nothing()
     {
         var e = Engine.StartFreshRun();

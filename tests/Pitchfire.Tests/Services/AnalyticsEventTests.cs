@@ -169,6 +169,8 @@ public class EventStoreTests
         Assert.Equal(["game_open", "level_up"], seen.Select(e => e.Name));
         Assert.Equal([null, "{\"level\":3}"], seen.Select(e => e.Parameters));
         store.Dispose();
+        // A late flush of a closed store has nothing to do.
+        store.Flush();
 
         using (var reopened = EventStore.Open(path))
         {
