@@ -24,7 +24,10 @@ road_end() {
   if [ -n "${KEEP:-}" ]; then echo "kept: $work"; else rm -rf "$work"; fi
 }
 trap road_end EXIT
-dotnet build -v q --nologo "$root/src/Pitchfire.Desktop" >/dev/null || { echo "build failed" >&2; exit 1; }
+# ROAD_BUILT=1: the caller has built already (roads run side by side must not build over each other's copy).
+if [ -z "${ROAD_BUILT:-}" ]; then
+  dotnet build -v q --nologo "$root/src/Pitchfire.Desktop" >/dev/null || { echo "build failed" >&2; exit 1; }
+fi
 cp -r "$root/src/Pitchfire.Desktop/bin/Debug/net10.0" "$work/game"
 
 failed=0
