@@ -93,12 +93,21 @@ root.SetAction(parsed =>
     }
     catch (Pitchfire.Platform.Settings.DataFolderInUseException e) { return Usage(e.Message); }
 
+    // While the window opens, a worker reads ahead from the shipped content (nothing of the
+    // player's); it is done before the run starts, which then finds that work made.
+    var warmUp = options.Headless ? Task.CompletedTask : Task.Run(() =>
+    {
+        RunComposition.WarmUp();
+        Pitchfire.Desktop.UI.UiFonts.PrepareCharacters();
+    });
     // The window comes first: a run that cannot have one touches nothing of the player's data.
     if (!options.Headless && DesktopHost.OpenWindow(parsed.GetValue(window) ?? (replayed != null ? (replayed.ScreenWidth, replayed.ScreenHeight) : (DesktopHost.Width, DesktopHost.Height))) is string noDisplay)
     {
         Console.Error.WriteLine($"pitchfire: {noDisplay}");
         return 1;
     }
+    // A failure there comes again, and is reported, where the run does the same work itself.
+    try { warmUp.Wait(); } catch (AggregateException) { }
     // The run delivers due reminders as it starts, so the desktop's notifier must be there first.
     if (!options.Headless) Pitchfire.Platform.Device.LocalNotifications.DesktopNotifier = DesktopNotifier.Show;
     // A browser opens only from a window on the desktop: headless runs log the address instead.

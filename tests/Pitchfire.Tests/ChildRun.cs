@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Pitchfire.Tests.Match;
 using Pitchfire.Tests.Replay;
@@ -28,5 +29,20 @@ internal static class ChildRun
         if (args.Length == 4 && args[0] == ScriptedMatch.ReplayVerb) return ScriptedMatch.Replay(args[1], args[2], args[3]);
         Console.Error.WriteLine($"usage: {MatchDigest.ChildVerb} SEED FRAMES | {ScriptedMatch.PlayVerb} SEED SECONDS DATA REPORT [RECORD] | {ScriptedMatch.ReplayVerb} RECORD DATA REPORT");
         return 2;
+    }
+
+    /// <summary>Starts this assembly as a program of its own with <paramref name="args"/>, its output and errors left for the caller to read.</summary>
+    public static Process Start(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(ChildRun).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return Process.Start(start)!;
     }
 }

@@ -23,12 +23,13 @@ internal static class FrameDrawer
         var camera = Pitchfire.Platform.Rendering.Camera.Main;
         if (camera == null)
         {
+            UiOverlayCache.Forget();
             UiFrameCache.Draw(engine, background);
             return;
         }
         UiDrawer.CollectOpaqueCover(engine, cover);
         Scene.Draw(engine, camera, cover);
-        UiDrawer.Draw(engine);
+        UiOverlayCache.Draw(engine);
     }
 
     /// <summary>Releases the renderer's GPU resources; call before the window closes.</summary>
@@ -37,6 +38,7 @@ internal static class FrameDrawer
         scene?.Dispose();
         scene = null;
         UiFrameCache.Release();
+        UiOverlayCache.Release();
         UiDrawer.Shutdown();
     }
 }

@@ -26,6 +26,7 @@ internal sealed class FrameRateMeter
     double last;
     int frames;
     long allocatedAtStart;
+    TimeSpan processorAtStart;
 
     /// <summary>Call once per presented frame.</summary>
     public void Frame()
@@ -41,6 +42,7 @@ internal sealed class FrameRateMeter
             {
                 warmUp = frames;
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
             }
         }
         else frameMs.Add(now - last);
@@ -59,6 +61,9 @@ internal sealed class FrameRateMeter
         double fps = sorted.Length > 0 && total > 0 ? sorted.Length / (total / 1000.0) : 0;
         double median = sorted.Length > 0 ? sorted[sorted.Length / 2] : 0;
         double worst = sorted.Length > 0 ? sorted[^1] : 0;
+        // All the process's threads, the software renderer's among them: with one renderer
+        // thread this is the frame's whole cost, steadier than wall time on a busy machine.
+        double cpuMs = sorted.Length > 0 ? (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds / sorted.Length : 0;
         double bytesPerFrame = sorted.Length > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)sorted.Length : 0;
         var inv = CultureInfo.InvariantCulture;
         string text = string.Join('\n',
@@ -68,6 +73,7 @@ internal sealed class FrameRateMeter
             string.Format(inv, "fps {0:F1}", fps),
             string.Format(inv, "median_ms {0:F2}", median),
             string.Format(inv, "worst_ms {0:F2}", worst),
+            string.Format(inv, "cpu_ms_per_frame {0:F2}", cpuMs),
             string.Format(inv, "bytes_per_frame {0:F0}", bytesPerFrame),
             "slowest_frames " + string.Join(' ', slowest),
             $"draw_calls {drawCalls}") + "\n";

@@ -39,7 +39,7 @@ internal sealed class GpuResources : IDisposable
 {
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     const int TexMagFilter = 0x2800, TexMinFilter = 0x2801, TexWrapS = 0x2802, TexWrapT = 0x2803;
-    const int FilterNearest = 0x2600, FilterLinear = 0x2601, FilterTrilinear = 0x2703, FilterAnisotropic = 0x3000;
+    const int FilterNearest = 0x2600, FilterLinear = 0x2601, FilterBilinearNearestLevel = 0x2701;
     const int WrapRepeat = 0x2901, WrapClamp = 0x812F;
     const int SweepEveryFrames = 300;
 
@@ -114,10 +114,11 @@ internal sealed class GpuResources : IDisposable
 
     static void SetSampling(GameTexture texture, GpuTexture g)
     {
-        // Mipmapped and anisotropic: pitch lines stay crisp at a grazing broadcast angle.
+        // Mipmapped, one level a pixel: blending two levels, or several probes along a grazing
+        // view, costs llvmpipe about a quarter of a match frame on the pitch alone, and the far
+        // lines stay readable without it.
         Rlgl.TextureParameters(g.Id, TexMagFilter, texture.Smooth ? FilterLinear : FilterNearest);
-        Rlgl.TextureParameters(g.Id, TexMinFilter, texture.Smooth ? FilterTrilinear : FilterNearest);
-        if (texture.Smooth) Rlgl.TextureParameters(g.Id, FilterAnisotropic, 4);
+        Rlgl.TextureParameters(g.Id, TexMinFilter, texture.Smooth ? FilterBilinearNearestLevel : FilterNearest);
         int wrap = texture.Repeat ? WrapRepeat : WrapClamp;
         Rlgl.TextureParameters(g.Id, TexWrapS, wrap);
         Rlgl.TextureParameters(g.Id, TexWrapT, wrap);

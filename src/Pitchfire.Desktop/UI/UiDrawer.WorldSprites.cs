@@ -13,7 +13,7 @@ internal static partial class UiDrawer
     /// plane, 100 sprite pixels to the unit, projected through the main camera and drawn over
     /// the 3D view (before the canvases). A sprite with a corner behind the camera is skipped.
     /// </summary>
-    static void DrawWorldSprites(Engine engine)
+    public static void DrawWorldSprites(Engine engine)
     {
         var cam = Camera.Main;
         if (cam == null) return;

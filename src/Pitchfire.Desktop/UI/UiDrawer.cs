@@ -24,14 +24,43 @@ internal static partial class UiDrawer
     /// <param name="sameLayout">Drawn again in the same frame (the menu cache's key walk came first): the layout is still this frame's.</param>
     public static void Draw(Engine engine, bool sameLayout = false)
     {
-        UiTextures.Sweep();
         DrawWorldSprites(engine);
-        var focused = engine.FindSystem<UiSystem>()?.Focused;
+        DrawCanvases(engine, sameLayout);
+    }
+
+    /// <summary>Everything but the sprites standing in the world: the canvases, full-window videos and the immediate-mode list.</summary>
+    /// <param name="sameLayout">As for <see cref="Draw"/>.</param>
+    public static void DrawCanvases(Engine engine, bool sameLayout = false)
+    {
+        int count = LayOut(engine, sameLayout);
+        for (int i = 0; i < count; i++) DrawNodeAt(i);
+        DrawLast(engine);
+    }
+
+    static InputField? focused;
+
+    /// <summary>
+    /// Gets this frame's nodes ready to draw one by one (<see cref="DrawNodeAt"/>, then
+    /// <see cref="DrawLast"/>), in the order they paint; returns how many there are.
+    /// </summary>
+    /// <param name="sameLayout">As for <see cref="Draw"/>.</param>
+    public static int LayOut(Engine engine, bool sameLayout = false)
+    {
+        UiTextures.Sweep();
+        focused = engine.FindSystem<UiSystem>()?.Focused;
         // Laid out again as the update left the scene, without touching it (once a frame: the
         // cover rectangles, collected before the 3D view, used this frame's layout already).
         if (!laidOut && !sameLayout) UiLayout.Build(engine, Screen.Width, Screen.Height, canvases, nodes, record: false);
         laidOut = false;
-        for (int i = 0; i < nodes.Count; i++) DrawNode(nodes[i], focused);
+        return nodes.Count;
+    }
+
+    /// <summary>The node at this place in the paint order of the last <see cref="LayOut"/>.</summary>
+    public static void DrawNodeAt(int index) => DrawNode(nodes[index], focused);
+
+    /// <summary>What paints over every canvas: full-window videos, then the immediate-mode list.</summary>
+    public static void DrawLast(Engine engine)
+    {
         DrawScreenVideos(engine);
         DrawGuiList();
     }
@@ -76,7 +105,7 @@ internal static partial class UiDrawer
         UiTextures.ReleaseAll();
     }
 
-    static void DrawNode(in UiNode n, InputField? focused)
+    static void DrawNode(in UiNode n, InputField? focusedField)
     {
         var o = n.Object;
         var comps = o.Components;
@@ -91,7 +120,7 @@ internal static partial class UiDrawer
                 case SpriteRenderer sr: DrawSpriteRenderer(sr, n); break;
                 case Button b when o.GetComponent<Image>() == null: DrawPlainButton(b, n); break;
                 case Slider s: DrawSlider(s, n); break;
-                case InputField f: DrawInputField(f, n, focused == f); break;
+                case InputField f: DrawInputField(f, n, focusedField == f); break;
                 case VirtualStick st: DrawStick(st, n); break;
                 case VirtualButton vb: DrawVirtualButton(vb, n); break;
                 case VideoPlayer vp: DrawVideo(vp, n.Rect, n.Scale.Y); break;

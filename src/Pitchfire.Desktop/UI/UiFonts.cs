@@ -18,6 +18,9 @@ internal static class UiFonts
     static int[]? codepoints;
     static bool warned;
 
+    /// <summary>Gathers the characters the fonts are made with (off the main thread is fine, before the first font).</summary>
+    public static void PrepareCharacters() => codepoints ??= Codepoints();
+
     public static Font Get(bool isBold, float pixelSize)
     {
         int i = Pitchfire.Platform.UI.FontMetrics.Rung(pixelSize);

@@ -87,12 +87,12 @@ public sealed class AdNetworkSettings
         return false;
     }
 
-    static readonly JsonSerializerOptions options = new()
+    static readonly JsonSerializerOptions options = AssetFields.Reading(new()
     {
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-    };
+    });
 
     /// <summary>
     /// Reads the "network" object of a JSON text; defaults for what it lacks, and for a text

@@ -10,6 +10,12 @@ namespace Pitchfire.Platform.Ads;
 /// </summary>
 public static class AssetFields
 {
+    /// <summary>
+    /// <paramref name="options"/> set to read members of the common types (text, numbers,
+    /// switches, lists and maps of them) with compiled readers; others by reflection.
+    /// </summary>
+    public static JsonSerializerOptions Reading(JsonSerializerOptions options) => Serialization.EngineJson.Generated(options);
+
     public static List<string> Fill(object target, JsonElement source, JsonSerializerOptions options)
     {
         var bad = new List<string>();

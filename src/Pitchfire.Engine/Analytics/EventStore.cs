@@ -32,36 +32,50 @@ public sealed partial class EventStore : IDisposable
     // Two buffers swapped under the lock: the frame thread appends to one while the writer drains the other.
     List<Pending> incoming = new(1024);
     List<Pending> draining = new(1024);
-    readonly Thread? writer;
-    readonly SqliteConnection? connection;
+    readonly Thread writer;
+    // Set by the writer before it signals opened; read only after waiting on it or under the lock.
+    SqliteConnection? connection;
+    readonly ManualResetEventSlim opened = new(false);
+    volatile bool openFailed;
     readonly string runId = Guid.NewGuid().ToString("N")[..12];
     readonly AutoResetEvent wake = new(false);
     volatile bool stopping;
     bool disposed;
     long written;
 
-    EventStore(string path, SqliteConnection? connection)
+    EventStore(string path)
     {
         FilePath = path;
-        this.connection = connection;
-        if (connection == null) return;
-        writer = new Thread(WriteLoop) { IsBackground = true, Name = "analytics writer" };
+        // The database is opened by the writer, so a game's first frame does not wait on the
+        // disk and SQLite's start-up; events queued meanwhile are written once it is open.
+        writer = new Thread(OpenAndWrite) { IsBackground = true, Name = "analytics writer" };
         writer.Start();
     }
 
     /// <summary>The database file.</summary>
     public string FilePath { get; }
 
-    /// <summary>False when no database could be opened: events are dropped.</summary>
-    public bool IsOpen => connection != null;
+    /// <summary>False when no database could be opened: events are dropped. Waits until the writer has tried.</summary>
+    public bool IsOpen
+    {
+        get
+        {
+            opened.Wait();
+            return connection != null;
+        }
+    }
 
     /// <summary>Events committed to the database by this store so far.</summary>
     public long Written => Interlocked.Read(ref written);
 
-    /// <summary>Opens or creates the database; see the class summary for a damaged file.</summary>
-    public static EventStore Open(string path)
+    /// <summary>
+    /// Opens or creates the database on the writer thread and returns at once; see the class
+    /// summary for a damaged file.
+    /// </summary>
+    public static EventStore Open(string path) => new(Path.GetFullPath(path));
+
+    static SqliteConnection? OpenOrReplace(string path)
     {
-        path = Path.GetFullPath(path);
         var connection = TryOpen(path, out string? why);
         if (connection == null && File.Exists(path))
         {
@@ -82,17 +96,17 @@ public sealed partial class EventStore : IDisposable
         }
         // Said once, and not again beside the line that the whole data folder cannot be written.
         if (connection == null) Settings.DataFolderWrites.Failed(path, $"{why}; events of this run are not kept");
-        return new EventStore(path, connection);
+        return connection;
     }
 
     /// <summary>Queues one event; cheap and lock-brief, no disk access. Dropped after <see cref="Dispose"/>.</summary>
     public void Enqueue(string name, string? parameter, long value)
     {
-        if (connection == null) return;
+        if (openFailed) return;
         var e = new Pending { Ticks = DeviceClock.UtcNow.Ticks, Name = name, Parameter = parameter, Value = value };
         lock (gate)
         {
-            if (disposed) return;
+            if (disposed || openFailed) return;
             incoming.Add(e);
         }
     }
@@ -100,14 +114,14 @@ public sealed partial class EventStore : IDisposable
     /// <summary>Blocks until everything queued so far is committed (tests, the summary, shutdown).</summary>
     public void Flush()
     {
-        if (connection == null) return;
+        if (!IsOpen) return;
         // Ask the writer for a pass and wait until the queue it drained is committed.
         while (true)
         {
             lock (gate)
             {
                 if (incoming.Count == 0 && draining.Count == 0) return;
-                if (writer == null || !writer.IsAlive) { WriteBatch(); return; }
+                if (!writer.IsAlive) { WriteBatch(); return; }
             }
             wake.Set();
             Thread.Sleep(1);
@@ -123,9 +137,26 @@ public sealed partial class EventStore : IDisposable
         }
         stopping = true;
         wake.Set();
-        writer?.Join();
+        writer.Join();
         connection?.Dispose();
         wake.Dispose();
+        // The opened signal stays usable: a late IsOpen or Flush after closing only reads it.
+    }
+
+    void OpenAndWrite()
+    {
+        var c = OpenOrReplace(FilePath);
+        lock (gate)
+        {
+            connection = c;
+            if (c == null)
+            {
+                openFailed = true;
+                incoming.Clear();
+            }
+        }
+        opened.Set();
+        if (c != null) WriteLoop();
     }
 
     void WriteLoop()

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 
@@ -26,7 +27,7 @@ public sealed class ScheduledNotification
 /// and through the desktop's notification service when the host installs one.
 /// </summary>
 [RunStatics]
-public static class LocalNotifications
+public static partial class LocalNotifications
 {
     public const string FileName = "notifications.json";
 
@@ -37,8 +38,17 @@ public static class LocalNotifications
         public List<ScheduledNotification> Notifications { get; set; } = new();
     }
 
+    // The schedule's reader and writer, made by the compiler (no reflection at start-up).
+    [JsonSerializable(typeof(Schedule))]
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    sealed partial class ScheduleJson : JsonSerializerContext;
+
     static Schedule? memory;
-    static readonly JsonSerializerOptions json = new() { WriteIndented = true };
+    // The file's schedule, read once a run; changes reach the file at the end of the frame
+    // (the start-up's reminder calls change it half a dozen times in one frame).
+    static Schedule? read;
+    static string? readFrom;
+    static bool unsaved;
 
     /// <summary>
     /// Shows a due notification outside the game (title, text); set by the desktop host where
@@ -128,11 +138,20 @@ public static class LocalNotifications
     {
         string? path = FilePath;
         if (path == null) return memory ??= new Schedule();
+        if (read != null && readFrom == path) return read;
+        PersistIfUnsaved();
+        read = ReadFile(path);
+        readFrom = path;
+        return read;
+    }
+
+    static Schedule ReadFile(string path)
+    {
         if (!File.Exists(path)) return new Schedule();
         string? why;
         try
         {
-            var read = JsonSerializer.Deserialize<Schedule>(File.ReadAllText(path));
+            var read = JsonSerializer.Deserialize(File.ReadAllText(path), ScheduleJson.Default.Schedule);
             why = WhyDamaged(read);
             if (why == null) return read!;
         }
@@ -166,9 +185,31 @@ public static class LocalNotifications
     {
         string? path = FilePath;
         if (path == null) { memory = s; return; }
+        read = s;
+        readFrom = path;
+        // Without a running engine (a tool, or between runs) the file is written at once.
+        if (Engine.Current is { } engine)
+        {
+            unsaved = true;
+            engine.GetSystem<NotificationPersistence>();
+            return;
+        }
+        Write(path, s);
+    }
+
+    /// <summary>Writes the schedule if a change has not reached its file yet.</summary>
+    internal static void PersistIfUnsaved()
+    {
+        if (!unsaved) return;
+        unsaved = false;
+        if (read != null && readFrom != null) Write(readFrom, read);
+    }
+
+    static void Write(string path, Schedule s)
+    {
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(s, json));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(s, ScheduleJson.Default.Schedule));
             DataFolderWrites.Succeeded(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -176,4 +217,14 @@ public static class LocalNotifications
             DataFolderWrites.Failed(path, e is UnauthorizedAccessException ? "permission denied" : e.Message);
         }
     }
+}
+
+/// <summary>Writes the notification schedule at the end of a frame that changed it, and at shutdown.</summary>
+internal sealed class NotificationPersistence : EngineSystem
+{
+    public override int Order => 1000;
+
+    public override void EndFrame() => LocalNotifications.PersistIfUnsaved();
+
+    public override void Shutdown() => LocalNotifications.PersistIfUnsaved();
 }

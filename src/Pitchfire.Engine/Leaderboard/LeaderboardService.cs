@@ -55,7 +55,7 @@ public static class LeaderboardService
         if (file == null || !File.Exists(file)) return scores;
         try
         {
-            var read = JsonSerializer.Deserialize<Dictionary<string, long>>(File.ReadAllText(file));
+            var read = JsonSerializer.Deserialize(File.ReadAllText(file), Serialization.EngineJson.Default.DictionaryStringInt64);
             if (read != null) foreach (var kv in read) scores[kv.Key] = kv.Value;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -75,7 +75,7 @@ public static class LeaderboardService
         if (file == null) return true;
         try
         {
-            AtomicFile.WriteAllText(file, JsonSerializer.Serialize(all));
+            AtomicFile.WriteAllText(file, JsonSerializer.Serialize(all, Serialization.EngineJson.Default.DictionaryStringInt64));
             DataFolderWrites.Succeeded(file);
             return true;
         }

@@ -7,7 +7,8 @@ namespace Pitchfire.Platform.Localisation;
 /// The string tables: one folder per language under content/Strings ("en", "es", ...), each
 /// holding any number of flat JSON files of key → text, merged into one table per language.
 /// Lookups go to the selected language, then English, then the key itself, so a screen
-/// shows its English caption until a table has the key. Main thread only.
+/// shows its English caption until a table has the key. Main thread only, but for a host's
+/// read-ahead on a worker that ends before the run starts.
 /// </summary>
 [RunStatics]
 public static class StringTables
@@ -113,11 +114,36 @@ public static class StringTables
     {
         string root = Path.Combine(Resources.ContentRoot, "Strings");
         var found = Directory.Exists(root)
-            ? Directory.GetDirectories(root).Select(Path.GetFileName).OfType<string>().Where(c => Table(c).Count > 0).ToList()
+            ? Directory.GetDirectories(root).Select(Path.GetFileName).OfType<string>().Where(HasEntries).ToList()
             : [];
         return found.OrderBy(c => Array.IndexOf(preferredOrder, c) is int i && i >= 0 ? i : preferredOrder.Length)
             .ThenBy(c => c, StringComparer.Ordinal).ToArray();
     }
+
+    // Whether a language folder has an entry, without loading its tables: the start-up needs
+    // the list of languages, the tables only of the one chosen (and English).
+    static bool HasEntries(string code)
+    {
+        if (tables.TryGetValue(code, out var loaded)) return loaded.Count > 0;
+        if (!IsFolderName(code)) return false;
+        string folder = Path.Combine(Resources.ContentRoot, "Strings", code);
+        foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                ReadOnlySpan<byte> bytes = File.ReadAllBytes(file);
+                if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+                var reader = new Utf8JsonReader(bytes);
+                if (reader.Read() && reader.TokenType == JsonTokenType.StartObject
+                    && reader.Read() && reader.TokenType == JsonTokenType.PropertyName
+                    && reader.Read() && reader.TokenType == JsonTokenType.String) return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { }
+        }
+        return false;
+    }
+
+    static bool IsFolderName(string code) => code.Length > 0 && code.All(c => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_');
 
     /// <summary>Back to English at a fresh run; the loaded tables stay, they come from the shipped content.</summary>
     static void ResetStatics()
@@ -138,14 +164,14 @@ public static class StringTables
     static Dictionary<string, string> Load(string code)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (code.Length == 0 || code.Any(c => !char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_')) return table;
+        if (!IsFolderName(code)) return table;
         string folder = Path.Combine(Resources.ContentRoot, "Strings", code);
         if (!Directory.Exists(folder)) return table;
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             try
             {
-                var entries = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file));
+                var entries = JsonSerializer.Deserialize(File.ReadAllText(file), Serialization.EngineJson.Default.DictionaryStringString);
                 if (entries == null) continue;
                 foreach (var (k, v) in entries) table[k] = v;
             }

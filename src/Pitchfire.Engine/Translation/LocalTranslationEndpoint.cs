@@ -13,7 +13,7 @@ namespace Pitchfire.Platform.Translation;
 public static class LocalTranslationEndpoint
 {
     // Accented letters as themselves; a quote inside a text as \" like the real endpoint.
-    static readonly JsonSerializerOptions json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    static readonly JsonSerializerOptions json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, TypeInfoResolver = Serialization.EngineJson.Default };
 
     public static (int Status, string Body) Answer(string pathAndQuery)
     {

@@ -40,12 +40,12 @@ public sealed class AdsIDS
     /// <summary>How the asset is named in warnings.</summary>
     public const string FileShown = "content/Ad ids.json";
 
-    static readonly JsonSerializerOptions options = new()
+    static readonly JsonSerializerOptions options = Platform.Ads.AssetFields.Reading(new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-    };
+    });
 
     /// <summary>
     /// Reads an asset from its JSON text. A missing or empty text, or one that is not an

@@ -11,7 +11,7 @@ public static class IntroSounds
     /// <summary>When the roar peaks, seconds into <see cref="CrowdRising"/>.</summary>
     public const float RoarAt = 9.5f;
 
-    static readonly Lazy<AudioClip> rising = new(() => new AudioClip("intro_crowd_rising", MakeCrowdRising(), Synth.Rate));
+    static readonly Lazy<AudioClip> rising = new(() => new AudioClip("intro_crowd_rising", MakeCrowdRising, Synth.Rate));
 
     /// <summary>A murmur that grows as the stands fill, with chants swelling and a roar that peaks at <see cref="RoarAt"/>.</summary>
     public static AudioClip CrowdRising => rising.Value;

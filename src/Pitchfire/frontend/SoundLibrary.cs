@@ -59,7 +59,7 @@ public static class SoundLibrary
     public static AudioClip HitGround => thud.Value;
 
     static Lazy<AudioClip> Make(string name, Func<float[]> build) =>
-        new(() => new AudioClip(name, build(), Synth.Rate));
+        new(() => new AudioClip(name, build, Synth.Rate));
 
     // A pea whistle: a bright tone trilled by the pea, with breath in it.
     static float[] Whistle(float[] blasts)

@@ -22,12 +22,28 @@ public static class RunComposition
     /// <summary>A run whose <paramref name="beforeFirstScene"/> adds to it (stored settings, systems of a bench) before the first scene loads.</summary>
     internal static GameRun Start(GameRunOptions options, Action<Engine> beforeFirstScene)
     {
+        // Every match and drill needs the players' clips, which take a while to build: a worker starts now.
+        Players.Rig.HumanoidClips.Prepare();
         GameRunState.Include();
         return GameRun.Start(options, SceneCatalog.Create(), (engine, o) =>
         {
             Compose(engine, o);
             beforeFirstScene(engine);
         });
+    }
+
+    /// <summary>
+    /// Reads ahead what a run's start needs from the shipped content (the classes of the run,
+    /// the players' clips, the string tables), so a host can do it on a worker
+    /// while its window opens. Touches none of the player's data. Finish it before
+    /// <see cref="Start(GameRunOptions)"/>: the run's state is not shared between threads.
+    /// </summary>
+    public static void WarmUp()
+    {
+        Players.Rig.HumanoidClips.Prepare();
+        GameRunState.Include();
+        // A window's fonts hold every language's characters, so it reads every table.
+        foreach (var code in Platform.Localisation.StringTables.Locales) _ = Platform.Localisation.StringTables.Table(code);
     }
 
     /// <summary>True when <paramref name="scene"/> is one of the game's scenes.</summary>

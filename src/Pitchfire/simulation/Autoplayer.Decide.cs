@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pitchfire.Platform.Input;
-using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
+using static Pitchfire.Simulation.AutoplayStick;
 
 namespace Pitchfire.Simulation;
 
@@ -29,7 +29,7 @@ public sealed partial class Autoplayer
         if (shooting)
         {
             // Keep the stick toward goal while the power builds, then let go.
-            if (attackGoal != null) SteerToward(pos, attackGoal.Position);
+            if (attackGoal != null) SteerToward(pos, attackGoal.Position, core!);
             shootHeld += dt;
             if (shootHeld >= shootHoldTarget || !atFeet) ReleaseShot();
             return;
@@ -48,7 +48,7 @@ public sealed partial class Autoplayer
         {
             sidestep -= dt;
             Vector3 away = Vector3.Normalize(new Vector3(pos.X - ballPos.X, 0f, pos.Z - ballPos.Z) + new Vector3(0.001f, 0f, 0f));
-            SteerToward(pos, pos + new Vector3(-away.Z, 0f, away.X) * 3f + away * 1.5f);
+            SteerToward(pos, pos + new Vector3(-away.Z, 0f, away.X) * 3f + away * 1.5f, core!);
             return;
         }
         if (toBall < 3f && ballVel.LengthSquared() < 0.25f)
@@ -58,7 +58,7 @@ public sealed partial class Autoplayer
         }
         else { closest = float.MaxValue; stuckFor = 0f; }
         Vector3 lead = ballPos + ballVel * MathF.Min(toBall / 8f, 0.6f);
-        SteerToward(pos, lead);
+        SteerToward(pos, lead, core!);
         SetSprint(toBall > SprintDistance, dt);
         var rival = NearestOpponent(ballPos, out float rivalToBall);
         if (rival != null && nearest == rival && rivalToBall < 1.1f && toBall < 1.8f && cooldown <= 0f)
@@ -80,7 +80,7 @@ public sealed partial class Autoplayer
         if (carryBack > 0f)
         {
             carryBack -= Time.DeltaTime;
-            SteerToward(pos, new Vector3(pitchCentre.X, pos.Y, pitchCentre.Z));
+            SteerToward(pos, new Vector3(pitchCentre.X, pos.Y, pitchCentre.Z), core!);
             return;
         }
 
@@ -117,7 +117,7 @@ public sealed partial class Autoplayer
             float s = blockerSide > 0f ? -1f : 1f;
             target = pos + ahead * 5f + side * s * (7f - blockerAhead + 2f);
         }
-        SteerToward(pos, target);
+        SteerToward(pos, target, core!);
         SetSprint(nearestRival > 2.5f, Time.DeltaTime);
 
         if (cooldown > 0f) return;
@@ -131,32 +131,6 @@ public sealed partial class Autoplayer
             TapPass();
             cooldown = PassCooldown;
         }
-    }
-
-    /// <summary>Stick toward a world point, read in the camera's frame like the player's steering.</summary>
-    void SteerToward(Vector3 from, Vector3 to)
-    {
-        Vector3 d = to - from;
-        if (d.X * d.X + d.Z * d.Z < 0.04f)
-        {
-            Steer(Vector2.Zero);
-            return;
-        }
-        var camT = (Camera.Main?.Transform) ?? core!.Transform;
-        Vector3 r = camT.Right, f = camT.Forward;
-        // Solve r·h + f·v = d on the ground plane.
-        float det = r.X * f.Z - f.X * r.Z;
-        Vector2 stick;
-        if (MathF.Abs(det) < 1e-4f) stick = new Vector2(d.X, d.Z);
-        else stick = new Vector2((d.X * f.Z - f.X * d.Z) / det, (r.X * d.Z - d.X * r.Z) / det);
-        float m = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
-        Steer(m > 1e-6f ? stick / m : Vector2.Zero);
-    }
-
-    static void Steer(Vector2 stick)
-    {
-        GameInput.Injected.SetAxis("Horizontal", stick.X);
-        GameInput.Injected.SetAxis("Vertical", stick.Y);
     }
 
     void TapPass()

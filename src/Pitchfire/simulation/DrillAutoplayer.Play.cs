@@ -3,6 +3,7 @@ using Pitchfire.Match;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
+using static Pitchfire.Simulation.AutoplayStick;
 
 namespace Pitchfire.Simulation;
 
@@ -32,13 +33,13 @@ public sealed partial class DrillAutoplayer
             float ballSpeed = Flat(ballPos - lastBall) / dt;
             // A ball still to be played in, or on its way: meet it where it is aimed, as a striker would.
             if (!onBall && layout.WaitAt is Vector3 wait && Flat(ballPos - pos) > 4f && (ballSpeed > 2f || Flat(ballPos - wait) > 12f))
-                SteerToward(pos, wait, CameraOf(core));
-            else if (!onBall) SteerToward(pos, ballPos, CameraOf(core));
+                SteerToward(pos, wait, core);
+            else if (!onBall) SteerToward(pos, ballPos, core);
             else
             {
                 Vector3 goal = routeIndex < layout.Route.Count ? layout.Route[routeIndex] : layout.Target;
                 if (routeIndex < layout.Route.Count && Flat(goal - pos) < 2.5f) routeIndex++;
-                SteerToward(pos, goal, CameraOf(core));
+                SteerToward(pos, goal, core);
                 if (canShoot && routeIndex >= layout.Route.Count && Flat(layout.Target - pos) < 22f && Facing(me.Transform, layout.Target) < 30f)
                     Press(shoot, 0.22f);
             }

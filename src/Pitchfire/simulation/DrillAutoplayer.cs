@@ -1,10 +1,10 @@
 using System.Numerics;
 using Pitchfire.Match;
 using Pitchfire.Platform.Input;
-using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Progression;
+using static Pitchfire.Simulation.AutoplayStick;
 
 namespace Pitchfire.Simulation;
 
@@ -101,25 +101,4 @@ public sealed partial class DrillAutoplayer : EngineSystem
         pressing = false;
         Steer(Vector2.Zero);
     }
-
-    static void Steer(Vector2 stick)
-    {
-        GameInput.Injected.SetAxis("Horizontal", stick.X);
-        GameInput.Injected.SetAxis("Vertical", stick.Y);
-    }
-
-    /// <summary>Stick toward a world point, in the camera's frame like the player's steering.</summary>
-    static void SteerToward(Vector3 from, Vector3 to, Transform camera)
-    {
-        Vector3 d = to - from;
-        if (d.X * d.X + d.Z * d.Z < 0.04f) { Steer(Vector2.Zero); return; }
-        Vector3 r = camera.Right, f = camera.Forward;
-        float det = r.X * f.Z - f.X * r.Z;
-        Vector2 stick = MathF.Abs(det) < 1e-4f ? new Vector2(d.X, d.Z)
-            : new Vector2((d.X * f.Z - f.X * d.Z) / det, (r.X * d.Z - d.X * r.Z) / det);
-        float m = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
-        Steer(m > 1e-6f ? stick / m : Vector2.Zero);
-    }
-
-    static Transform CameraOf(CoreGame core) => Camera.Main?.Transform ?? core.Transform;
 }

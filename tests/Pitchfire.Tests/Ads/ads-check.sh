@@ -5,7 +5,8 @@
 # and the menu carries its banner and promotion strips; offline nothing is shown.
 # Screenshots go to $SHOTS (default: the temporary folder).
 # Usage: tests/Pitchfire.Tests/Ads/ads-check.sh   (from the repository root; needs xvfb-run and xdotool)
-source "$(dirname "$0")/../windowed-game.sh"
+source "$(dirname "$0")/../road-lib.sh"
+set -e
 shots=${SHOTS:-$work}
 mkdir -p "$shots"
 fail=0
@@ -58,7 +59,7 @@ road='waitlog "$d" "scene \"SplashActivity\" loaded" 20; sleep 2; click 810 545;
 run "$C d=$work/m1; $road" --seconds 21 --data-dir "$work/m1" --screenshot "$shots/consent.png"
 expect "$work/m1/pitchfire.log" "scene \"MainMenu\" loaded"
 refuse "$work/m1/pitchfire.log" "app-open ad shown"
-run "$C d=$work/m2; $road"'; click 450 522; sleep 1; click 490 614; sleep 1' --seconds 25 --data-dir "$work/m2" --screenshot "$shots/menu-banner.png"
+run "$C d=$work/m2; $road"'; click 450 522; sleep 1; click 640 565; sleep 1; click 490 615; sleep 1' --seconds 25 --data-dir "$work/m2" --screenshot "$shots/menu-banner.png"
 expect "$work/m2/pitchfire.log" "consent answered: granted"
 expect "$work/m2/pitchfire.log" "Banner view recorded an impression."
 expect "$work/m2/ad_revenue.log" "reklo-test/banner	5	900	USD	Reklo"

@@ -72,3 +72,22 @@ public class SoundLibraryTests
         finally { AudioSystem.Uninstall(); }
     }
 }
+
+public class AudioClipTests
+{
+    [Fact]
+    public void A_clip_made_on_a_worker_is_handed_out_at_once_and_holds_what_its_synthesizer_made_or_its_failure()
+    {
+        using var gate = new ManualResetEventSlim();
+        float[] made = [0.5f, -0.25f, 0f, 0.125f];
+        // Made before the synthesizer may run: setting a clip up never waits for its samples.
+        var clip = new AudioClip("test", () => { gate.Wait(); return made; }, 4);
+        Assert.Equal("test", clip.Name);
+        gate.Set();
+        Assert.Same(made, clip.Samples);
+        Assert.Equal(1f, clip.Length);
+
+        var broken = new AudioClip("broken", () => throw new InvalidOperationException("no samples"), 4);
+        Assert.Equal("no samples", Assert.Throws<InvalidOperationException>(() => broken.Samples).Message);
+    }
+}

@@ -6,8 +6,8 @@
 # Then checks the log and the stored settings the road leaves behind. SHOTS=DIR also saves a
 # screenshot of every screen on the way.
 # Usage: tests/Pitchfire.Tests/Frontend/quick-match-road.sh   (from the repository root; needs Xvfb, xdotool, imagemagick for SHOTS)
-ROAD_DISPLAY=${ROAD_DISPLAY:-70}
 source "$(dirname "$0")/../road-lib.sh"
+road_display
 
 # Window points are reference-canvas points at 1280 × 720: centre (640, 360).
 game
@@ -19,9 +19,8 @@ wait_log 'analytics: privacy_ok_btn' 5
 sleep 1;   shot road-03-splash-loading
 wait_log 'scene "MainMenu" loaded' 20
 answer_consent accept 0 road-04-consent
-sleep 0.5; shot road-04-language
-click 640 565                                          # close the language panel of the first start
-sleep 0.5; shot road-04-profile
+close_language_panel road-04
+shot road-04-profile
 click 340 205; xdotool type --delay 80 "Nadia"; sleep 0.3
 click 705 335                                          # fourth avatar
 click 585 475                                          # Brazil

@@ -3,8 +3,8 @@
 # one line naming the option and its form, exit 2, nothing created; a report that cannot be
 # written fails the run; a run without a display exits 1 before it touches the data folder;
 # without a sound card only our own warning reaches stderr. Needs xvfb for the last check.
-source "$(dirname "${BASH_SOURCE[0]}")/../windowed-game.sh"
-game="${PITCHFIRE_GAME:-$root/src/Pitchfire.Desktop/bin/Debug/net10.0/Pitchfire.Desktop}"
+source "$(dirname "${BASH_SOURCE[0]}")/../road-lib.sh"
+set -e
 # Any data folder the game falls back to lands here, where the check can see it.
 export XDG_CONFIG_HOME="$work/config"
 failed=0
@@ -14,7 +14,7 @@ fail() { echo "FAIL: $*" >&2; failed=1; }
 expect() {
   local code=$1 pattern=$2; shift 2
   set +e
-  "$game" "$@" >"$work/out" 2>"$work/err"
+  "$game_bin" "$@" >"$work/out" 2>"$work/err"
   local rc=$?
   set -e
   [ "$rc" -eq "$code" ] || { fail "'$*' exited $rc, not $code: $(cat "$work/err")"; return; }
@@ -58,12 +58,12 @@ if [ "$(id -u)" -ne 0 ]; then
 fi
 
 # No display: one line, exit 1, and the data folder is not made.
-env -u DISPLAY -u WAYLAND_DISPLAY "$game" --frames 1 --data-dir "$work/d3" >"$work/out" 2>"$work/err" && fail "a windowed run without a display exited 0"
+env -u DISPLAY -u WAYLAND_DISPLAY "$game_bin" --frames 1 --data-dir "$work/d3" >"$work/out" 2>"$work/err" && fail "a windowed run without a display exited 0"
 [ "$(cat "$work/err")" = "pitchfire: cannot open a window: DISPLAY is not set (use xvfb-run, or pass --headless)" ] || fail "no display: $(cat "$work/err")"
 [ ! -e "$work/d3" ] || fail "a windowed run without a display created its data folder"
 
 # The sound library's device probe stays off stderr (on a machine without a sound card it prints about twenty lines).
-xvfb-run -a -s "-screen 0 1280x720x24" "$game" --frames 5 --data-dir "$work/d4" >"$work/out" 2>"$work/err" || fail "windowed run failed: $(cat "$work/err")"
+xvfb-run -a -s "-screen 0 1280x720x24" "$game_bin" --frames 5 --data-dir "$work/d4" >"$work/out" 2>"$work/err" || fail "windowed run failed: $(cat "$work/err")"
 ! grep -q "^ALSA lib" "$work/err" || fail "the sound library's probe reached stderr: $(head -3 "$work/err")"
 # Our log's own lines are "[level] text"; anything else on stderr came from a library.
 grep -v -E "^\[(info|warning|error)\] " "$work/err" | grep -q . && fail "stderr has more than our own lines: $(cat "$work/err")"

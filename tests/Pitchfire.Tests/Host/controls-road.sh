@@ -5,15 +5,15 @@
 # read). In a match, the pause panel's "Controls" opens the panel too: Shoot taking C swaps
 # (Pass gets X), Escape cancels a change and Reset brings the defaults back.
 # Usage: tests/Pitchfire.Tests/Host/controls-road.sh   (needs xvfb, xdotool, python3)
-ROAD_DISPLAY=${ROAD_DISPLAY:-76}
 source "$(dirname "$0")/../road-lib.sh"
+road_display
 here=$(cd "$(dirname "$0")" && pwd)
 # Key caps of the panel's rows (window points at 1280 x 720): up 182 ... pass 382, shoot 432.
 cap_x=660; pass_y=382; shoot_y=432
 
 game --scene MainMenu
 answer_consent accept
-sleep 1; click 640 565; sleep 0.8; click 490 615; sleep 0.8   # the first start's language and profile panels
+first_start_panels close
 click 295 520; sleep 0.8                                      # settings
 click 795 517; sleep 0.8                                      # its "Controls"
 from=$(log_lines); click $cap_x $pass_y
@@ -24,11 +24,11 @@ sleep 0.3; shot controls-panel-1280x720
 expect_stored Controls_Pass C
 game_stop
 
-game --scene Football_Match --seconds 11 --record "$road_tmp/match.rec"
+game --scene Football_Match --seconds 11 --record "$work/match.rec"
 sleep 5                                                       # the intro's fly-in
 xdotool key z; sleep 0.6; xdotool key c; sleep 0.6; xdotool key c; sleep 0.6; xdotool key z
 game_wait
-downs=$(python3 "$here/record-keys.py" "$road_tmp/match.rec" 1)
+downs=$(python3 "$here/record-keys.py" "$work/match.rec" 1)
 [ "$downs" = 2 ] && echo "ok: the match passed twice, on c (not on z)" || fail "the match passed $downs times, not 2 (c twice)"
 
 game --scene Football_Match --seconds 60

@@ -7,8 +7,8 @@
 # free), an unwritable folder said once, and the desktop notifier called at start.
 # "No permission" needs a user the permissions hold for: root runs those starts as
 # "nobody"; without such a user they are skipped, and the check says so.
-source "$(dirname "${BASH_SOURCE[0]}")/../windowed-game.sh"
-game="${PITCHFIRE_GAME:-$root/src/Pitchfire.Desktop/bin/Debug/net10.0/Pitchfire.Desktop}"
+source "$(dirname "${BASH_SOURCE[0]}")/../road-lib.sh"
+set -e
 export XDG_CONFIG_HOME="$work/config"
 chmod 755 "$work"
 failed=0
@@ -34,7 +34,7 @@ EOF
 # A real folder from a clean start, for the damages that cut real files short.
 mkdir -p "$work/real"
 echo "$good_settings } }" >"$work/real/settings.json"
-"$game" --headless --offline --seconds 16 --data-dir "$work/real" >/dev/null 2>&1 || fail "the clean start failed"
+"$game_bin" --headless --offline --seconds 16 --data-dir "$work/real" >/dev/null 2>&1 || fail "the clean start failed"
 echo '{ "pitchfire.goals": 3 }' >"$work/real/leaderboard.json"
 [ -s "$work/real/events.db" ] && [ -s "$work/real/notifications.json" ] || fail "the clean start wrote no events or schedule"
 
@@ -78,7 +78,7 @@ start() {
   local name=$1 dir=$2 runner=(env)
   [ "${3:-}" = as-user ] && runner=("${as_user[@]}")
   set +e
-  timeout 60 "${runner[@]}" HOME="$dir" XDG_CONFIG_HOME="$work/config" "$game" --headless --offline --seconds 16 --data-dir "$dir" >"$work/$name.out" 2>&1
+  timeout 60 "${runner[@]}" HOME="$dir" XDG_CONFIG_HOME="$work/config" "$game_bin" --headless --offline --seconds 16 --data-dir "$dir" >"$work/$name.out" 2>&1
   local rc=$?
   set -e
   return $rc
@@ -131,7 +131,7 @@ echo "damaged files: $checked starts checked"
 mkdir -p "$work/shared"
 echo "$good_settings } }" >"$work/shared/settings.json"
 ln -s "$work/shared" "$work/shared-link"
-"$game" --headless --offline --seconds 100000 --data-dir "$work/shared" >/dev/null 2>&1 &
+"$game_bin" --headless --offline --seconds 100000 --data-dir "$work/shared" >/dev/null 2>&1 &
 first=$!
 # The first game settles in the menu; from then on it writes only its log and events.
 for _ in $(seq 1 100); do grep -qs 'scene "MainMenu" loaded' "$work/shared/pitchfire.log" && break; sleep 0.05; done
@@ -140,7 +140,7 @@ listing() { (cd "$work/shared" && find . -mindepth 1 -not -name 'pitchfire.log' 
 for via in "$work/shared" "$work/shared-link"; do
   before=$(listing)
   set +e
-  "$game" --headless --offline --frames 30 --data-dir "$via" >"$work/second.out" 2>"$work/second.err"
+  "$game_bin" --headless --offline --frames 30 --data-dir "$via" >"$work/second.out" 2>"$work/second.err"
   rc=$?
   set -e
   after=$(listing)
@@ -151,7 +151,7 @@ for via in "$work/shared" "$work/shared-link"; do
 done
 grep -c "run starts" "$work/shared/pitchfire.log" | grep -qx 1 || fail "a second game wrote to the first one's log"
 kill -9 "$first"; wait "$first" 2>/dev/null || true
-"$game" --headless --offline --frames 30 --data-dir "$work/shared-link" >/dev/null 2>&1 || fail "the folder stayed locked after its game was killed"
+"$game_bin" --headless --offline --frames 30 --data-dir "$work/shared-link" >/dev/null 2>&1 || fail "the folder stayed locked after its game was killed"
 
 # An unwritable data folder: one line at start, nothing more however often the game writes.
 mkdir -p "$work/readonly"
@@ -162,7 +162,7 @@ for folder in "/proc/self/pitchfire-$$" "$work/readonly"; do
     chmod 555 "$work/readonly"; runner=as-user
   else runner=""; fi
   set +e
-  timeout 60 ${runner:+"${as_user[@]}"} "$game" --headless --offline --seconds 40 --data-dir "$folder" >"$work/ro.out" 2>&1
+  timeout 60 ${runner:+"${as_user[@]}"} "$game_bin" --headless --offline --seconds 40 --data-dir "$folder" >"$work/ro.out" 2>&1
   rc=$?
   set -e
   [ "$rc" -eq 0 ] || fail "a start on the unwritable $folder exited $rc: $(tail -3 "$work/ro.out")"
@@ -182,7 +182,7 @@ if command -v xvfb-run >/dev/null; then
   cat >"$work/notify/notifications.json" <<'EOF'
 { "NextId": 2, "Channels": [], "Notifications": [ { "Id": 1, "Channel": "channel_id", "Title": "-u critical", "Text": "Come back", "FireTime": "2020-01-01T00:00:00", "Displayed": false } ] }
 EOF
-  PATH="$work/bin:$PATH" timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "$game" --frames 5 --data-dir "$work/notify" >"$work/notify.out" 2>&1 || fail "the windowed start failed: $(tail -3 "$work/notify.out")"
+  PATH="$work/bin:$PATH" timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "$game_bin" --frames 5 --data-dir "$work/notify" >"$work/notify.out" 2>&1 || fail "the windowed start failed: $(tail -3 "$work/notify.out")"
   [ -s "$work/notify-calls" ] || fail "the due reminder never reached the desktop's notifier"
   [ "$(grep -c -- '^---$' "$work/notify-calls" 2>/dev/null)" = 1 ] || fail "the notifier was called $(grep -c -- '^---$' "$work/notify-calls" 2>/dev/null) times, not once"
   grep -A1 -x -- '--' "$work/notify-calls" | grep -qx -- '-u critical' || fail "the title did not follow '--': $(cat "$work/notify-calls")"

@@ -4,16 +4,16 @@
 # the end panel: its "Goals" plays the highlight (score
 # and minute over the replay view, high behind the play), a key press skips it and the panel is back.
 # Usage: tests/Pitchfire.Tests/Host/goals-road.sh   (needs xvfb, xdotool)
-ROAD_DISPLAY=${ROAD_DISPLAY:-77}
 source "$(dirname "$0")/../road-lib.sh"
-rec="$road_tmp/goal.rec"; headless="$road_tmp/headless"
+road_display
+rec="$work/goal.rec"; headless="$work/headless"
 mkdir -p "$headless"
 # A short match (the stored match length of 1) with a goal: the first of a few seeds that has one.
 for seed in 4 1 3 5 6; do
   rm -rf "$headless"; mkdir -p "$headless"
   echo '{"version": 1, "values": {"TimeMatch": {"int": 1}}}' > "$headless/settings.json"
-  "$road_tmp/bin/Pitchfire.Desktop" --headless --scene Football_Match --autoplay --seed $seed --record "$rec" \
-      --data-dir "$headless" >>"$road_tmp/out.txt" 2>&1 || fail "the recorded match failed"
+  "$game_bin" --headless --scene Football_Match --autoplay --seed $seed --record "$rec" \
+      --data-dir "$headless" >>"$work/out.txt" 2>&1 || fail "the recorded match failed"
   grep -q 'goal highlight kept:' "$headless/pitchfire.log" && break
 done
 score=$(grep -o 'goal highlight kept: [0-9]*-[0-9]*' "$headless/pitchfire.log" | head -1 | sed 's/.*: //')

@@ -6,15 +6,15 @@
 # meanwhile; before the display check held its connection and retried a refused one, that
 # crashed about one start in three here, or failed one in twenty; 21 runs at once catch it.
 # Usage: tests/Pitchfire.Tests/Host/scene-exits-check.sh   (RUNS=3 by default; needs Xvfb, xdotool)
-source "$(dirname "${BASH_SOURCE[0]}")/../windowed-game.sh"
-game="${PITCHFIRE_GAME:-$root/src/Pitchfire.Desktop/bin/Debug/net10.0/Pitchfire.Desktop}"
+source "$(dirname "${BASH_SOURCE[0]}")/../road-lib.sh"
+set -e
 runs="${RUNS:-3}"
 scenes=(startActivity SplashActivity MainMenu SelectTeams Career_Mode Football_Match Training_Gameplay)
 
 # Each run has its own Xvfb, all kept until every run is over: xvfb-run -a side by side
 # can hand a new server a number whose old server is still removing its socket.
 pids=()
-trap 'kill $(cat "$work"/*/xvfb 2>/dev/null) 2>/dev/null; rm -rf "$work"' EXIT
+on_exit 'kill $(cat "$work"/*/xvfb 2>/dev/null) 2>/dev/null'
 for scene in "${scenes[@]}"; do
   for i in $(seq 1 "$runs"); do
     dir="$work/$scene-$i"; mkdir -p "$dir"
@@ -23,7 +23,7 @@ for scene in "${scenes[@]}"; do
       echo $! >"$dir/xvfb"
       for t in $(seq 1 100); do [ -s "$dir/display" ] && break; sleep 0.1; done
       export DISPLAY=":$(head -1 "$dir/display")"
-      timeout 120 "$game" --scene "$scene" --seconds 2 --data-dir "$dir/data" >"$dir/out" 2>&1 &
+      timeout 120 "$game_bin" --scene "$scene" --seconds 2 --data-dir "$dir/data" >"$dir/out" 2>&1 &
       g=$!
       # Looking for the window as the road scripts do: each look is a client come and gone.
       while kill -0 $g 2>/dev/null && [ -z "$(xdotool search --name '^Pitchfire$' 2>/dev/null)" ]; do sleep 0.01; done

@@ -3,13 +3,13 @@
 # connects (as happens on a loaded machine when X servers come and go): the game says so
 # in one line and exits 1, never SIGSEGV. A one-shot proxy stands for the display: it
 # passes the first connection on to a real Xvfb, then stops listening. Needs Xvfb, python3.
-source "$(dirname "${BASH_SOURCE[0]}")/../windowed-game.sh"
-game="${PITCHFIRE_GAME:-$root/src/Pitchfire.Desktop/bin/Debug/net10.0/Pitchfire.Desktop}"
+source "$(dirname "${BASH_SOURCE[0]}")/../road-lib.sh"
+set -e
 
 exec 3>"$work/displayfd"
 Xvfb -displayfd 3 -ac -screen 0 1280x720x24 >/dev/null 2>&1 &
 xvfb=$!
-trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
+on_exit 'kill $xvfb 2>/dev/null'
 for i in $(seq 1 50); do [ -s "$work/displayfd" ] && break; sleep 0.1; done
 real=$(head -1 "$work/displayfd")
 [ -n "$real" ] || { echo "FAIL: Xvfb did not start" >&2; exit 1; }
@@ -45,13 +45,13 @@ PY
 for i in $(seq 1 50); do [ -e "$work/proxy-ready" ] && break; sleep 0.1; done
 
 set +e
-DISPLAY=":$proxy" "$game" --frames 5 --data-dir "$work/data" >"$work/out" 2>"$work/err"
+DISPLAY=":$proxy" "$game_bin" --frames 5 --data-dir "$work/lost" >"$work/out" 2>"$work/err"
 rc=$?
 set -e
 failed=0
 [ "$rc" -eq 1 ] || { echo "FAIL: exit $rc, not 1: $(cat "$work/err")" >&2; failed=1; }
 [ "$(wc -l <"$work/err")" -eq 1 ] && grep -q "^pitchfire: could not open a window: .*Failed to open display" "$work/err" \
   || { echo "FAIL: not our one line: $(cat "$work/err")" >&2; failed=1; }
-[ ! -e "$work/data" ] || { echo "FAIL: the data folder was created" >&2; failed=1; }
+[ ! -e "$work/lost" ] || { echo "FAIL: the data folder was created" >&2; failed=1; }
 [ "$failed" -eq 0 ] && echo "window-lost check passed"
 exit "$failed"

@@ -5,8 +5,8 @@
 # and place. Alt+Enter and the settings panel's "Full screen" switch do the same; --window holds
 # for its one run only; a place on a screen that has gone is fitted to the screen there is.
 # Usage: tests/Pitchfire.Tests/Host/window-road.sh   (needs xvfb, xdotool, python3)
-ROAD_DISPLAY=${ROAD_DISPLAY:-74}
 source "$(dirname "$0")/../road-lib.sh"
+road_display
 here=$(cd "$(dirname "$0")" && pwd)
 
 # close_window: the window manager's close button; the game must end by itself with exit 0.
@@ -28,8 +28,7 @@ wait_log 'scene "MainMenu" loaded' 20
 # The settings panel's switch (the first launch asks for consent first),
 # while the window still fills the 1280x720 screen that the clicks count in.
 answer_consent accept
-sleep 1; click 640 565; sleep 0.8   # the language and profile panels of the first start: close
-click 490 615; sleep 0.8
+first_start_panels close
 click 295 520; sleep 1; shot settings-panel
 from=$(log_lines); click 485 517
 wait_log 'window: full screen at 1280x720' 10 "$from"

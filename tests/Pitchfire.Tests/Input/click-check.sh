@@ -3,7 +3,8 @@
 # "Dev_UI" scene, holds the mouse on the pass, shoot and sprint buttons and drags the
 # stick with xdotool, then checks the log for the queries each one raised.
 # Usage: tests/Pitchfire.Tests/Input/click-check.sh   (from the repository root; needs xvfb-run and xdotool)
-source "$(dirname "$0")/../windowed-game.sh"
+source "$(dirname "$0")/../road-lib.sh"
+set -e
 
 run_windowed '
   sleep 1.5
@@ -14,9 +15,8 @@ run_windowed '
   # Stick: press at its centre, drag right, let go.
   xdotool mousemove --window "$win" 175 545; sleep 0.2; xdotool mousedown 1; sleep 0.2
   xdotool mousemove --window "$win" 300 545; sleep 0.4; xdotool mouseup 1; sleep 0.4
-' --scene Dev_UI --seconds 14 --data-dir "$work/data" --screenshot "$work/last.png"
+' --scene Dev_UI --seconds 14 --data-dir "$data" --screenshot "$work/last.png"
 
-log="$work/data/pitchfire.log"
 fail=0
 expect() { if grep -q "$1" "$log"; then echo "ok: $1"; else echo "MISSING: $1"; fail=1; fi; }
 refuse() { if grep -q "$1" "$log"; then echo "UNEXPECTED: $1"; fail=1; else echo "ok (absent): $1"; fi; }

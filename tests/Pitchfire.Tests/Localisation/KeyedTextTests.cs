@@ -85,4 +85,19 @@ public sealed class KeyedTextTests : IDisposable
         Assert.Equal("5 monedas", StringTables.Format("coins", 5));
         Assert.Equal("{0 coins", StringTables.Format("bad", 5));
     }
+
+    [Fact]
+    public void TheLanguagesAreThoseWithAnEntryAndATableIsReadOnlyWhenAsked()
+    {
+        Write("fr", "empty.json", "{ }");
+        Write("it", "list.json", """["menu.play"]""");
+        StringTables.ClearCache();
+        Assert.Equal(["en", "es"], StringTables.Locales);
+
+        // Listing the languages read no table but the chosen one's: a change made since shows.
+        File.WriteAllText(Path.Combine(root, "Strings", "es", "a.json"), """{ "menu.play": "A jugar" }""");
+        StringTables.Select("es");
+        Assert.Equal("A jugar", StringTables.Get("menu.play"));
+        Assert.Equal("Rate us", StringTables.Get("menu.rate"));
+    }
 }

@@ -5,11 +5,21 @@ namespace Pitchfire.Tests.Match;
 
 public class ClockTests
 {
+    // On the match's own pitch the two sides would play, and a goal stops the clock: nobody
+    // here plays the ball.
+    static MatchFixture QuietMatch()
+    {
+        var m = new MatchFixture().Build();
+        foreach (var p in m.Home.Concat(m.Away)) p.Enabled = false;
+        m.HomeKeeper.Enabled = m.AwayKeeper.Enabled = false;
+        return m;
+    }
+
     [Fact]
     public void The_clock_reaches_full_time_after_one_hundred_seconds_of_play()
     {
         MatchFixture.Fresh();
-        var m = new MatchFixture().Build();
+        var m = QuietMatch();
 
         m.Seconds(50f);
         Assert.Equal(900.0, (double)m.Clock.timeMatch, 6);
@@ -26,7 +36,7 @@ public class ClockTests
     public void The_mid_whistle_sounds_at_minute_14_for_three_seconds_and_the_final_one_loops_from_26()
     {
         MatchFixture.Fresh();
-        var m = new MatchFixture().Build();
+        var m = QuietMatch();
         var source = m.Core.GetComponent<Platform.Audio.AudioSource>()!;
 
         m.Seconds(14 * 60 / 18f + 0.1f);
@@ -73,7 +83,7 @@ public class ClockTests
     {
         MatchFixture.Fresh();
         StoredSettings.SetInt("TimeMatch", 10);
-        var m = new MatchFixture().Build();
+        var m = QuietMatch();
 
         m.Seconds(100f);
 

@@ -76,6 +76,9 @@ public class ComponentTests
         chase.Ball = m.Ball;
         m.Core.Enabled = false; // keep the view presets out of it
         m.Frames(1);
+        // The ball's centre held at the origin itself, not resting on the turf.
+        m.Ball.pitchSurface = float.NegativeInfinity;
+        m.BallBody.IsKinematic = true;
         m.Ball.Transform.Position = new Vector3(0f, 0f, 0f);
         chase.targetOffsetPos = new Vector3(10f, 10f, 0f);
         m.Core.Transform.Position = new Vector3(12f, 10f, 0f);
@@ -88,18 +91,12 @@ public class ComponentTests
         Assert.False(chase.hasOwner);
     }
 
-    // The fixture match with an area centred on the home keeper's spot.
+    // The fixture match and the home keeper's area.
     static (MatchFixture m, Area area) MatchWithHomeArea()
     {
         MatchFixture.Fresh();
-        Area area = null!;
-        var m = new MatchFixture().Build(f =>
-        {
-            area = new SceneObject("Area").AddComponent<Area>();
-            area.Transform.Position = f.HomeKeeper.Transform.Position;
-            area.goalkeeper = f.HomeKeeper;
-        });
-        return (m, area);
+        var m = new MatchFixture().Build();
+        return (m, m.HomeArea);
     }
 
     [Theory]
@@ -138,6 +135,7 @@ public class ComponentTests
         MatchFixture.Fresh();
         var m = new MatchFixture().Build();
         foreach (var p in m.Home.Concat(m.Away)) { p.Enabled = false; p.temporallyUnselectable = false; } // positions stay where the test puts them
+        m.Ball.kickOffGrace = 0f; // long after the kick-off, when the computer side chases at once
         m.Ball.Transform.Position = m.Home[0].Transform.Position + new Vector3(1f, 0f, 0f);
         m.Seconds(0.6f);
         Assert.Same(m.Home[0].Owner, m.Ball.inputPlayer);
@@ -166,6 +164,9 @@ public class ComponentTests
             wall.AddComponent<SpringCollider>();
         });
         m.BallBody.UseGravity = false;
+        // The push is an impulse, the same for any ball: against the match ball's 12 kg it
+        // leaves at a twelfth of the speed it gives this 1 kg one.
+        m.BallBody.Mass = 1f;
         m.Ball.Transform.Position = new Vector3(3f, 1f, 0f);
         m.BallBody.Velocity = new Vector3(10f, 0f, 0f);
 

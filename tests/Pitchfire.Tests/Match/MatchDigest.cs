@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pitchfire.Match;
 using Pitchfire.Platform.Hosting;
@@ -52,15 +51,7 @@ internal static class MatchDigest
     /// <summary>The same match played by this test assembly run as a program (<see cref="ChildRun"/>).</summary>
     public static ulong[] InChildProcess(int seed, int frames)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "exec", typeof(MatchDigest).Assembly.Location, ChildVerb, seed.ToString(), frames.ToString() })
-            start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
+        using var child = ChildRun.Start(ChildVerb, seed.ToString(), frames.ToString());
         var errors = child.StandardError.ReadToEndAsync();
         var lines = new List<ulong>(frames);
         while (child.StandardOutput.ReadLine() is string line)

@@ -1,19 +1,21 @@
 using System.Numerics;
 using Pitchfire.Match;
-using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Audio;
 using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Rendering;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 using Pitchfire.Players;
+using Pitchfire.Players.Rig;
+using Pitchfire.Scenes.FootballMatch;
 
 namespace Pitchfire.Tests.Match;
 
 /// <summary>
-/// A small match scene built by code: the "InGame" camera with the controller, a ball,
-/// two goals with their keepers, a few players a side, the clock and the panels. Settings
-/// are written before <see cref="Build"/> so the controller reads them when created.
+/// A small match scene: the "InGame" camera with the controller, the clock and the panels built
+/// by code, and on the match's own pitch, built as the match builds it, the ball, the two goals
+/// with their keepers and a few players a side. Settings are written before <see cref="Build"/>
+/// so the controller reads them when created.
 /// </summary>
 sealed class MatchFixture
 {
@@ -27,6 +29,8 @@ sealed class MatchFixture
     public Text ScoreLabel = null!;
     public Goal HomeGoal = null!, AwayGoal = null!;
     public GoalKeeper HomeKeeper = null!, AwayKeeper = null!;
+    /// <summary>The keepers' leash centres, a step in front of each goal line.</summary>
+    public Area HomeArea = null!, AwayArea = null!;
     public readonly List<Player> Home = new(), Away = new();
     public SceneObject WinPanel = null!, FailPanel = null!, Gameplay = null!;
     public readonly AudioClip Mid = Silence("mid", 1f), Final = Silence("final", 1f);
@@ -54,29 +58,21 @@ sealed class MatchFixture
             Core.midSound = Mid;
             Core.finalSound = Final;
 
-            var ballObject = new SceneObject("Ball") { Tag = "Ball" };
-            BallBody = ballObject.AddComponent<Rigidbody>();
-            BallBody.UseGravity = false;
-            BallCollider = ballObject.AddComponent<SphereCollider>();
-            BallCollider.Radius = 0.11f;
-            ballObject.AddComponent<AudioSource>();
-            Ball = ballObject.AddComponent<Ball>();
-            Ball.coreGame = Core;
-            Core.Ball = Ball;
-            new SceneObject("ShadowBall") { Tag = "ShadowBall" };
-            var marker = new SceneObject("Marker") { Tag = "PlayerSelected" };
-            marker.AddComponent<RotateSelector>();
-
-            HomeKeeper = Keeper("HomeKeeper", "GoalKeeper", new Vector3(0, 0, -50));
-            AwayKeeper = Keeper("AwayKeeper", "GoalKeeper_Opponent", new Vector3(0, 0, 50));
-            // Goals face the pitch: the home goal at −z looks along +z, the away goal the other way.
-            HomeGoal = GoalAt(new Vector3(0, 1, -52.5f), 0f, HomeKeeper.Owner);
-            AwayGoal = GoalAt(new Vector3(0, 1, 52.5f), 180f, AwayKeeper.Owner);
+            var stadium = FootballMatchScene.BuildStadium(Core);
+            Ball = FootballMatchScene.BuildBall(Core);
+            BallBody = Ball.GetComponent<Rigidbody>()!;
+            BallCollider = Ball.GetComponent<SphereCollider>()!;
+            (HomeGoal, AwayGoal, HomeArea, AwayArea) = (stadium.HomeGoal, stadium.AwayGoal, stadium.HomeArea, stadium.AwayArea);
+            var homeRoot = new SceneObject("Team_Home");
+            var awayRoot = new SceneObject("Team_Away");
+            HomeKeeper = FootballMatchScene.BuildKeeper("HomeKeeper", "GoalKeeper", -1f, new HumanoidLook(), homeRoot, Core, Ball, stadium.CentreSpot);
+            AwayKeeper = FootballMatchScene.BuildKeeper("AwayKeeper", "GoalKeeper_Opponent", 1f, new HumanoidLook(), awayRoot, Core, Ball, stadium.CentreSpot);
+            stadium.Guard(HomeKeeper, AwayKeeper);
 
             for (int i = 0; i < PlayersPerSide; i++)
             {
-                Home.Add(Outfield("Home" + i, "PlayerTeam1", new Vector3(-10 + 10 * i, 0, -10)));
-                Away.Add(Outfield("Away" + i, "OponentTeam", new Vector3(-10 + 10 * i, 0, 10)));
+                Home.Add(Outfield("Home" + i, "PlayerTeam1", new Vector3(-10 + 10 * i, 0, -10), homeRoot, AwayGoal));
+                Away.Add(Outfield("Away" + i, "OponentTeam", new Vector3(-10 + 10 * i, 0, 10), awayRoot, HomeGoal));
             }
             Core.playersLocal.AddRange(Home);
             Core.playersVisit.AddRange(Away);
@@ -111,42 +107,10 @@ sealed class MatchFixture
         return this;
     }
 
-    GoalKeeper Keeper(string name, string tag, Vector3 at)
+    static Player Outfield(string name, string tag, Vector3 at, SceneObject team, Goal attacks)
     {
-        var o = new SceneObject(name) { Tag = tag };
-        o.Transform.Position = at;
-        var anim = o.AddComponent<AnimationSet>();
-        foreach (var clip in new[] { "gk_guard_rest", "rest", "gk_throw_up", "gk_clear_left_up", "gk_clear_right_up", "gk_clear_left_down", "gk_clear_right_down" })
-            anim.AddClip(new AnimationClip(clip, 1f, clip == "rest" || clip == "gk_guard_rest" ? WrapMode.Loop : WrapMode.Once));
-        return o.AddComponent<GoalKeeper>();
-    }
-
-    Goal GoalAt(Vector3 at, float yaw, SceneObject keeper)
-    {
-        var o = new SceneObject("Goal");
-        o.Transform.Position = at;
-        o.Transform.EulerAngles = new Vector3(0, yaw, 0);
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(7.3f, 2.4f, 2f);
-        o.AddComponent<AudioSource>();
-        var g = o.AddComponent<Goal>();
-        g.goalKeeper = keeper;
-        g.ingame = Core;
-        return g;
-    }
-
-    Player Outfield(string name, string tag, Vector3 at)
-    {
-        var o = new SceneObject(name) { Tag = tag };
-        o.Transform.Position = at;
-        var anim = o.AddComponent<AnimationSet>();
-        anim.AddClip(new AnimationClip("rest", 1f, WrapMode.Loop));
-        var r = o.AddComponent<SkinnedMeshRenderer>();
-        for (int j = 0; j < 4; j++) r.Materials.Add(new Material(Shader.Lit, "kit" + j));
-        var p = o.AddComponent<Player>();
+        var p = FootballMatchScene.BuildOutfield(name, tag, at, tag == "PlayerTeam1" ? 0f : 180f, TypePlayer.MIDDLER, new HumanoidLook(), team, attacks.Transform);
         p.initialPosition = at;
-        p.Speed = 0.5f;
         return p;
     }
 

@@ -28,6 +28,10 @@ public class SetupTests
             var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
             ground.Material = new Material(Shader.Lit, "scene");
             f.Core.Ground = ground;
+            // Named lists of the test's own in place of the stadium's.
+            f.Core.groundMaterial_Day.Clear();
+            f.Core.groundMaterial_Night.Clear();
+            f.Core.grounMaterial_Rainy.Clear();
             for (int i = 0; i < 3; i++)
             {
                 f.Core.groundMaterial_Day.Add(new Material(Shader.Lit, "day" + i));

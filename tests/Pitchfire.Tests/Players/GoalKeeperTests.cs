@@ -9,7 +9,7 @@ namespace Pitchfire.Tests.Players;
 
 public class GoalKeeperTests
 {
-    /// <summary>The home keeper on its line at z = −40 facing up the pitch (+z), the goal behind it facing the same way.</summary>
+    /// <summary>The home keeper (with his dive trigger) on its line at z = −40 facing up the pitch (+z), the goal behind it facing the same way.</summary>
     static (PlayersFixture f, GoalKeeper k, GoalKeeperJumper jumper) KeeperScene(Action<PlayersFixture>? more = null)
     {
         GoalKeeper k = null!;
@@ -17,14 +17,11 @@ public class GoalKeeperTests
         var f = new PlayersFixture().Build(fx =>
         {
             k = PlayersFixture.AddKeeper("GoalKeeper", new Vector3(0f, 0f, -40f));
-            var trigger = new SceneObject("Jumper", k.Transform);
-            j = trigger.AddComponent<GoalKeeperJumper>();
+            j = k.GetComponentInChildren<GoalKeeperJumper>()!;
             var goalObject = new SceneObject("Goal");
             goalObject.Transform.Position = new Vector3(0f, 0f, -41f);
             var goal = goalObject.AddComponent<Goal>();
             goal.goalKeeper = k.Owner;
-            k.Ball = fx.Ball;
-            k.coreGame = fx.Core;
             more?.Invoke(fx);
         }, ballAt: new Vector3(0f, 0.11f, 0f));
         f.Frames(1);
@@ -192,7 +189,7 @@ public class GoalKeeperTests
         k.OnContactStay(f.BallContact(Vector3.Zero, Vector3.UnitZ));
         Assert.True(k.despeje);
 
-        f.Seconds(1.3f); // the dive clip (1.2 s) ends
+        f.Seconds(k.GetComponent<AnimationSet>()!["gk_clear_right_down"]!.Length + 0.1f); // the dive clip ends
         Assert.Equal(GoalKeeper_State.PASS_HAND, k.state);
         Assert.Same(k.Owner, f.Ball.owner);
         Assert.False(k.despeje);

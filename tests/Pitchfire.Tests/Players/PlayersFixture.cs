@@ -1,43 +1,32 @@
 using System.Numerics;
 using Pitchfire.Match;
-using Pitchfire.Platform.Animation;
 using Pitchfire.Platform.Physics;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Players;
+using Pitchfire.Players.Rig;
+using Pitchfire.Scenes.FootballMatch;
 
 namespace Pitchfire.Tests.Players;
 
 /// <summary>
-/// A small pitch for player and keeper tests: a controller (held disabled so it runs no
-/// state steps), a ball with a body, and characters carrying the clips they use.
+/// A small pitch for player and keeper tests: a controller (held disabled so it runs no state
+/// steps), and the ball, players and keepers as the match builds them (rig and clips, body,
+/// capsule), in open space: no stadium, no goals unless a test adds one, and so no ground:
+/// the ball floats where it is put.
 /// </summary>
 internal sealed class PlayersFixture
 {
     public const float Frame = 1f / 60f;
-
-    static readonly (string Name, float Length, WrapMode Wrap)[] PlayerClips =
-    [
-        ("rest", 2f, WrapMode.Loop), ("tired", 2f, WrapMode.Loop), ("walk", 1f, WrapMode.Loop), ("running", 0.8f, WrapMode.Loop),
-        ("runtired", 0.8f, WrapMode.Loop), ("start-run", 0.5f, WrapMode.Once), ("arranque_balon", 0.5f, WrapMode.Once),
-        ("retroceder_bucle", 1f, WrapMode.Loop), ("change-direction", 0.6f, WrapMode.Once), ("entrada", 1f, WrapMode.Once),
-        ("alert", 1f, WrapMode.Loop), ("pass", 1.2f, WrapMode.Once), ("shoot", 1.2f, WrapMode.Once), ("shoot2", 2.0f, WrapMode.Once),
-        ("tackle", 1.6f, WrapMode.Once), ("win", 2f, WrapMode.Loop), ("lose", 2f, WrapMode.Loop),
-    ];
-
-    static readonly (string Name, float Length, WrapMode Wrap)[] KeeperClips =
-    [
-        ("gk_guard_rest", 2f, WrapMode.Loop), ("rest", 2f, WrapMode.Loop), ("walk", 1f, WrapMode.Loop), ("running", 0.8f, WrapMode.Loop),
-        ("gk_save", 1f, WrapMode.Once), ("gk_save_down", 1f, WrapMode.Once), ("gk_save_up", 1f, WrapMode.Once),
-        ("gk_raise_ball", 1f, WrapMode.Once), ("gk_throw_up", 1.2f, WrapMode.Once),
-        ("gk_clear_left_up", 1.2f, WrapMode.Once), ("gk_clear_right_up", 1.2f, WrapMode.Once),
-        ("gk_clear_left_down", 1.2f, WrapMode.Once), ("gk_clear_right_down", 1.2f, WrapMode.Once),
-    ];
 
     public Engine Engine { get; }
     public CoreGame Core { get; private set; } = null!;
     public Ball Ball { get; private set; } = null!;
     public Rigidbody BallBody { get; private set; } = null!;
     public SphereCollider BallCollider { get; private set; } = null!;
+
+    // Players and keepers are added from inside Build, into the fixture being built.
+    static PlayersFixture? building;
+    SceneObject team = null!;
 
     public PlayersFixture()
     {
@@ -48,58 +37,49 @@ internal sealed class PlayersFixture
     /// <summary>Builds the controller and the ball, then whatever <paramref name="more"/> adds, as one batch.</summary>
     public PlayersFixture Build(Action<PlayersFixture> more, Vector3? ballAt = null)
     {
+        building = this;
         Engine.Build(() =>
         {
             var cam = new SceneObject("InGame");
             Core = cam.AddComponent<CoreGame>();
             Core.Enabled = false;
-            var b = new SceneObject("Ball") { Tag = "Ball" };
-            b.Transform.Position = ballAt ?? new Vector3(0f, 0.11f, 0f);
-            BallBody = b.AddComponent<Rigidbody>();
+            Ball = FootballMatchScene.BuildBall(Core);
+            Ball.Transform.Position = ballAt ?? new Vector3(0f, 0.11f, 0f);
+            BallBody = Ball.GetComponent<Rigidbody>()!;
             BallBody.UseGravity = false;
-            BallCollider = b.AddComponent<SphereCollider>();
-            BallCollider.Radius = 0.11f;
-            Ball = b.AddComponent<Ball>();
-            Ball.coreGame = Core;
-            Core.Ball = Ball;
+            Ball.pitchSurface = float.NegativeInfinity;
+            BallCollider = Ball.GetComponent<SphereCollider>()!;
+            team = new SceneObject("Team");
             more(this);
         });
+        building = null;
         Core.state = InGameState.CAMERA_SHOW; // no selection by the ball unless a test asks for it
         return this;
     }
 
-    /// <summary>An outfield player at <paramref name="at"/> facing along <paramref name="yaw"/> degrees (0 looks along +z).</summary>
+    /// <summary>
+    /// An outfield player at <paramref name="at"/> facing along <paramref name="yaw"/> degrees (0 looks
+    /// along +z), attacking no goal. He stands as before a kick-off: in the positional play the
+    /// match opens with, the first frame would already move him off his spot.
+    /// </summary>
     public static Player AddPlayer(string tag, Vector3 at, float yaw = 0f, string name = "Player")
     {
-        var o = new SceneObject(name) { Tag = tag };
-        o.Transform.Position = at;
-        o.Transform.Rotation = MathEx.Euler(0f, yaw, 0f);
-        var set = o.AddComponent<AnimationSet>();
-        foreach (var c in PlayerClips) set.AddClip(new AnimationClip(c.Name, c.Length, c.Wrap));
-        var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.35f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
-        var p = o.AddComponent<Player>();
-        p.Speed = 1f;
+        var p = FootballMatchScene.BuildOutfield(name, tag, at, yaw, TypePlayer.DEFENDER, new HumanoidLook(), Building.team, attacks: null);
+        p.state = p.prevState = Player_State.PREPARE_TO_KICK_OFF;
         return p;
     }
 
+    /// <summary>A keeper at <paramref name="at"/> facing along <paramref name="yaw"/>, with no centre spot to face.</summary>
     public static GoalKeeper AddKeeper(string tag, Vector3 at, float yaw = 0f)
     {
-        var o = new SceneObject("Keeper") { Tag = tag };
-        o.Transform.Position = at;
-        o.Transform.Rotation = MathEx.Euler(0f, yaw, 0f);
-        var hand = new SceneObject("Bip001 R Hand", o.Transform);
-        hand.Transform.LocalPosition = new Vector3(0.3f, 1.2f, 0.2f);
-        var set = o.AddComponent<AnimationSet>();
-        foreach (var c in KeeperClips) set.AddClip(new AnimationClip(c.Name, c.Length, c.Wrap));
-        var capsule = o.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 1.9f;
-        capsule.Center = new Vector3(0f, 0.91f, 0f);
-        return o.AddComponent<GoalKeeper>();
+        var f = Building;
+        var k = FootballMatchScene.BuildKeeper("Keeper", tag, -1f, new HumanoidLook(), f.team, f.Core, f.Ball, centreSpot: null);
+        k.Transform.Position = at;
+        k.Transform.Rotation = MathEx.Euler(0f, yaw, 0f);
+        return k;
     }
+
+    static PlayersFixture Building => building ?? throw new InvalidOperationException("players and keepers are added inside Build");
 
     public void Frames(int count)
     {

@@ -4,7 +4,8 @@
 # the home side must have had a controlled player and the pass key must have acted (passes
 # or sliding tackles, since the controlled player often has no ball).
 # Usage: tests/Pitchfire.Tests/Players/keyboard-check.sh   (from the repository root; needs xvfb-run, xdotool, python3)
-source "$(dirname "$0")/../windowed-game.sh"
+source "$(dirname "$0")/../road-lib.sh"
+set -e
 
 run_windowed '
   xdotool windowfocus "$win" 2>/dev/null || true
@@ -17,7 +18,7 @@ run_windowed '
     xdotool keydown "$k"; sleep 0.8; xdotool keyup "$k"
     for i in 1 2 3; do xdotool keydown z; sleep 0.08; xdotool keyup z; sleep 0.2; done
   done
-' --scene Football_Match --seconds 45 --data-dir "$work/data" --report "$work/report.json"
+' --scene Football_Match --seconds 45 --data-dir "$data" --report "$work/report.json"
 
 python3 - "$work/report.json" <<'PY'
 import json, sys

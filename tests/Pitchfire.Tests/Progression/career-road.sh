@@ -8,8 +8,8 @@
 # start, with the pause panel and the daily reward on the way. A lost match is played again
 # from the level grid with the next seed. Then checks the log and the stored settings.
 # Usage: tests/Pitchfire.Tests/Progression/career-road.sh   (SHOTS=DIR for screenshots; needs Xvfb, xdotool, imagemagick)
-ROAD_DISPLAY=${ROAD_DISPLAY:-71}
 source "$(dirname "$0")/../road-lib.sh"
+road_display
 # The computer side at its easy level (the stored "LevelOfDifficulty", which no screen writes),
 # so that the autoplayer's matches are won more often than drawn.
 echo '{"version":1,"values":{"LevelOfDifficulty":{"string":"Easy"}}}' > "$data/settings.json"
@@ -62,11 +62,8 @@ click 810 544                                        # privacy OK
 wait_log 'analytics: privacy_ok_btn' 5
 wait_log 'scene "MainMenu" loaded' 20
 answer_consent accept 0 career-consent               # the consent prompt of the first launch
-sleep 0.5; shot career-language
-click 640 565                                        # close the language panel
-sleep 0.6; shot career-profile
-click 790 615                                        # save the profile as it is
-sleep 0.8; shot career-title
+first_start_panels save career                     # the profile saved as it is
+shot career-title
 click 640 390                                        # play
 sleep 4.5; shot career-modes
 from=$(log_lines)

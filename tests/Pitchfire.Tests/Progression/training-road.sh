@@ -7,15 +7,14 @@
 # On the way the daily reward is claimed and the game killed at once. Checks the log and the
 # stored settings.
 # Usage: tests/Pitchfire.Tests/Progression/training-road.sh   (SHOTS=DIR for screenshots; needs Xvfb, xdotool, imagemagick)
-ROAD_DISPLAY=${ROAD_DISPLAY:-72}
 source "$(dirname "$0")/../road-lib.sh"
+road_display
 
 game --scene MainMenu
 wait_log 'scene "MainMenu" loaded' 20
 answer_consent accept 0 training-consent             # the consent prompt of the first launch
-sleep 0.5; click 640 565                             # close the language panel
-sleep 0.6; click 790 615                             # save the profile as it is
-sleep 0.8; click 640 390                             # play
+first_start_panels save                             # the profile saved as it is
+click 640 390                                        # play
 sleep 4.5; shot training-modes
 from=$(log_lines)
 click 1040 320                                       # training

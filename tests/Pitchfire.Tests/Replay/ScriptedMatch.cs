@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Pitchfire.Platform.Hosting;
 using Pitchfire.Platform.Input;
@@ -53,16 +52,7 @@ internal static class ScriptedMatch
     /// <summary>Runs this assembly's <see cref="ChildRun"/> with <paramref name="args"/>; its exit code and standard output.</summary>
     public static (int Code, string Output) InChildProcess(params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(ScriptedMatch).Assembly.Location);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
+        using var child = ChildRun.Start(args);
         var errors = child.StandardError.ReadToEndAsync();
         string output = child.StandardOutput.ReadToEnd();
         if (!child.WaitForExit(180_000)) { child.Kill(); throw new TimeoutException($"the child run {string.Join(' ', args)} did not end within three minutes"); }

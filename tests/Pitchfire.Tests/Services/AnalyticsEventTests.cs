@@ -165,10 +165,12 @@ public class EventStoreTests
         // What another process (or a reopen after a kill) would read, with the writer still running.
         var deadline = DateTime.UtcNow.AddSeconds(1);
         List<StoredEvent> seen = [];
-        while (DateTime.UtcNow < deadline && (seen = EventStore.ReadAll(path)).Count < 2) Thread.Sleep(20);
+        while (DateTime.UtcNow < deadline && (seen = ReadSoFar(path)).Count < 2) Thread.Sleep(20);
         Assert.Equal(["game_open", "level_up"], seen.Select(e => e.Name));
         Assert.Equal([null, "{\"level\":3}"], seen.Select(e => e.Parameters));
         store.Dispose();
+        // A late flush of a closed store has nothing to do.
+        store.Flush();
 
         using (var reopened = EventStore.Open(path))
         {
@@ -178,6 +180,13 @@ public class EventStoreTests
         Assert.Equal(["game_open", "level_up", "play_btn_mainMenu"], all.Select(e => e.Name));
         Assert.NotEqual(all[0].Run, all[2].Run);
         Assert.True(all[0].Time <= all[2].Time);
+    }
+
+    // The writer opens the database after Open returns: until it has, there is nothing to read.
+    static List<StoredEvent> ReadSoFar(string path)
+    {
+        try { return File.Exists(path) ? EventStore.ReadAll(path) : []; }
+        catch (Microsoft.Data.Sqlite.SqliteException) { return []; }
     }
 
     [Fact]

@@ -117,6 +117,28 @@ public class DeviceTests
     }
 
     [Fact]
+    public void Reminder_changes_reach_the_file_at_the_end_of_their_frame_and_at_the_end_of_the_run()
+    {
+        using var dir = new TempFolder();
+        var engine = Engine.StartFreshRun();
+        Pitchfire.Platform.Settings.StoredSettings.Use(Pitchfire.Platform.Settings.SettingsStore.Open(dir.File(Pitchfire.Platform.Settings.StoredSettings.FileName)));
+        try
+        {
+            string file = dir.File(LocalNotifications.FileName);
+            LocalNotifications.SendNotification("Pitchfire", "one", DateTime.Now.AddDays(1), MobileNotification.ChannelId);
+            LocalNotifications.RegisterNotificationChannel(new NotificationChannel(MobileNotification.ChannelId, "Reminders", "Default", "Reminder notifications"));
+            engine.Tick(1f / 60f);
+            Assert.Contains("\"one\"", File.ReadAllText(file));
+            Assert.Contains("\"Reminders\"", File.ReadAllText(file));
+
+            LocalNotifications.SendNotification("Pitchfire", "two", DateTime.Now.AddDays(2), MobileNotification.ChannelId);
+            engine.Shutdown();
+            Assert.Contains("\"two\"", File.ReadAllText(file));
+        }
+        finally { Pitchfire.Platform.Settings.StoredSettings.Close(); }
+    }
+
+    [Fact]
     public void Sharing_puts_the_text_on_the_clipboard_and_says_so_in_a_toast_that_goes_away()
     {
         var engine = Engine.StartFreshRun();

@@ -13,6 +13,21 @@ public static partial class HumanoidClips
 {
     static readonly Lazy<AnimationClip[]> all = new(BuildAll);
 
+    /// <summary>
+    /// Starts building the clips on a worker, so a match built later finds them made (or waits
+    /// only for the rest). They come out the same on any thread.
+    /// </summary>
+    public static void Prepare()
+    {
+        // Nothing of this class is touched here: even its poses are made on the worker.
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            // A failure is kept by the lazy value and raised where the clips are asked for.
+            try { _ = all.Value; }
+            catch (Exception) { }
+        });
+    }
+
     /// <summary>Every humanoid clip.</summary>
     public static IReadOnlyList<AnimationClip> All => all.Value;
 

@@ -31,10 +31,13 @@ public static class MarkerArt
     // A light stroke between two dark ones, at radius share r of the half size, stroke width share s.
     static Texture2D TwoToneRing(string name, int size, float r, float s)
     {
-        var t = new Texture2D(size, size, name) { Smooth = true };
-        float h = size / 2f;
-        Painter.Ring(t, h, h, h * r, h * s * 1.9f, Rim);
-        Painter.Ring(t, h, h, h * r, h * s, Light);
+        // Painted when first drawn.
+        var t = new Texture2D(size, size, name, t =>
+        {
+            float h = size / 2f;
+            Painter.Ring(t, h, h, h * r, h * s * 1.9f, Rim);
+            Painter.Ring(t, h, h, h * r, h * s, Light);
+        }) { Smooth = true };
         t.Apply();
         return t;
     }
@@ -43,14 +46,17 @@ public static class MarkerArt
     static Texture2D Arrow(float a)
     {
         const int size = 64;
-        var t = new Texture2D(size, size, "BallArrow") { Smooth = true };
-        var c = new Vector2(size / 2f);
-        var f = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        var side = new Vector2(-f.Y, f.X);
-        Span<Vector2> outer = [c + f * 28f, c - f * 16f + side * 22f, c - f * 8f, c - f * 16f - side * 22f];
-        Span<Vector2> inner = [c + f * 22f, c - f * 11f + side * 15.5f, c - f * 4.5f, c - f * 11f - side * 15.5f];
-        Painter.Polygon(t, outer, Rim);
-        Painter.Polygon(t, inner, ArrowFill);
+        // Painted when first drawn.
+        var t = new Texture2D(size, size, "BallArrow", t =>
+        {
+            var c = new Vector2(size / 2f);
+            var f = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var side = new Vector2(-f.Y, f.X);
+            Span<Vector2> outer = [c + f * 28f, c - f * 16f + side * 22f, c - f * 8f, c - f * 16f - side * 22f];
+            Span<Vector2> inner = [c + f * 22f, c - f * 11f + side * 15.5f, c - f * 4.5f, c - f * 11f - side * 15.5f];
+            Painter.Polygon(t, outer, Rim);
+            Painter.Polygon(t, inner, ArrowFill);
+        }) { Smooth = true };
         t.Apply();
         return t;
     }

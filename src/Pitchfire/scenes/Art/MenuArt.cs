@@ -52,28 +52,31 @@ public static class MenuArt
     static Texture2D DrawEmblem()
     {
         const int S = 256;
-        var t = new Texture2D(S, S, "Emblem");
-        var flames = new[] { new Color(1f, 0.82f, 0.16f), new Color(1f, 0.5f, 0.1f), new Color(0.9f, 0.18f, 0.08f) };
-        for (int k = 0; k < 3; k++)
+        // Painted when first drawn: the headless start-up never paints it.
+        var t = new Texture2D(S, S, "Emblem", t =>
         {
-            float off = (k - 1) * 34f;
-            Vector2[] flame =
-            [
-                new(150, 128 + off - 30), new(40 - k * 8, 92 + off + k * 6), new(84, 128 + off),
-                new(28 + k * 6, 170 + off - k * 4), new(150, 128 + off + 30),
-            ];
-            Painter.Polygon(t, flame, flames[k] with { A = 0.92f });
-        }
-        Painter.Circle(t, 168, 128, 62, new Color(0.1f, 0.1f, 0.12f));
-        Painter.Circle(t, 168, 128, 58, Color.White);
-        Painter.Polygon(t, Pentagon(168, 128, 19f), new Color(0.1f, 0.1f, 0.12f));
-        for (int i = 0; i < 5; i++)
-        {
-            float a = MathF.PI * 2f * i / 5f - MathF.PI / 2f;
-            var p = new Vector2(168 + MathF.Cos(a) * 44f, 128 + MathF.Sin(a) * 44f);
-            Painter.Line(t, 168 + MathF.Cos(a) * 19f, 128 + MathF.Sin(a) * 19f, p.X, p.Y, 3f, new Color(0.1f, 0.1f, 0.12f));
-            Painter.Polygon(t, Pentagon(p.X, p.Y, 11f), new Color(0.1f, 0.1f, 0.12f));
-        }
+            var flames = new[] { new Color(1f, 0.82f, 0.16f), new Color(1f, 0.5f, 0.1f), new Color(0.9f, 0.18f, 0.08f) };
+            for (int k = 0; k < 3; k++)
+            {
+                float off = (k - 1) * 34f;
+                Vector2[] flame =
+                [
+                    new(150, 128 + off - 30), new(40 - k * 8, 92 + off + k * 6), new(84, 128 + off),
+                    new(28 + k * 6, 170 + off - k * 4), new(150, 128 + off + 30),
+                ];
+                Painter.Polygon(t, flame, flames[k] with { A = 0.92f });
+            }
+            Painter.Circle(t, 168, 128, 62, new Color(0.1f, 0.1f, 0.12f));
+            Painter.Circle(t, 168, 128, 58, Color.White);
+            Painter.Polygon(t, Pentagon(168, 128, 19f), new Color(0.1f, 0.1f, 0.12f));
+            for (int i = 0; i < 5; i++)
+            {
+                float a = MathF.PI * 2f * i / 5f - MathF.PI / 2f;
+                var p = new Vector2(168 + MathF.Cos(a) * 44f, 128 + MathF.Sin(a) * 44f);
+                Painter.Line(t, 168 + MathF.Cos(a) * 19f, 128 + MathF.Sin(a) * 19f, p.X, p.Y, 3f, new Color(0.1f, 0.1f, 0.12f));
+                Painter.Polygon(t, Pentagon(p.X, p.Y, 11f), new Color(0.1f, 0.1f, 0.12f));
+            }
+        });
         t.Apply();
         return t;
     }

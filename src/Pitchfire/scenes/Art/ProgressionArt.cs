@@ -22,9 +22,12 @@ public static class ProgressionArt
         lock (gate)
         {
             if (made.TryGetValue(name, out var s)) return s;
-            var t = new Texture2D(w, h, name);
-            t.Fill(Color.Clear);
-            paint(t);
+            // Painted when first drawn: a headless run never paints the panels' pictures.
+            var t = new Texture2D(w, h, name, t =>
+            {
+                t.Fill(Color.Clear);
+                paint(t);
+            });
             t.Apply();
             return made[name] = new Sprite(name, t);
         }

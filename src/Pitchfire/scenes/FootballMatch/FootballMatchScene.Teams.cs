@@ -159,9 +159,9 @@ public static partial class FootballMatchScene
         for (int i = 0; i < OutfieldPerSide; i++)
         {
             var f = Formation[i];
-            core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, stadium.AwayGoal));
+            core.playersLocal.Add(BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(f.X, f.Y), 0f, roles[i], homeLook, homeRoot, stadium.AwayGoal.Transform));
             var a = OutsideCentreCircle(-f);
-            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(a.X, a.Y), 180f, roles[i], awayLook, awayRoot, stadium.HomeGoal));
+            core.playersVisit.Add(BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(a.X, a.Y), 180f, roles[i], awayLook, awayRoot, stadium.HomeGoal.Transform));
         }
     }
 
@@ -174,7 +174,8 @@ public static partial class FootballMatchScene
         return d >= CentreCircleRadius + 0.5f || d < 1e-3f ? spot : spot * ((CentreCircleRadius + 0.5f) / d);
     }
 
-    internal static Player BuildOutfield(string name, string tag, Vector3 at, float yaw, TypePlayer role, HumanoidLook look, SceneObject team, Goal attacks)
+    /// <summary>An outfield player as the match fields him; <paramref name="attacks"/> is the goal he plays towards.</summary>
+    internal static Player BuildOutfield(string name, string tag, Vector3 at, float yaw, TypePlayer role, HumanoidLook look, SceneObject team, Transform? attacks)
     {
         var o = Character(name, tag, at, yaw, look, team);
         var p = o.AddComponent<Player>();
@@ -188,13 +189,14 @@ public static partial class FootballMatchScene
         // whole side swarmed the ball and a person's carrier never found room to shoot.
         p.maxDistanceFromPosition = tag == "PlayerTeam1" ? HomeLeash : AwayLeash;
         p.Name = name;
-        p.goalPosition = attacks.Transform;
+        p.goalPosition = attacks;
         p.skid = SoundLibrary.Skid;
         p.pass_sound = SoundLibrary.BallKick;
         return p;
     }
 
-    internal static GoalKeeper BuildKeeper(string name, string tag, float side, HumanoidLook look, SceneObject team, CoreGame core, Ball ball, Transform centreSpot)
+    /// <summary>A keeper on the line of the goal at <paramref name="side"/> (−1 home, +1 away), facing <paramref name="centreSpot"/> when he waits.</summary>
+    internal static GoalKeeper BuildKeeper(string name, string tag, float side, HumanoidLook look, SceneObject team, CoreGame core, Ball ball, Transform? centreSpot)
     {
         var o = Character(name, tag, OnPitch(0f, side * (HalfLength - 1f)), side < 0 ? 0f : 180f, look, team);
         var k = o.AddComponent<GoalKeeper>();

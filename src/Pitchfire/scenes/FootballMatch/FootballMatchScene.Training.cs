@@ -35,13 +35,13 @@ public static partial class FootballMatchScene
         sides.Opponents = new SceneObject("Opponents", awayRoot.Transform);
         for (int i = 0; i < TrainingMates; i++)
         {
-            var p = BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(-6f + 12f * i, -10f), 0f, TypePlayer.ATTACKER, homeLook, sides.Mates, stadium.AwayGoal);
+            var p = BuildOutfield("Home_" + (i + 1), "PlayerTeam1", OnPitch(-6f + 12f * i, -10f), 0f, TypePlayer.ATTACKER, homeLook, sides.Mates, stadium.AwayGoal.Transform);
             sides.Home.Add(p);
             core.playersLocal.Add(p);
         }
         for (int i = 0; i < TrainingOpponents; i++)
         {
-            var p = BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(-6f + 12f * i, 20f), 180f, TypePlayer.DEFENDER, awayLook, sides.Opponents, stadium.HomeGoal);
+            var p = BuildOutfield("Away_" + (i + 1), "OponentTeam", OnPitch(-6f + 12f * i, 20f), 180f, TypePlayer.DEFENDER, awayLook, sides.Opponents, stadium.HomeGoal.Transform);
             sides.Away.Add(p);
             core.playersVisit.Add(p);
         }
