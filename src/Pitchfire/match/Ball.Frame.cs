@@ -28,6 +28,13 @@ public sealed partial class Ball
     public float kickOffGrace;
     float kickOffPlayed;
 
+    /// <summary>
+    /// How long the computer still holds off once the opening ball is first touched, seconds. Its
+    /// chaser used to go the instant the home side touched it and took the ball off a player
+    /// still getting going: at Hard more than half the computer's goals came from that rush.
+    /// </summary>
+    public const float KickOffHoldAfterTouch = 0.5f;
+
     // A pass or tackle press waits this long for the controlled player to be able to act on it.
     const float PassPressLatch = 0.25f;
     float passPressLeft;
@@ -84,7 +91,7 @@ public sealed partial class Ball
             if (kickOffPlayed < kickOffGrace)
             {
                 kickOffPlayed += Time.DeltaTime;
-                if (player_collider > 0 || owner != null) kickOffPlayed = kickOffGrace;
+                if (player_collider > 0 || owner != null) kickOffPlayed = MathF.Max(kickOffPlayed, kickOffGrace - KickOffHoldAfterTouch);
             }
             else if (owner == null || owner.Tag == "PlayerTeam1") ActivateNearestOponent();
         }

@@ -50,6 +50,7 @@ public sealed partial class Player
         Vector3 ballPos = ball.Transform.Position;
         Vector3 target = homeOwner ? owner!.Transform.Position + dirGeneral * goalSide : ballPos;
         if (timeToWaitStole > periodTimeToWaitStole) target = ballPos;
+        target = PastGoalFrames(target);
 
         Vector3 b = Transform.InverseTransformPoint(ballPos);
 
@@ -87,6 +88,16 @@ public sealed partial class Player
             if (skid != null) source?.PlayOneShot(skid);
             state = Player_State.TACKLE;
         }
+    }
+
+    // Both goals: the one this side attacks and the one its keeper guards.
+    Vector3 PastGoalFrames(Vector3 target)
+    {
+        Vector3 pos = Transform.Position;
+        if (goalPosition != null) target = GoalFrameDetour.Waypoint(goalPosition, pos, target);
+        var own = goalKeeperOponent?.goal?.Transform;
+        if (own != null) target = GoalFrameDetour.Waypoint(own, pos, target);
+        return target;
     }
 
     /// <summary>
