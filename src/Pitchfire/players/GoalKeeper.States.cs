@@ -6,7 +6,7 @@ namespace Pitchfire.Players;
 
 public sealed partial class GoalKeeper
 {
-    bool IsHomeKeeper => Owner.Tag == "GoalKeeper";
+    internal bool IsHomeKeeper => Owner.Tag == "GoalKeeper";
 
     protected override void OnUpdate()
     {

@@ -62,7 +62,7 @@ public sealed class GoalKeeperJumper : Component
         {
             CoreGame.LevelOfDifficulty.EASY => 1f,
             CoreGame.LevelOfDifficulty.HARD => 5f,
-            _ => keeper.Owner.Tag == "GoalKeeper" ? 3f : MediumAwayReach,
+            _ => keeper.IsHomeKeeper ? 3f : MediumAwayReach,
         };
         keeper.distanceToJump = MathF.Min(2f * local.Length(), reach);
 
