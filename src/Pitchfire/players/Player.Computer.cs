@@ -210,6 +210,13 @@ public sealed partial class Player
         return Transform.TransformPoint(new Vector3(away * (LookAhead - blockerAhead + 2f), 0f, 5f));
     }
 
+    // A long shot, asked only once the carrier is lined up and the lane sweep last: this runs
+    // every frame the computer attacks. The easy side keeps to its drawn shooting distance: a
+    // newcomer's keeper is no match for 40 m strikes.
+    bool SightOfGoal(bool hasBall, float toGoal, Vector3 pos, Vector3 goal) =>
+        hasBall && coreGame?.difficulty != Match.CoreGame.LevelOfDifficulty.EASY
+        && toGoal < LongShotFrom && LaneClear(pos, goal, SightHalfWidth);
+
     /// <summary>The away carrier runs at the goal, passes on a timer when a team-mate is ahead, crosses at the line, shoots when lined up.</summary>
     void Case_Oponent_Attack(float dt)
     {
@@ -257,10 +264,7 @@ public sealed partial class Player
             SetState(Player_State.PASSING);
         }
         float toGoal = Vector3.Distance(pos, goal);
-        // The easy side keeps to its drawn shooting distance: a newcomer's keeper is no match for 40 m strikes.
-        bool sightOfGoal = hasBall && coreGame?.difficulty != Match.CoreGame.LevelOfDifficulty.EASY
-            && toGoal < LongShotFrom && LaneClear(pos, goal, SightHalfWidth);
-        if (alpha < LinedUp && g.Z > 0f && (toGoal < randomDistanceToShoot || sightOfGoal) && p.Z > 4f)
+        if (alpha < LinedUp && g.Z > 0f && p.Z > 4f && (toGoal < randomDistanceToShoot || SightOfGoal(hasBall, toGoal, pos, goal)))
         {
             randomDistanceToShoot = GameRandom.Range(ShootFromMin, ShootFromMax);
             state = Player_State.SHOOTING;
