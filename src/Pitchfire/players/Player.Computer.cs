@@ -217,7 +217,7 @@ public sealed partial class Player
         hasBall && coreGame?.difficulty != Match.CoreGame.LevelOfDifficulty.EASY
         && toGoal < LongShotFrom && LaneClear(pos, goal, SightHalfWidth);
 
-    /// <summary>The away carrier runs at the goal, passes on a timer when a team-mate is ahead, crosses at the line, shoots when lined up.</summary>
+    /// <summary>The away carrier runs at the goal, passes on a timer into a clear lane when closed down or for a through ball, crosses at the line, shoots when lined up.</summary>
     void Case_Oponent_Attack(float dt)
     {
         if (dust != null && !dust.IsPlaying) dust.Play();

@@ -6,7 +6,7 @@ namespace Pitchfire.Players;
 
 public sealed partial class Player
 {
-    /// <summary>"pass" clip event at 0.5 s: to the team-mate in front with the smallest angle to the facing.</summary>
+    /// <summary>"pass" clip event at 0.5 s: the computer to its clear receiver if it has one, else to the team-mate in front with the smallest angle to the facing.</summary>
     public void _eventPass()
     {
         try
