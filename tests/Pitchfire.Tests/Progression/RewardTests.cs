@@ -81,8 +81,7 @@ public class RewardTests
         Assert.Same(coins, CoinsManager.Instance);
     }
 
-    [Fact]
-    public void The_coin_counter_climbs_to_its_target_in_steps_of_its_speed_and_stops_there()
+    static (Engine, CoinCounter, Platform.UI.Text) StartCounter(int target, float secondsAStep)
     {
         var e = Engine.StartFreshRun();
         CoinCounter counter = null!;
@@ -93,9 +92,16 @@ public class RewardTests
             label = o.AddComponent<Platform.UI.Text>();
             counter = o.AddComponent<CoinCounter>();
             counter.coinText = label;
-            counter.targetCount = 50;
-            counter.countSpeed = 0.02f;
+            counter.targetCount = target;
+            counter.countSpeed = secondsAStep;
         });
+        return (e, counter, label);
+    }
+
+    [Fact]
+    public void The_coin_counter_climbs_to_its_target_in_steps_of_its_speed_and_stops_there()
+    {
+        var (e, counter, label) = StartCounter(50, 0.02f);
         for (int i = 0; i < 30; i++) e.Tick(0.02f);
         Assert.InRange(counter.currentCount, 28, 32);
         for (int i = 0; i < 60; i++) e.Tick(0.02f);
@@ -106,18 +112,7 @@ public class RewardTests
     [Fact]
     public void A_coin_counter_faster_than_the_frames_counts_every_step_due()
     {
-        var e = Engine.StartFreshRun();
-        CoinCounter counter = null!;
-        Platform.UI.Text label = null!;
-        e.Build(() =>
-        {
-            var o = new SceneObject("Counter");
-            label = o.AddComponent<Platform.UI.Text>();
-            counter = o.AddComponent<CoinCounter>();
-            counter.coinText = label;
-            counter.targetCount = 500;
-            counter.countSpeed = 0.004f;
-        });
+        var (e, counter, label) = StartCounter(500, 0.004f);
         // 500 steps of 0.004 s take 2 s, not 500 frames.
         for (int i = 0; i < 60; i++) e.Tick(1f / 60f);
         Assert.InRange(counter.currentCount, 230, 270);
