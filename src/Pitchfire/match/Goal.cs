@@ -16,6 +16,9 @@ namespace Pitchfire.Match;
 /// </summary>
 public sealed class Goal : Component
 {
+    /// <summary>The frame's size in metres: the mouth between the posts, the bar's height, the net's depth behind the line.</summary>
+    public const float MouthWidth = 7.32f, BarHeight = 2.44f, NetDepth = 2f;
+
     public Ball? Ball;
     public SceneObject? goalKeeper;
     public CoreGame? ingame;

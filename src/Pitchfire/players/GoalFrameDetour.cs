@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pitchfire.Platform.Runtime;
-using Pitchfire.Scenes.FootballMatch;
+using Pitchfire.Match;
 
 namespace Pitchfire.Players;
 
@@ -12,7 +12,7 @@ namespace Pitchfire.Players;
 /// </summary>
 public static class GoalFrameDetour
 {
-    const float HalfMouth = FootballMatchScene.GoalWidth / 2f;
+    const float HalfMouth = Goal.MouthWidth / 2f;
 
     // Clear of the frame by about a body's width, so the capsule does not catch the post.
     const float Clearance = 0.9f;
@@ -24,8 +24,8 @@ public static class GoalFrameDetour
     public static Vector3 Waypoint(Transform goal, Vector3 pos, Vector3 target)
     {
         Vector3 p = goal.InverseTransformPoint(pos), t = goal.InverseTransformPoint(target);
-        bool runnerInside = MathF.Abs(p.X) < HalfMouth && p.Z < 0f && p.Z > -FootballMatchScene.GoalDepth - Clearance;
-        bool targetInside = MathF.Abs(t.X) < HalfMouth && t.Z < 0f && t.Z > -FootballMatchScene.GoalDepth;
+        bool runnerInside = MathF.Abs(p.X) < HalfMouth && p.Z < 0f && p.Z > -Goal.NetDepth - Clearance;
+        bool targetInside = MathF.Abs(t.X) < HalfMouth && t.Z < 0f && t.Z > -Goal.NetDepth;
         if (runnerInside && !targetInside)
         {
             float x = Math.Clamp(p.X, -HalfMouth + Clearance, HalfMouth - Clearance);

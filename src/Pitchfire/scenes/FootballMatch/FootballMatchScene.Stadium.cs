@@ -15,7 +15,7 @@ namespace Pitchfire.Scenes.FootballMatch;
 // Ground, goals, boards, stands, floodlights, sun and rain.
 public static partial class FootballMatchScene
 {
-    public const float GoalWidth = 7.32f, GoalHeight = 2.44f, GoalDepth = 2f, PostRadius = 0.06f;
+    public const float GoalWidth = Goal.MouthWidth, GoalHeight = Goal.BarHeight, GoalDepth = Goal.NetDepth, PostRadius = 0.06f;
 
     // Boards stand this far outside the lines; the stands start behind them.
     // The spring walls are thick and reach well below the ground: a ball pushed into one then
