@@ -98,7 +98,7 @@ root.SetAction(parsed =>
     var warmUp = options.Headless ? Task.CompletedTask : Task.Run(() =>
     {
         RunComposition.WarmUp();
-        Pitchfire.Desktop.UI.UiFonts.PrepareCharacters();
+        Pitchfire.Desktop.UI.UiFonts.PrepareCharacters(); // reads every language's table for its characters
     });
     // The window comes first: a run that cannot have one touches nothing of the player's data.
     if (!options.Headless && DesktopHost.OpenWindow(parsed.GetValue(window) ?? (replayed != null ? (replayed.ScreenWidth, replayed.ScreenHeight) : (DesktopHost.Width, DesktopHost.Height))) is string noDisplay)

@@ -34,7 +34,7 @@ public static class RunComposition
 
     /// <summary>
     /// Reads ahead what a run's start needs from the shipped content (the classes of the run,
-    /// the players' clips, the string tables), so a host can do it on a worker
+    /// the players' clips; a window's fonts read the string tables), so a host can do it on a worker
     /// while its window opens. Touches none of the player's data. Finish it before
     /// <see cref="Start(GameRunOptions)"/>: the run's state is not shared between threads.
     /// </summary>
@@ -42,8 +42,6 @@ public static class RunComposition
     {
         Players.Rig.HumanoidClips.Prepare();
         GameRunState.Include();
-        // A window's fonts hold every language's characters, so it reads every table.
-        foreach (var code in Platform.Localisation.StringTables.Locales) _ = Platform.Localisation.StringTables.Table(code);
     }
 
     /// <summary>True when <paramref name="scene"/> is one of the game's scenes.</summary>
