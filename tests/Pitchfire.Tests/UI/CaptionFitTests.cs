@@ -15,10 +15,25 @@ namespace Pitchfire.Tests.UI;
 /// each panel shown or not: a caption that does not fit its label even at the smallest
 /// readable size, or a label that reaches outside the button or card it sits on, fails.
 /// </summary>
-public class CaptionFitTests
+public sealed class CaptionFitTests : IDisposable
 {
     static readonly string[] languages = ["en", "es", "fr", "de", "pt", "it"];
     static readonly (int W, int H)[] sizes = [(800, 600), (1280, 720), (1600, 900)];
+
+    // The language, the mode flags and the ad settings are run-wide: put them back even when a
+    // check throws, so the tests after this one start where they expect.
+    readonly string savedLanguage = StringTables.Current;
+    readonly bool savedTraining = Menu.is_Training_Mode;
+    readonly int savedLevel = Menu.Selected_Level_No;
+    readonly AdNetworkSettings savedAds = AdNetworkSettings.Current;
+
+    public void Dispose()
+    {
+        StringTables.Select(savedLanguage);
+        Menu.is_Training_Mode = savedTraining;
+        Menu.Selected_Level_No = savedLevel;
+        AdNetworkSettings.Current = savedAds;
+    }
 
     [Fact]
     public void Every_caption_fits_its_control_in_every_language_and_size()
@@ -54,7 +69,6 @@ public class CaptionFitTests
                     for (int i = 0; i < 10; i++) engine.Tick(1f / 60f);
                 }
             });
-        StringTables.Select("en");
         // The screens the players complained about were all laid out.
         Assert.Superset(new HashSet<string> { "mode.career.line", "career.unlock", "ads.free_coins", "ads.double", "panel.resume", "ads.badge.test", "ads.house.career.title", "reward.claim" }, seen);
         var distinct = faults.Distinct().ToList();
@@ -95,8 +109,6 @@ public class CaptionFitTests
                 }
             }
         }
-        Menu.is_Training_Mode = false;
-        StringTables.Select("en");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
