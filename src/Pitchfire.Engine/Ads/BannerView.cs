@@ -51,7 +51,7 @@ public sealed class BannerView
 
     public void LoadAd(AdRequest request)
     {
-        if (destroyed) return;
+        if (destroyed || AdNetwork.Unreachable) return;
         var network = AdNetwork.Current;
         int generation = ++loadGeneration;
         network.AfterLatency(() =>

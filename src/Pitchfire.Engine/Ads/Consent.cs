@@ -58,10 +58,11 @@ public static class ConsentInformation
 
     public static bool IsConsentFormAvailable() => updated && AdNetworkSettings.Current.ConsentFormAvailable;
 
-    /// <summary>Asks the service for this device's consent information; the completion gets null or an error.</summary>
+    /// <summary>Asks the service for this device's consent information; the completion gets null or an error (never called when offline: nothing is asked).</summary>
     public static void Update(ConsentRequestParameters request, Action<FormError?> consentInfoUpdateCallback)
     {
         var network = AdNetwork.Current;
+        if (AdNetwork.Unreachable) return;
         network.AfterLatency(() =>
         {
             if (!Reachability.IsReachable)
@@ -101,10 +102,11 @@ public sealed class ConsentForm
 
     ConsentForm() { }
 
-    /// <summary>Loads a form; the completion gets the form or an error.</summary>
+    /// <summary>Loads a form; the completion gets the form or an error (never called when offline: nothing is asked).</summary>
     public static void Load(Action<ConsentForm?, FormError?> formLoadCallback)
     {
         var network = AdNetwork.Current;
+        if (AdNetwork.Unreachable) return;
         network.AfterLatency(() =>
         {
             if (!network.ConsentUpdated) formLoadCallback(null, new FormError(3, "Consent information has not been updated."));

@@ -160,11 +160,28 @@ public class PlacementTests
         f.Run(1f);
         if (required && !offline) Assert.NotNull(ConsentDialog.Showing);
         else Assert.Null(ConsentDialog.Showing);
-        // Offline is the player's choice: one plain line, and none of the refused requests
-        // (consent, banners, interstitials, rewarded, network B) logged as a failure.
+        // Offline is the player's choice: one plain line, and no request (consent, banners,
+        // interstitials, rewarded, network B) goes out to come back as a failure.
         Assert.Equal(offline ? 1 : 0, f.Count(OfflineRun.Notice));
         if (offline)
-            Assert.DoesNotContain(f.Lines, l => l.Text.Contains("no connection") || l.Text.Contains("not initialised") || l.Text.Contains("could not be reached"));
+            Assert.DoesNotContain(f.Lines, l => l.Level >= LogLevel.Warning || l.Text.Contains("fail", StringComparison.OrdinalIgnoreCase)
+                || l.Text.Contains("no connection") || l.Text.Contains("not initialised") || l.Text.Contains("could not be reached"));
+    }
+
+    [Fact]
+    public void A_load_asked_offline_hears_nothing_but_one_already_out_when_the_network_goes_fails()
+    {
+        using var f = new AdsFixture();
+        var answers = new List<string>();
+        void Ask(string name) => InterstitialAd.Load(RekloAds.TestIds.Interstitial, new AdRequest(), (ad, error) => answers.Add($"{name}: {(error == null ? "ad" : error.GetCode().ToString())}"));
+        Reachability.Offline = true;
+        Ask("offline");
+        f.Run(0.5f);
+        Reachability.Offline = false;
+        Ask("lost on the way");
+        Reachability.Offline = true;
+        f.Run(0.5f);
+        Assert.Equal([$"lost on the way: {LoadAdError.NetworkError}"], answers);
     }
 
     [Fact]
