@@ -136,17 +136,19 @@ public sealed class CaptionFitTests : IDisposable
                     if (ControlOf(n.Object, rects) is not { } control) continue;
                     if (!Inside(drawn, control.Rect))
                         faults.Add($"{where}: runs outside its {control.Object.Name} {control.Rect}");
-                    // An icon or a lock beside the caption leaves it clear (pictures a caption is written
-                    // over, such as a badge or an ad's artwork, are its background).
+                    // An icon, a lock or an ad's mark beside the caption leaves it clear (pictures a caption
+                    // is written over, such as a level badge or an ad's artwork, are its background).
                     foreach (var other in nodes)
-                        if (other.Object.Name is "Icon" or "Lock" && other.Object.GetComponent<Image>() is { Sprite: not null } pic
-                            && pic.Enabled && other.Object.ActiveSelf && other.Object.Transform.Parent == n.Object.Transform.Parent
+                        if (other.Object != n.Object && BesideCaptions(other.Object) && other.Object.ActiveSelf && other.Object.Transform.Parent == n.Object.Transform.Parent
                             && Overlap(drawn, other.Rect) > 2f)
                             faults.Add($"{where}: touches {PathOf(other.Object)}");
                 }
             }
         }
     }
+
+    static bool BesideCaptions(SceneObject o) => o.Name == "AdBadge"
+        || o.Name is "Icon" or "Lock" && o.GetComponent<Image>() is { Sprite: not null, Enabled: true };
 
     /// <summary>The nearest button or card above a label: the control its caption belongs to.</summary>
     static (SceneObject Object, Rect Rect)? ControlOf(SceneObject o, Dictionary<SceneObject, Rect> rects)
