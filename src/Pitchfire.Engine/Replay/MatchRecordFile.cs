@@ -10,10 +10,11 @@ namespace Pitchfire.Platform.Replay;
 /// <summary>
 /// The file of a <see cref="MatchRecord"/>: a magic word, the build in clear (so a file from
 /// another build is named as such even when damaged), the length and SHA-256 of the payload,
-/// then the payload, deflated. Frames are stored as changes: one byte says which parts of a
-/// frame differ from the frame before, and only those follow, so a frame like the last costs
-/// that byte alone. A stick axis that moves is stored as its step away from where its last two
-/// frames were heading (a steered stick moves smoothly, so the step is small). Written to a
+/// then the payload, deflated. Frames are stored as changes: one byte a frame says which parts
+/// of it differ from the frame before, and only those are stored, each part in a column of its
+/// own after all the change bytes (like values side by side deflate best), so a frame like the
+/// last costs its byte alone. A stick axis that moves is stored as its step away from where its
+/// last two frames were heading (a steered stick moves smoothly, so the step is small). Written to a
 /// temporary file renamed over the old one (<see cref="AtomicFile"/>), so a run that ends midway
 /// leaves no half file. Files of an older format are refused, as files of another build are.
 /// </summary>
@@ -24,6 +25,7 @@ public static class MatchRecordFile
     static readonly byte[] Magic = Encoding.ASCII.GetBytes(MagicWord + (char)Format);
     // Which parts of a frame follow its change byte.
     const byte NewSeconds = 1, NewKeys = 2, NewButtons = 4, NewHorizontal = 8, NewVertical = 16, NewPointer = 32, NewFlags = 64, NewCodeHeld = 128;
+    const int Columns = 8;
     const int MaxFrames = 50_000_000;
 
     public static void Write(string path, MatchRecord record)
@@ -131,8 +133,13 @@ public static class MatchRecordFile
             // Each part is compared with the frame before; the first frame with a frame of zeros.
             var last = new RecordedFrame(0f, default);
             Axis horizontal = default, vertical = default;
-            foreach (var f in m.Frames)
+            var changes = new byte[m.Frames.Length];
+            var columns = new MemoryStream[Columns];
+            var col = new BinaryWriter[Columns];
+            for (int k = 0; k < Columns; k++) col[k] = new BinaryWriter(columns[k] = new MemoryStream(), Encoding.UTF8);
+            for (int i = 0; i < m.Frames.Length; i++)
             {
+                var f = m.Frames[i];
                 var (c, p) = (f.Controls, last.Controls);
                 int h = BitConverter.SingleToInt32Bits(c.Horizontal), v = BitConverter.SingleToInt32Bits(c.Vertical);
                 byte changed = 0;
@@ -144,18 +151,25 @@ public static class MatchRecordFile
                 if (c.PointerX != p.PointerX || c.PointerY != p.PointerY) changed |= NewPointer;
                 if (c.Flags != p.Flags) changed |= NewFlags;
                 if (c.CodeHeld != p.CodeHeld) changed |= NewCodeHeld;
-                w.Write(changed);
-                if ((changed & NewSeconds) != 0) w.Write(f.Seconds);
-                if ((changed & NewKeys) != 0) w.Write(c.Keys);
-                if ((changed & NewButtons) != 0) w.Write(c.Buttons);
-                if ((changed & NewHorizontal) != 0) WriteVarint(w, horizontal.StepTo(h));
-                if ((changed & NewVertical) != 0) WriteVarint(w, vertical.StepTo(v));
-                if ((changed & NewPointer) != 0) { w.Write(c.PointerX); w.Write(c.PointerY); }
-                if ((changed & NewFlags) != 0) w.Write(c.Flags);
-                if ((changed & NewCodeHeld) != 0) w.Write(c.CodeHeld);
+                changes[i] = changed;
+                if ((changed & NewSeconds) != 0) col[0].Write(f.Seconds);
+                if ((changed & NewKeys) != 0) col[1].Write(c.Keys);
+                if ((changed & NewButtons) != 0) col[2].Write(c.Buttons);
+                if ((changed & NewHorizontal) != 0) WriteVarint(col[3], horizontal.StepTo(h));
+                if ((changed & NewVertical) != 0) WriteVarint(col[4], vertical.StepTo(v));
+                if ((changed & NewPointer) != 0) { col[5].Write(c.PointerX); col[5].Write(c.PointerY); }
+                if ((changed & NewFlags) != 0) col[6].Write(c.Flags);
+                if ((changed & NewCodeHeld) != 0) col[7].Write(c.CodeHeld);
                 horizontal.Move(h);
                 vertical.Move(v);
                 last = f;
+            }
+            w.Write(changes);
+            for (int k = 0; k < Columns; k++)
+            {
+                col[k].Flush();
+                w.Write((int)columns[k].Length);
+                w.Write(columns[k].GetBuffer(), 0, (int)columns[k].Length);
             }
             w.Write(m.Digest);
         }
@@ -190,26 +204,36 @@ public static class MatchRecordFile
         for (int i = 0; i < runCount; i++) runValues.Add(new(r.ReadString(), r.ReadInt32()));
         int frameCount = Count(r.ReadInt32(), MaxFrames, "frames");
         var frames = new RecordedFrame[frameCount];
+        byte[] changes = r.ReadBytes(frameCount);
+        if (changes.Length != frameCount) throw new EndOfStreamException();
+        var col = new BinaryReader[Columns];
+        for (int k = 0; k < Columns; k++)
+        {
+            int length = Count(r.ReadInt32(), (int)(r.BaseStream.Length - r.BaseStream.Position), "bytes in a column");
+            col[k] = new BinaryReader(new MemoryStream(r.ReadBytes(length)), Encoding.UTF8);
+        }
         float seconds = 0f;
         ControlFrame c = default;
         Axis horizontal = default, vertical = default;
         for (int i = 0; i < frameCount; i++)
         {
-            byte changed = r.ReadByte();
-            if ((changed & NewSeconds) != 0) seconds = r.ReadSingle();
-            ulong keys = (changed & NewKeys) != 0 ? r.ReadUInt64() : c.Keys;
-            byte buttons = (changed & NewButtons) != 0 ? r.ReadByte() : c.Buttons;
-            int h = (changed & NewHorizontal) != 0 ? horizontal.From(ReadVarint(r)) : horizontal.Last;
-            int v = (changed & NewVertical) != 0 ? vertical.From(ReadVarint(r)) : vertical.Last;
-            var (x, y) = (changed & NewPointer) != 0 ? (r.ReadInt16(), r.ReadInt16()) : (c.PointerX, c.PointerY);
-            byte flags = (changed & NewFlags) != 0 ? r.ReadByte() : c.Flags;
-            byte codeHeld = (changed & NewCodeHeld) != 0 ? r.ReadByte() : c.CodeHeld;
+            byte changed = changes[i];
+            if ((changed & NewSeconds) != 0) seconds = col[0].ReadSingle();
+            ulong keys = (changed & NewKeys) != 0 ? col[1].ReadUInt64() : c.Keys;
+            byte buttons = (changed & NewButtons) != 0 ? col[2].ReadByte() : c.Buttons;
+            int h = (changed & NewHorizontal) != 0 ? horizontal.From(ReadVarint(col[3])) : horizontal.Last;
+            int v = (changed & NewVertical) != 0 ? vertical.From(ReadVarint(col[4])) : vertical.Last;
+            var (x, y) = (changed & NewPointer) != 0 ? (col[5].ReadInt16(), col[5].ReadInt16()) : (c.PointerX, c.PointerY);
+            byte flags = (changed & NewFlags) != 0 ? col[6].ReadByte() : c.Flags;
+            byte codeHeld = (changed & NewCodeHeld) != 0 ? col[7].ReadByte() : c.CodeHeld;
             if (!float.IsFinite(seconds) || seconds < 0f) throw new InvalidDataException($"frame {i + 1} lasts {seconds} s");
             c = new ControlFrame(keys, buttons, BitConverter.Int32BitsToSingle(h), BitConverter.Int32BitsToSingle(v), x, y, flags, codeHeld);
             horizontal.Move(h);
             vertical.Move(v);
             frames[i] = new RecordedFrame(seconds, c);
         }
+        for (int k = 0; k < Columns; k++)
+            if (col[k].BaseStream.Position != col[k].BaseStream.Length) throw new InvalidDataException("its frames leave values over");
         ulong digest = r.ReadUInt64();
         if (r.BaseStream.Position != r.BaseStream.Length) throw new InvalidDataException("it goes on past its last frame");
         return new MatchRecord
