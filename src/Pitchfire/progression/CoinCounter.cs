@@ -31,7 +31,7 @@ public sealed class CoinCounter : Component
             return;
         }
         counter.targetCount = amount;
-        if (counter.started && !counter.counting) counter.StartRoutine(counter.CountUp());
+        if (counter.started && !counter.counting && counter.coinText != null) counter.StartRoutine(counter.CountUp());
     }
 
     protected override void OnStart()
@@ -44,6 +44,9 @@ public sealed class CoinCounter : Component
         }
         StartRoutine(CountUp());
     }
+
+    // Hiding the caption's object stops its routines, the count with them.
+    protected override void OnDisable() => counting = false;
 
     IEnumerator CountUp()
     {
