@@ -44,6 +44,7 @@ public sealed partial class AnimationSet : Component
     /// <summary>Adds (or replaces) a clip; the new state is stopped, at time 0, speed 1.</summary>
     public AnimationState AddClip(AnimationClip clip)
     {
+        PutOnPendingPose();
         var s = new AnimationState(clip) { owner = this };
         if (states.TryGetValue(clip.Name, out var old))
         {

@@ -30,6 +30,10 @@ public sealed class Transform
     bool inverseValid;
     Matrix4x4 worldToLocal = Matrix4x4.Identity;
 
+    // A bone of a rig whose pose waits until it is looked at (no window): every read or write
+    // of this bone's placement puts that pose on first.
+    internal Animation.AnimationSet? waitingPose;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -65,9 +69,10 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get { waitingPose?.PutOnPendingPose(); return localPosition; }
         set
         {
+            waitingPose?.PutOnPendingPose();
             // A pose that sets a bone to where it already is changes nothing below it.
             if (SameBits(value, localPosition)) return;
             localPosition = value;
@@ -78,9 +83,10 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get { waitingPose?.PutOnPendingPose(); return localRotation; }
         set
         {
+            waitingPose?.PutOnPendingPose();
             var q = Quaternion.Normalize(value);
             if (SameBits(q, localRotation)) return;
             localRotation = q;
@@ -103,7 +109,7 @@ public sealed class Transform
 
     public Vector3 LocalEulerAngles
     {
-        get => MathEx.ToEuler(localRotation);
+        get => MathEx.ToEuler(LocalRotation);
         set => LocalRotation = MathEx.Euler(value);
     }
 
@@ -259,6 +265,7 @@ public sealed class Transform
 
     void RefreshRotation()
     {
+        waitingPose?.PutOnPendingPose();
         if (!rotationDirty) return;
         worldRotation = parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
         rotationDirty = false;
@@ -266,6 +273,7 @@ public sealed class Transform
 
     void Refresh()
     {
+        waitingPose?.PutOnPendingPose();
         if (!dirty) return;
         if (localDirty)
         {
