@@ -128,12 +128,8 @@ public sealed partial class AnimationSet
             return;
         }
 
-        if (any)
-        {
-            Capture(nextPose);
-            Weigh(nextPose, posed);
-        }
-        if (posePending && !Covers(any ? nextPose : null, pendingPose)) PutOnPendingPose();
+        if (any) Capture(nextPose);
+        if (posePending && !Covers(any ? nextPose : null, pendingPose, posed)) PutOnPendingPose();
         posePending = false;
         if (!any) return;
         (pendingPose, nextPose) = (nextPose, pendingPose);
@@ -191,12 +187,32 @@ public sealed partial class AnimationSet
 
     // True when every bone the earlier pose sets, the later one sets at full weight, so that
     // nothing of the earlier one would show through.
-    static bool Covers(PoseFrame? later, PoseFrame earlier)
+    bool Covers(PoseFrame? later, PoseFrame earlier, bool[] posed)
     {
+        if (later == null) return earlier.Count == 0;
+        // Most frames play the clips of the frame before, one of them at full weight.
+        if (EachAtFullWeightIn(earlier, later)) return true;
+        Weigh(earlier, posed);
+        Weigh(later, posed);
         for (int b = 0; b < earlier.RotWeight.Length; b++)
         {
-            if (earlier.RotWeight[b] > 0f && !(later != null && b < later.RotWeight.Length && later.RotWeight[b] >= FullWeight)) return false;
-            if (earlier.PosWeight[b] > 0f && !(later != null && b < later.PosWeight.Length && later.PosWeight[b] >= FullWeight)) return false;
+            if (earlier.RotWeight[b] > 0f && !(b < later.RotWeight.Length && later.RotWeight[b] >= FullWeight)) return false;
+            if (earlier.PosWeight[b] > 0f && !(b < later.PosWeight.Length && later.PosWeight[b] >= FullWeight)) return false;
+        }
+        return true;
+    }
+
+    // Every clip of the earlier pose plays in the later one at full weight on its own: each
+    // bone it sets takes at least that weight there (adding weights never lowers a sum).
+    static bool EachAtFullWeightIn(PoseFrame earlier, PoseFrame later)
+    {
+        for (int e = 0; e < earlier.Count; e++)
+        {
+            var s = earlier.Entries[e].State;
+            bool found = false;
+            for (int l = 0; l < later.Count && !found; l++)
+                found = later.Entries[l].State == s && later.Entries[l].Weight >= FullWeight;
+            if (!found) return false;
         }
         return true;
     }
