@@ -34,6 +34,9 @@ public sealed class Transform
     // of this bone's placement puts that pose on first.
     internal Animation.AnimationSet? waitingPose;
 
+    // Placed by the interface layout at least once: its scale is one of the layout's inputs.
+    internal bool laidOut;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -57,6 +60,7 @@ public sealed class Transform
         Quaternion rot = Rotation;
         parent?.children.Remove(this);
         parent = newParent;
+        LayoutInputs.Changed();
         newParent?.children.Add(this);
         Owner.RefreshActive();
         if (keepWorld)
@@ -102,6 +106,7 @@ public sealed class Transform
         {
             if (SameBits(value, localScale)) return;
             localScale = value;
+            if (laidOut) LayoutInputs.Changed();
             localDirty = true;
             MarkDirty();
         }
@@ -238,6 +243,7 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        LayoutInputs.Changed();
         parent?.children.Remove(this);
         parent = null;
     }
