@@ -13,9 +13,10 @@ public sealed partial class PhysicsSystem
     readonly Collision collision = new();
 
     // Touching pairs of this step and of the last, by ordered collider ids; swapped each step.
-    Dictionary<long, ContactRecord> contactsNow = new(), contactsBefore = new();
-    Dictionary<long, TriggerRecord> triggersNow = new(), triggersBefore = new();
-    readonly List<PhysicsEvent> events = new();
+    // Sized for a match's pairs up front, so play makes none of them grow.
+    Dictionary<long, ContactRecord> contactsNow = new(PooledPairs), contactsBefore = new(PooledPairs);
+    Dictionary<long, TriggerRecord> triggersNow = new(PooledPairs), triggersBefore = new(PooledPairs);
+    readonly List<PhysicsEvent> events = new(2 * PooledPairs);
 
     struct ContactRecord
     {

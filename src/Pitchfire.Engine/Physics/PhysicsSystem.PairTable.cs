@@ -11,7 +11,7 @@ public sealed partial class PhysicsSystem
     /// Fewest slots of the broad phase's pair table. Jitter prunes stale pairs at one slot in
     /// 128 per world step, so below that it would never prune.
     /// </summary>
-    const int MinPairTableSlots = 128;
+    const int MinPairTableSlots = 256;
 
     object? pairTable;
     MethodInfo? resizePairTable;

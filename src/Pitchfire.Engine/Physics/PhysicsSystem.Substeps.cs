@@ -7,7 +7,7 @@ namespace Pitchfire.Platform.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    readonly List<IDynamicTreeProxy> sweepHits = new();
+    readonly List<IDynamicTreeProxy> sweepHits = new(PooledPairs);
 
     // Farthest any body moves this step, metres: how far something may come to meet a body.
     float fastestTravel;

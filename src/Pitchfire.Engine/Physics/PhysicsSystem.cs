@@ -37,6 +37,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         world.DynamicTree.Filter = KeepsPair;
         BindPairTable();
         SeedBroadPhase();
+        FillPools();
         rayFilter = AcceptsRay;
     }
 
@@ -71,6 +72,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (disposed || rb.proxy != null) return;
         var t = rb.Transform;
         var body = world.CreateRigidBody();
+        SizeContactLists(body);
         var p = new BodyProxy(this, body, rb.Owner, rb) { SyncedPosition = Vector3.Zero, SyncedRotation = Quaternion.Identity };
         Vector3 pos = t.Position;
         Quaternion rot = t.Rotation;
@@ -174,6 +176,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (staticProxies.TryGetValue(c.Owner, out var p)) return p;
         var tr = c.Transform;
         var body = world.CreateRigidBody();
+        SizeContactLists(body);
         body.MotionType = MotionType.Static;
         p = new BodyProxy(this, body, c.Owner, null) { SyncedPosition = Vector3.Zero, SyncedRotation = Quaternion.Identity };
         Vector3 pos = tr.Position;
