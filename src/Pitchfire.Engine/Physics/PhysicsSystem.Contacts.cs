@@ -167,15 +167,58 @@ public sealed partial class PhysicsSystem
     void SendContact(Collider receiver, Collider other, Vector3 point, Vector3 normal, EventKind kind)
     {
         if (!Live(receiver) || !Live(other)) return;
-        FillCollision(receiver, other, point, normal);
         var owner = receiver.Owner;
-        Deliver(owner, kind, other);
+        // Nobody to tell on an object, nothing to fill for it.
+        if (Listens(owner, kind))
+        {
+            FillCollision(receiver, other, point, normal);
+            Deliver(owner, kind, other);
+        }
         var bodyOwner = receiver.proxy!.Owner;
-        if (bodyOwner != owner && Live(receiver) && Live(other))
+        if (bodyOwner != owner && Live(receiver) && Live(other) && Listens(bodyOwner, kind))
         {
             FillCollision(receiver, other, point, normal);
             Deliver(bodyOwner, kind, other);
         }
+    }
+
+    /// <summary>Whether any component of the object has a callback of this kind: most (renderers, sounds, colliders) have none.</summary>
+    static bool Listens(SceneObject o, EventKind kind)
+    {
+        var comps = o.Components;
+        int bit = 1 << (int)kind;
+        for (int i = 0; i < comps.Count; i++)
+            if ((CallbacksOf(comps[i]) & bit) != 0) return true;
+        return false;
+    }
+
+    static readonly Dictionary<Type, int> callbacksByType = new();
+
+    /// <summary>The callbacks a component's type overrides, as bits by <see cref="EventKind"/>; worked out once per type.</summary>
+    static int CallbacksOf(Component c)
+    {
+        int m = c.physicsCallbacks;
+        if (m >= 0) return m;
+        var type = c.GetType();
+        lock (callbacksByType)
+        {
+            if (!callbacksByType.TryGetValue(type, out m))
+            {
+                m = 0;
+                if (Overrides(type, nameof(Component.OnTriggerExit))) m |= 1 << (int)EventKind.TriggerExit;
+                if (Overrides(type, nameof(Component.OnTriggerEnter))) m |= 1 << (int)EventKind.TriggerEnter;
+                if (Overrides(type, nameof(Component.OnContactBegin))) m |= 1 << (int)EventKind.ContactBegin;
+                if (Overrides(type, nameof(Component.OnContactStay))) m |= 1 << (int)EventKind.ContactStay;
+                callbacksByType[type] = m;
+            }
+        }
+        return c.physicsCallbacks = m;
+    }
+
+    static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        return m != null && m.DeclaringType != typeof(Component);
     }
 
     void FillCollision(Collider receiver, Collider other, Vector3 point, Vector3 normal)
@@ -191,10 +234,11 @@ public sealed partial class PhysicsSystem
     void Deliver(SceneObject o, EventKind kind, Collider other)
     {
         var comps = o.Components;
+        int bit = 1 << (int)kind;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if ((CallbacksOf(c) & bit) == 0 || !c.IsActiveAndEnabled) continue;
             try
             {
                 switch (kind)

@@ -134,10 +134,10 @@ public sealed partial class PhysicsSystem
 
     void ApplyContinuousForces(float sub)
     {
-        for (int i = 0; i < proxies.Count; i++)
+        var list = Pushables();
+        for (int i = 0; i < list.Count; i++)
         {
-            var p = proxies[i];
-            if (!p.IsPushable) continue;
+            var p = list[i];
             var rb = p.Component!;
             p.ApplyDamping(sub);
             if (rb.pendingForce != Vector3.Zero)
@@ -176,10 +176,10 @@ public sealed partial class PhysicsSystem
 
     void ClampSpin()
     {
-        for (int i = 0; i < proxies.Count; i++)
+        var list = Pushables();
+        for (int i = 0; i < list.Count; i++)
         {
-            var p = proxies[i];
-            if (!p.IsPushable) continue;
+            var p = list[i];
             float max = p.Component!.MaxAngularVelocity;
             Vector3 w = p.Body.AngularVelocity;
             float len = w.Length();
@@ -190,10 +190,11 @@ public sealed partial class PhysicsSystem
     /// <summary>Dynamic bodies that moved are written back to their transforms.</summary>
     void PullTransforms()
     {
-        for (int i = 0; i < proxies.Count; i++)
+        var list = Pushables();
+        for (int i = 0; i < list.Count; i++)
         {
-            var p = proxies[i];
-            if (!p.IsPushable || !p.Body.IsActive) continue;
+            var p = list[i];
+            if (!p.Body.IsActive) continue;
             if (!KeepSolverResult(p)) continue;
             var t = p.Owner.Transform;
             JVector pos = p.Body.Position;
