@@ -55,6 +55,13 @@ public sealed partial class PhysicsSystem
             var t = p.Owner.Transform;
             Vector3 pos = t.Position;
             Quaternion rot = t.Rotation;
+            if (p.IsStatic && pos == p.SyncedPosition && rot == p.SyncedRotation)
+            {
+                // Scenery where it was: already in the world there, at rest.
+                p.SyncedPosition = pos;
+                p.SyncedRotation = rot;
+                continue;
+            }
             bool took = TakePlacement(p, ref pos, ref rot);
             Vector3? jumped = JumpedTo(p);
             if (!took) jumped = null;
