@@ -40,15 +40,11 @@ public sealed partial class PhysicsSystem
         public TriggerRecord Trigger;
     }
 
-    /// <summary>Exits, then entries, then contacts, each by collider ids. A struct, so the sort compares inline.</summary>
-    readonly struct EventOrder : IComparer<PhysicsEvent>
+    static readonly Comparison<PhysicsEvent> EventOrder = static (a, b) =>
     {
-        public int Compare(PhysicsEvent a, PhysicsEvent b)
-        {
-            int ga = a.Kind >= EventKind.ContactBegin ? 2 : (int)a.Kind, gb = b.Kind >= EventKind.ContactBegin ? 2 : (int)b.Kind;
-            return ga != gb ? ga.CompareTo(gb) : a.Key.CompareTo(b.Key);
-        }
-    }
+        int ga = a.Kind >= EventKind.ContactBegin ? 2 : (int)a.Kind, gb = b.Kind >= EventKind.ContactBegin ? 2 : (int)b.Kind;
+        return ga != gb ? ga.CompareTo(gb) : a.Key.CompareTo(b.Key);
+    };
 
     static long KeyOf(Collider a, Collider b) =>
         a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
@@ -124,7 +120,7 @@ public sealed partial class PhysicsSystem
         // The pairs arrive in the broad phase's hash order, which differs from process to
         // process; callbacks go out in a fixed order instead (exits, entries, then contacts,
         // each by collider ids), so whoever touches the ball last is the same in every run.
-        CollectionsMarshal.AsSpan(events).Sort(new EventOrder());
+        events.Sort(EventOrder);
 
         (contactsBefore, contactsNow) = (contactsNow, contactsBefore);
         (triggersBefore, triggersNow) = (triggersNow, triggersBefore);

@@ -11,9 +11,19 @@ public sealed partial class PhysicsSystem
     /// <summary>World steps per fixed step at most, while something fast heads for something thin.</summary>
     const int MaxSubsteps = 8;
 
+    /// <summary>Time spent in fixed steps since the world was made, in <see cref="System.Diagnostics.Stopwatch"/> ticks (callbacks included), for the benchmarks.</summary>
+    public long StepTicks { get; private set; }
+
     public override void FixedStep(float dt)
     {
         if (disposed || dt <= 0f) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Step(dt);
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    void Step(float dt)
+    {
         EnsureBuilt();
         FitPairTable();
         PushTransforms(dt);
