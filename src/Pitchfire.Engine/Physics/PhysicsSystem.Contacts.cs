@@ -168,28 +168,37 @@ public sealed partial class PhysicsSystem
     {
         if (!Live(receiver) || !Live(other)) return;
         var owner = receiver.Owner;
-        // Nobody to tell on an object, nothing to fill for it.
-        if (Listens(owner, kind))
-        {
-            FillCollision(receiver, other, point, normal);
-            Deliver(owner, kind, other);
-        }
+        DeliverContact(owner, kind, receiver, other, point, normal);
         var bodyOwner = receiver.proxy!.Owner;
-        if (bodyOwner != owner && Live(receiver) && Live(other) && Listens(bodyOwner, kind))
-        {
-            FillCollision(receiver, other, point, normal);
-            Deliver(bodyOwner, kind, other);
-        }
+        if (bodyOwner != owner && Live(receiver) && Live(other)) DeliverContact(bodyOwner, kind, receiver, other, point, normal);
     }
 
-    /// <summary>Whether any component of the object has a callback of this kind: most (renderers, sounds, colliders) have none.</summary>
-    static bool Listens(SceneObject o, EventKind kind)
+    /// <summary>
+    /// One contact callback to each active component of the object that has one. The
+    /// <see cref="collision"/> is filled once per object, just before its first such call: an
+    /// object with no listener (scenery, most parts of a player) costs no filling.
+    /// </summary>
+    void DeliverContact(SceneObject o, EventKind kind, Collider receiver, Collider other, Vector3 point, Vector3 normal)
     {
         var comps = o.Components;
         int bit = 1 << (int)kind;
+        bool filled = false;
         for (int i = 0; i < comps.Count; i++)
-            if ((CallbacksOf(comps[i]) & bit) != 0) return true;
-        return false;
+        {
+            var c = comps[i];
+            if ((CallbacksOf(c) & bit) == 0 || !c.IsActiveAndEnabled) continue;
+            if (!filled)
+            {
+                FillCollision(receiver, other, point, normal);
+                filled = true;
+            }
+            try
+            {
+                if (kind == EventKind.ContactBegin) c.OnContactBegin(collision);
+                else c.OnContactStay(collision);
+            }
+            catch (Exception ex) { Log.Error($"{c} failed in a contact callback: {ex}"); }
+        }
     }
 
     static readonly Dictionary<Type, int> callbacksByType = new();
@@ -230,7 +239,7 @@ public sealed partial class PhysicsSystem
         collision.RelativeVelocity = other.proxy.StepVelocityAt(point) - receiver.proxy!.StepVelocityAt(point);
     }
 
-    /// <summary>One callback to each active component of the object; contact callbacks get the filled <see cref="collision"/>.</summary>
+    /// <summary>One trigger callback to each active component of the object that has one.</summary>
     void Deliver(SceneObject o, EventKind kind, Collider other)
     {
         var comps = o.Components;
@@ -241,15 +250,10 @@ public sealed partial class PhysicsSystem
             if ((CallbacksOf(c) & bit) == 0 || !c.IsActiveAndEnabled) continue;
             try
             {
-                switch (kind)
-                {
-                    case EventKind.TriggerEnter: c.OnTriggerEnter(other); break;
-                    case EventKind.TriggerExit: c.OnTriggerExit(other); break;
-                    case EventKind.ContactBegin: c.OnContactBegin(collision); break;
-                    case EventKind.ContactStay: c.OnContactStay(collision); break;
-                }
+                if (kind == EventKind.TriggerEnter) c.OnTriggerEnter(other);
+                else c.OnTriggerExit(other);
             }
-            catch (Exception ex) { Log.Error($"{c} failed in a {(kind is EventKind.TriggerEnter or EventKind.TriggerExit ? "trigger" : "contact")} callback: {ex}"); }
+            catch (Exception ex) { Log.Error($"{c} failed in a trigger callback: {ex}"); }
         }
     }
 
