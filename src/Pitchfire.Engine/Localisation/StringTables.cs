@@ -81,10 +81,15 @@ public static class StringTables
 
     // The panel's order; any other language folder follows, by code.
     static readonly string[] preferredOrder = [English, "es", "fr", "de", "pt", "it"];
-    static string[]? locales;
+    // Found once, like the tables: it comes from the shipped content, so it outlives a run
+    // (and a host's read-ahead finds it for the run that follows).
+    static class Found
+    {
+        public static string[]? Locales;
+    }
 
     /// <summary>The available languages: every folder of content/Strings with at least one entry, English first.</summary>
-    public static IReadOnlyList<string> Locales => locales ??= FindLocales();
+    public static IReadOnlyList<string> Locales => Found.Locales ??= FindLocales();
 
     /// <summary>The code of the available language <paramref name="code"/>, or null when there is none.</summary>
     public static string? FindLocale(string? code)
@@ -158,7 +163,7 @@ public static class StringTables
     public static void ClearCache()
     {
         tables.Clear();
-        locales = null;
+        Found.Locales = null;
     }
 
     static Dictionary<string, string> Load(string code)
