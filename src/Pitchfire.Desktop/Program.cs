@@ -96,10 +96,11 @@ root.SetAction(parsed =>
     }
     catch (Pitchfire.Platform.Settings.DataFolderInUseException e) { return Usage(e.Message); }
 
-    // A window's fonts read every language's table for its characters while the window opens
-    // (after the read-ahead: the tables are not shared between threads).
+    // A window's fonts read every language's table for their characters and rasterise the first
+    // screen's faces while the window opens (after the read-ahead: the tables are not shared
+    // between threads).
     var warmUp = options.Headless ? readAhead
-        : readAhead.ContinueWith(_ => Pitchfire.Desktop.UI.UiFonts.PrepareCharacters(), TaskScheduler.Default);
+        : readAhead.ContinueWith(_ => Pitchfire.Desktop.UI.UiFonts.PrepareFirstScreen(), TaskScheduler.Default);
     // The window comes first: a run that cannot have one touches nothing of the player's data.
     if (!options.Headless && DesktopHost.OpenWindow(parsed.GetValue(window) ?? (replayed != null ? (replayed.ScreenWidth, replayed.ScreenHeight) : (DesktopHost.Width, DesktopHost.Height))) is string noDisplay)
     {
