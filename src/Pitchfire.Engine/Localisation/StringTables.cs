@@ -148,6 +148,36 @@ public static class StringTables
         return false;
     }
 
+    // One file's key → text pairs into the table, read by hand: the serializer's first use
+    // cost a start-up more than all its tables. What the serializer took (an object of texts
+    // or nulls, or null) is taken the same way, later keys over earlier; what it refused is
+    // refused as JsonException, before anything of the file reaches the table.
+    static void ReadEntries(string text, Dictionary<string, string> table)
+    {
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text));
+        if (!reader.Read()) throw new JsonException("the file holds no value");
+        if (reader.TokenType == JsonTokenType.Null) { Finish(ref reader); return; }
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"expected an object of texts, found {reader.TokenType}");
+        var entries = new List<KeyValuePair<string, string>>();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string key = reader.GetString()!;
+            if (!reader.Read()) break;
+            if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null))
+                throw new JsonException($"\"{key}\" is {reader.TokenType}, not a text, at byte {reader.TokenStartIndex}");
+            entries.Add(new(key, reader.GetString()!));
+        }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the text ends early");
+        Finish(ref reader);
+        foreach (var (k, v) in entries) table[k] = v;
+    }
+
+    // Nothing may follow the object but white space (the reader itself refuses anything else).
+    static void Finish(ref Utf8JsonReader reader)
+    {
+        if (reader.Read()) throw new JsonException($"text follows the table at byte {reader.TokenStartIndex}");
+    }
+
     static bool IsFolderName(string code) => code.Length > 0 && code.All(c => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_');
 
     /// <summary>Back to English at a fresh run; the loaded tables stay, they come from the shipped content.</summary>
@@ -176,9 +206,7 @@ public static class StringTables
         {
             try
             {
-                var entries = JsonSerializer.Deserialize(File.ReadAllText(file), Serialization.EngineJson.Default.DictionaryStringString);
-                if (entries == null) continue;
-                foreach (var (k, v) in entries) table[k] = v;
+                ReadEntries(File.ReadAllText(file), table);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
             {
