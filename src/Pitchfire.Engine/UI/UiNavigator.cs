@@ -16,7 +16,7 @@ namespace Pitchfire.Platform.UI;
 /// <see cref="BackKeyTarget"/>. Whenever nothing in reach has the focus (a screen or panel has
 /// just opened, or the focused control went away), the control marked <see cref="DefaultFocus"/>
 /// takes it (or the first one that is not a back button), so the first Enter presses it.
-/// A focused control that a panel covers gets the focus back when the panel closes, so the
+/// A focused control that a panel covers or hides gets the focus back when the panel closes, so the
 /// keyboard stays where it was (on "Settings" after the settings panel, not on "Play").
 /// Controls marked <see cref="NoKeyboardFocus"/> (ads) are never focused; the mouse still clicks
 /// them. The focused control gets a ring in <see cref="RingColor"/>.
@@ -31,8 +31,8 @@ public sealed class UiNavigator : Component
     const int MaxCovered = 8;
 
     readonly List<Component> reachable = new();
-    // Focused controls a panel has covered, the latest last: each one that is in reach
-    // again when nothing has the focus takes it back.
+    // Focused controls that went out of reach (a panel covered them or their own was hidden),
+    // the latest last: each one that is in reach again when nothing has the focus takes it back.
     readonly List<Component> covered = new(MaxCovered);
     Component? focused;
     Vector2 lastMove;
@@ -80,7 +80,7 @@ public sealed class UiNavigator : Component
         CollectReachable(ui);
         if (focused != null && !reachable.Contains(focused))
         {
-            if (IsShown(focused)) Cover(focused);
+            if (!focused.IsDestroyed) Cover(focused);
             focused = null;
         }
         if (reachable.Count == 0) return;
@@ -149,8 +149,8 @@ public sealed class UiNavigator : Component
         covered.Clear();
     }
 
-    // Still on screen and usable, only out of reach: something lies over it.
-    static bool IsShown(Component c) => !c.IsDestroyed && c.IsActiveAndEnabled && Control(c.Owner) == c;
+    // On screen and usable, though perhaps out of reach under a panel.
+    static bool IsShown(Component c) => c.IsActiveAndEnabled && Control(c.Owner) == c;
 
     void Cover(Component c)
     {
@@ -159,13 +159,16 @@ public sealed class UiNavigator : Component
         covered.Add(c);
     }
 
-    // The latest covered control in reach again; those that have gone from the screen meanwhile are dropped.
+    // The latest covered control in reach again. One whose panel is hidden waits for it to
+    // come back (the menu hides its title panel under the settings); one still under a panel
+    // keeps those before it waiting too.
     Component? Uncover()
     {
         for (int i = covered.Count - 1; i >= 0; i--)
         {
             var c = covered[i];
-            if (!IsShown(c)) { covered.RemoveAt(i); continue; }
+            if (c.IsDestroyed) { covered.RemoveAt(i); continue; }
+            if (!IsShown(c)) continue;
             if (!reachable.Contains(c)) return null;
             covered.RemoveAt(i);
             return c;

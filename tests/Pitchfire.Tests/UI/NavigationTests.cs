@@ -129,7 +129,7 @@ public class NavigationTests
     [Fact]
     public void Closing_a_panel_gives_the_focus_back_to_the_control_it_covered_even_two_deep()
     {
-        var (ui, nav, left, right, _) = Screen();
+        var (ui, nav, left, right, below) = Screen();
         SceneObject Modal(string name, out Button inside)
         {
             var dim = ui.Panel(name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720));
@@ -152,11 +152,22 @@ public class NavigationTests
         ui.Frame();
         Assert.Same(right, nav.Focused);
 
-        // A covered control that went away meanwhile gives way to the screen's default.
+        // A panel that hides the screen's controls instead of covering them: the same, once they are back.
+        var screenControls = new[] { left.Owner, right.Owner, below.Owner };
+        foreach (var o in screenControls) o.SetActive(false);
+        var settings = Modal("Hiding", out _);
+        ui.Frame();
+        settings.SetActive(false);
+        foreach (var o in screenControls) o.SetActive(true);
+        ui.Frame();
+        Assert.Same(right, nav.Focused);
+
+        // A covered control that was destroyed meanwhile gives way to the screen's default.
         var ad = Modal("Ad", out _);
         ui.Frame();
-        right.Owner.SetActive(false);
+        right.Owner.Destroy();
         ad.SetActive(false);
+        ui.Frame();
         ui.Frame();
         Assert.Same(left, nav.Focused);
     }
