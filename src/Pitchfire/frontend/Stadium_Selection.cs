@@ -72,6 +72,7 @@ public sealed class Stadium_Selection : Component
         Off_All_Glow_Imgs();
         if ((uint)stadium_no < (uint)Glow_Imgs.Length) Glow_Imgs[stadium_no]?.SetActive(true);
         Next_Button?.SetActive(true);
+        Interface.Controls.FocusOn(Next_Button);
         Pick_Hint?.SetActive(false);
     }
 

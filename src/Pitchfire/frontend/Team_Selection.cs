@@ -95,6 +95,7 @@ public sealed class Team_Selection : Component
         User_Team_no = team_no;
         ShowIcon(Your_Team_Icon, Your_Team_Name, Your_Selected_Team_Imgs, team_no);
         Change_Team_Next_Button?.SetActive(true);
+        Interface.Controls.FocusOn(Change_Team_Next_Button);
     }
 
     void Mark(int team_no)
