@@ -11,7 +11,7 @@ public static partial class GameplayPanels
 {
     static SceneObject BuildFail(Transform canvas, Built built)
     {
-        var root = Card("Level_Failed_Screen", canvas, "panel.failed", new Color(0.42f, 0.08f, 0.1f, 0.95f), out var card, 520f);
+        var root = Card("Level_Failed_Screen", canvas, "panel.failed", new Color(0.42f, 0.08f, 0.1f, 0.95f), out var card, GoalsRowHeight(520f));
         var line = Ui.Label("Line", card, "panel.failedLine", 30f, new Vector2(0, 25), new Vector2(620, 50));
         line.Color = Ui.Soft;
         ScoreRow(card, -62, line);

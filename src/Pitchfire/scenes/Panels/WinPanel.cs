@@ -14,7 +14,7 @@ public static partial class GameplayPanels
 {
     static SceneObject BuildWin(Transform canvas, Built built, CoreGame core)
     {
-        var root = Card("Win_Panel", canvas, "panel.won", new Color(0.05f, 0.3f, 0.16f, 0.95f), out var card, 620f);
+        var root = Card("Win_Panel", canvas, "panel.won", new Color(0.05f, 0.3f, 0.16f, 0.95f), out var card, GoalsRowHeight(620f));
         ScoreRow(card, -118, null).OnWinPanel = true;
         Ui.Picture("Trophy", card, ProgressionArt.Trophy, new Vector2(-200, 5), new Vector2(130, 130), preserveAspect: true);
         Ui.Label("RewardCaption", card, "panel.reward", 30f, new Vector2(60, -35), new Vector2(320, 40)).Color = Ui.Soft;
