@@ -54,11 +54,12 @@ public static partial class FootballMatchScene
         var floorBox = floor.AddComponent<BoxCollider>();
         floorBox.Size = new Vector3(400f, 2f, 400f);
         floorBox.Friction = 0.6f;
-        // Grass beyond the pitch margins, under the stands.
+        // Grass beyond the pitch margins, under the stands. Open under the ground (less half a
+        // metre each side): hidden there, it would still cost the renderer a screenful of pixels.
         var apron = new SceneObject("Apron") { Tag = "Scenary" };
         apron.Transform.Position = Centre + new Vector3(0f, -0.03f, 0f);
         var ar = apron.AddComponent<MeshRenderer>();
-        ar.Mesh = Primitives.Plane(260f, 300f);
+        ar.Mesh = Primitives.Frame(260f, 300f, PitchArt.TotalWidth - 1f, PitchArt.TotalLength - 1f);
         ar.Material = new Material(Shader.Lit, "Apron") { Color = new Color(0.16f, 0.36f, 0.15f) };
 
         var centreSpot = new SceneObject("CentroCampo");
