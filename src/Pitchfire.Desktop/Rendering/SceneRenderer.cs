@@ -7,7 +7,7 @@ using GameColor = Pitchfire.Platform.Rendering.Color;
 namespace Pitchfire.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene from the main camera: sky, rigs and opaque meshes, then blended ones
+/// Draws the 3D scene from the main camera: rigs and opaque meshes, the sky behind them, then blended ones
 /// back to front, then particles and glows. Reads the scene as the update left it and changes
 /// nothing. Owns the GPU copies of meshes and textures and the shader programs; one per window.
 /// </summary>
@@ -30,6 +30,8 @@ internal sealed partial class SceneRenderer : IDisposable
     Vector3 eye;
     SceneLook look;
     SurfaceShader? current;
+    int skyRows;
+    GameColor skyTop, skyHorizon;
 
     public SceneRenderer()
     {
@@ -50,7 +52,7 @@ internal sealed partial class SceneRenderer : IDisposable
         frame++;
         LastDrawCalls = 0;
         look = SceneLook.Resolve(engine, camera);
-        DrawSky(camera);
+        ClearSky(camera);
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float aspect = height > 0 ? width / (float)height : 1f;
@@ -68,6 +70,8 @@ internal sealed partial class SceneRenderer : IDisposable
         // Rigs first: they stand in front of most of the scene, so the depth test spares what they hide.
         DrawRigs(list.Rigs);
         DrawItems(list.Opaque, opaque: true);
+        EndSurfaces();
+        DrawSkyGradient(width, height);
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -122,19 +126,22 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    void DrawSky(Camera camera)
+    // Clears to the camera's background, or to the sky's horizon colour with its gradient down
+    // to the horizon kept for after the opaque scene (see DrawSkyGradient).
+    void ClearSky(Camera camera)
     {
+        skyRows = 0;
         if (!camera.ClearToSky)
         {
             Raylib.ClearBackground(ToRaylib(camera.Background));
             return;
         }
         // Deeper towards the top of the view, paler at the horizon; below it the ground covers
-        // the sky, so the gradient stops there (a full-screen blend costs llvmpipe a millisecond).
+        // the sky, so the gradient stops there.
         var sky = look.Sky;
-        var top = new GameColor(sky.R * 0.7f, sky.G * 0.75f, sky.B * 0.9f);
-        var horizon = GameColor.Lerp(sky, GameColor.White, look.Night ? 0.08f : 0.25f);
-        Raylib.ClearBackground(ToRaylib(horizon));
+        skyTop = new GameColor(sky.R * 0.7f, sky.G * 0.75f, sky.B * 0.9f);
+        skyHorizon = GameColor.Lerp(sky, GameColor.White, look.Night ? 0.08f : 0.25f);
+        Raylib.ClearBackground(ToRaylib(skyHorizon));
         var t = camera.Transform;
         var level = new Vector3(t.Forward.X, 0f, t.Forward.Z);
         float horizonY = Raylib.GetScreenHeight();
@@ -143,8 +150,28 @@ internal sealed partial class SceneRenderer : IDisposable
             var p = camera.WorldToGuiPoint(t.Position + Vector3.Normalize(level) * 1000f);
             if (p.Z > 0f) horizonY = Math.Clamp(p.Y + 8f, 0f, horizonY);
         }
-        if (horizonY >= 1f)
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), (int)horizonY, ToRaylib(top), ToRaylib(horizon));
+        if (horizonY >= 1f) skyRows = (int)horizonY;
+    }
+
+    // The gradient at the far end of the depth range, after the opaque scene: pixels the stands
+    // or the pitch already cover fail the depth test instead of being shaded twice.
+    void DrawSkyGradient(int width, int height)
+    {
+        if (skyRows == 0) return;
+        const float farEdge = 1f - 2e-6f;
+        var farPlane = new Matrix4x4(
+            2f / width, 0f, 0f, -1f,
+            0f, -2f / height, 0f, 1f,
+            0f, 0f, 0f, farEdge,
+            0f, 0f, 0f, 1f);
+        Rlgl.SetMatrixProjection(farPlane);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawRectangleGradientV(0, 0, width, skyRows, ToRaylib(skyTop), ToRaylib(skyHorizon));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     internal static Raylib_cs.Color ToRaylib(GameColor c)
