@@ -54,6 +54,8 @@ internal sealed partial class SceneRenderer
             ref readonly var item = ref items[i];
             var g = gpu.Mesh(item.Mesh);
             if (g.Count == 0) continue;
+            // Blended at alpha 0 leaves every pixel as it was (a rig faded right out, waiting to fade in).
+            if (!opaque && Invisible(item.Material)) continue;
             // A fading rig first lays down its depth alone, so that only its nearest surfaces take colour.
             if (!opaque && item.Group != 0 && item.Group != primed)
             {
@@ -81,6 +83,8 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    static bool Invisible(Pitchfire.Platform.Rendering.Material m) => (m.Shader.Model == ShadingModel.Unlit ? m.UnlitColor.A : m.Color.A) <= 0f;
+
     // Depth only, for the run of items of one group starting at `start`, front faces only.
     void PrimeDepth(ReadOnlySpan<DrawItem> items, int start, uint white)
     {
@@ -92,7 +96,7 @@ internal sealed partial class SceneRenderer
         for (int j = start; j < items.Length && items[j].Group == group; j++)
         {
             var g = gpu.Mesh(items[j].Mesh);
-            if (g.Count == 0) continue;
+            if (g.Count == 0 || Invisible(items[j].Material)) continue;
             Surface(items[j], opaque: false, white, g.Flat);
             bool mirror = items[j].World.GetDeterminant() < 0f;
             if (mirror) Rlgl.SetCullFace(CullFront);
