@@ -39,6 +39,7 @@ internal sealed partial class SceneRenderer
             s.Set(s.Ambient, new Vector3(look.Ambient.R, look.Ambient.G, look.Ambient.B));
             s.Set(s.ViewPos, eye);
             s.Set(s.Fog, new Vector4(look.FogColor.R, look.FogColor.G, look.FogColor.B, look.FogDensity));
+            s.Set(s.Dim, dim);
             if (rig) s.Set(s.ViewProj, viewProjection);
         }
         return s;

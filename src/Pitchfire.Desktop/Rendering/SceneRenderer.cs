@@ -31,6 +31,7 @@ internal sealed partial class SceneRenderer : IDisposable
     SceneLook look;
     SurfaceShader? current;
     int skyRows;
+    float dim = 1f;
     GameColor skyTop, skyHorizon;
 
     public SceneRenderer()
@@ -44,7 +45,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>Draws the scene as <paramref name="camera"/> (the main camera) sees it.</summary>
     /// <param name="cover">Screen rectangles the interface will paint opaque over the view; nothing is shaded under them.</param>
-    public void Draw(Engine engine, Camera camera, List<Rectangle> cover)
+    /// <param name="dim">Every colour of the view is multiplied by this: the interface's dimmer, folded in.</param>
+    public void Draw(Engine engine, Camera camera, List<Rectangle> cover, float dim = 1f)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (frame == 0) Precompile();
@@ -52,6 +54,7 @@ internal sealed partial class SceneRenderer : IDisposable
         frame++;
         LastDrawCalls = 0;
         look = SceneLook.Resolve(engine, camera);
+        this.dim = dim;
         ClearSky(camera);
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -81,7 +84,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // Immediate-mode geometry (particles, glows) goes through raylib's batch with our matrices.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        particles.Draw(engine, camera, look);
+        particles.Draw(engine, camera, look, dim);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
@@ -133,7 +136,7 @@ internal sealed partial class SceneRenderer : IDisposable
         skyRows = 0;
         if (!camera.ClearToSky)
         {
-            Raylib.ClearBackground(ToRaylib(camera.Background));
+            Raylib.ClearBackground(ToRaylib(Dimmed(camera.Background)));
             return;
         }
         // Deeper towards the top of the view, paler at the horizon; below it the ground covers
@@ -141,7 +144,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var sky = look.Sky;
         skyTop = new GameColor(sky.R * 0.7f, sky.G * 0.75f, sky.B * 0.9f);
         skyHorizon = GameColor.Lerp(sky, GameColor.White, look.Night ? 0.08f : 0.25f);
-        Raylib.ClearBackground(ToRaylib(skyHorizon));
+        Raylib.ClearBackground(ToRaylib(Dimmed(skyHorizon)));
         var t = camera.Transform;
         var level = new Vector3(t.Forward.X, 0f, t.Forward.Z);
         float horizonY = Raylib.GetScreenHeight();
@@ -168,11 +171,13 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawRectangleGradientV(0, 0, width, skyRows, ToRaylib(skyTop), ToRaylib(skyHorizon));
+        Raylib.DrawRectangleGradientV(0, 0, width, skyRows, ToRaylib(Dimmed(skyTop)), ToRaylib(Dimmed(skyHorizon)));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
+
+    GameColor Dimmed(GameColor c) => new(c.R * dim, c.G * dim, c.B * dim, c.A);
 
     internal static Raylib_cs.Color ToRaylib(GameColor c)
     {

@@ -91,6 +91,7 @@ internal sealed class SurfaceShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec4 fog;          // rgb colour, a density per metre
+        uniform float dim;         // the interface's dimmer, folded in (1 without)
         out vec4 finalColor;
         void main()
         {
@@ -122,7 +123,7 @@ internal sealed class SurfaceShader : IDisposable
             colour = mix(fog.rgb, colour, exp(-fog.a * length(viewPos - fragPos)));
         #endif
             // No discard: it would turn off the early depth test that saves shading hidden pixels.
-            finalColor = vec4(colour, shading.z > 0.5 ? 1.0 : base.a);
+            finalColor = vec4(colour * dim, shading.z > 0.5 ? 1.0 : base.a);
         }
         """;
 
@@ -131,7 +132,7 @@ internal sealed class SurfaceShader : IDisposable
 
     public readonly Shader Shader;
     public readonly int Mvp, Model, Normal, UvTransform, Diffuse, Shading, SpecColor, LightDir, LightColor, Ambient, ViewPos, Fog, Texture0, Texture1;
-    public readonly int ViewProj, Bones, SlotColors;
+    public readonly int ViewProj, Bones, SlotColors, Dim;
 
     /// <summary>Frame number this program last had the frame's light and fog set.</summary>
     public long FrameSet = -1;
@@ -168,12 +169,14 @@ internal sealed class SurfaceShader : IDisposable
         ViewProj = Loc("viewProj");
         Bones = Loc("bones");
         SlotColors = Loc("slotColors");
+        Dim = Loc("dim");
     }
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
     public unsafe void Set(int loc, Vector4 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
     public unsafe void Set(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+    public unsafe void Set(int loc, float v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1);
     public unsafe void Set(int loc, int v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1);
     public void Set(int loc, Matrix4x4 m) => Rlgl.SetUniformMatrix(loc, m);
 
