@@ -159,14 +159,25 @@ internal sealed partial class SceneRenderer
             if (g.Count == 0) continue;
             var mats = skin.Materials;
             GameTexture? mask = null;
+            Pitchfire.Platform.Rendering.Material? textured = null;
             for (int k = 0; k < mats.Count; k++)
             {
                 var c = mats[k].Color;
                 bool marked = mats[k].DetailMask != null;
                 mask ??= mats[k].DetailMask;
-                slotColours[k] = new Vector4(c.R, c.G, c.B, marked ? 1f : 0f);
+                if (mats[k].MainTexture != null) textured ??= mats[k];
+                slotColours[k] = new Vector4(c.R, c.G, c.B, (marked ? 1f : 0f) + (mats[k].MainTexture != null ? 2f : 0f));
             }
-            var s = Use(rig: true, Features(lit: true, mask != null, specular: false));
+            int features = Features(lit: true, mask != null, specular: false);
+            if (textured != null) features |= SurfaceShader.Textured;
+            var s = Use(rig: true, features);
+            if (textured != null)
+            {
+                Vector2 offset = textured.MainTextureOffset, scale = textured.MainTextureScale;
+                s.Set(s.UvTransform, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(gpu.Texture(textured.MainTexture!));
+            }
             RigBatcher.BoneColumns(batch, boneColumns);
             s.Set(s.Bones, boneColumns, batch.Bones.Length * 3);
             s.Set(s.SlotColors, slotColours, mats.Count);
