@@ -57,6 +57,11 @@ internal sealed partial class SceneRenderer
             if (g.Count == 0) continue;
             // Blended at alpha 0 leaves every pixel as it was (a rig faded right out, waiting to fade in).
             if (!opaque && Invisible(item.Material)) continue;
+            if (!opaque && i + 1 < items.Length && SmallMeshBatch.Joins(item, items[i + 1]))
+            {
+                i = DrawRun(items, i, white) - 1;
+                continue;
+            }
             // A fading rig first lays down its depth alone, so that only its nearest surfaces take colour.
             if (!opaque && item.Group != 0 && item.Group != primed)
             {
@@ -82,6 +87,21 @@ internal sealed partial class SceneRenderer
         }
         if (flipped) Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // The run of see-through items from `start` that share its mesh and material, in one call;
+    // returns where the run ends. Both sides show, as for every see-through surface.
+    int DrawRun(ReadOnlySpan<DrawItem> items, int start, uint white)
+    {
+        int end = start + 1, most = SmallMeshBatch.MaxItems(items[start].Mesh);
+        while (end < items.Length && end - start < most && SmallMeshBatch.Joins(items[start], items[end])) end++;
+        var placed = items[start];
+        placed.World = Matrix4x4.Identity;
+        Surface(placed, opaque: false, white, flat: false);
+        Rlgl.DisableBackfaceCulling();
+        smallMeshes.Draw(smallMeshes.Fill(items[start..end]));
+        LastDrawCalls++;
+        return end;
     }
 
     static bool Invisible(Pitchfire.Platform.Rendering.Material m) => (m.Shader.Model == ShadingModel.Unlit ? m.UnlitColor.A : m.Color.A) <= 0f;

@@ -19,6 +19,7 @@ internal sealed partial class SceneRenderer : IDisposable
     readonly RenderList list = new();
     readonly ParticleDrawer particles;
     readonly RigBatcher rigBatcher = new();
+    readonly SmallMeshBatch smallMeshes = new();
     readonly Vector4[] boneColumns = new Vector4[RenderList.MaxRigBones * 3];
     readonly Vector4[] slotColours = new Vector4[RenderList.MaxRigSlots];
     readonly SurfaceShader?[] programs = new SurfaceShader?[SurfaceShader.VariantCount];
@@ -191,6 +192,7 @@ internal sealed partial class SceneRenderer : IDisposable
         disposed = true;
         foreach (var p in programs) p?.Dispose();
         foreach (var p in rigPrograms) p?.Dispose();
+        smallMeshes.Dispose();
         gpu.Dispose();
     }
 }
