@@ -81,10 +81,15 @@ public static class StringTables
 
     // The panel's order; any other language folder follows, by code.
     static readonly string[] preferredOrder = [English, "es", "fr", "de", "pt", "it"];
-    static string[]? locales;
+    // Found once, like the tables: it comes from the shipped content, so it outlives a run
+    // (and a host's read-ahead finds it for the run that follows).
+    static class Found
+    {
+        public static string[]? Locales;
+    }
 
     /// <summary>The available languages: every folder of content/Strings with at least one entry, English first.</summary>
-    public static IReadOnlyList<string> Locales => locales ??= FindLocales();
+    public static IReadOnlyList<string> Locales => Found.Locales ??= FindLocales();
 
     /// <summary>The code of the available language <paramref name="code"/>, or null when there is none.</summary>
     public static string? FindLocale(string? code)
@@ -159,6 +164,38 @@ public static class StringTables
         return text;
     }
 
+    // One file's key → text pairs into the table, read by hand: the serializer's first use
+    // cost a start-up more than all its tables. What the serializer took (an object of texts
+    // or nulls, or null) is taken the same way, later keys over earlier; what it refused is
+    // refused as JsonException, before anything of the file reaches the table.
+    static void ReadEntries(string text, Dictionary<string, string> table)
+    {
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text));
+        if (!reader.Read()) throw new JsonException("the file holds no value");
+        if (reader.TokenType == JsonTokenType.Null) { Finish(ref reader); return; }
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"expected an object of texts, found {reader.TokenType}");
+        var entries = new List<KeyValuePair<string, string?>>();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string key = reader.GetString()!;
+            if (!reader.Read()) break;
+            if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null))
+                throw new JsonException($"\"{key}\" is {reader.TokenType}, not a text, at byte {reader.TokenStartIndex}");
+            entries.Add(new(key, reader.GetString()));
+        }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the text ends early");
+        Finish(ref reader);
+        // An empty text is one not written yet: the key falls back to English like a missing one.
+        foreach (var (k, v) in entries)
+            if (!string.IsNullOrEmpty(v)) table[k] = v;
+    }
+
+    // Nothing may follow the object but white space (the reader itself refuses anything else).
+    static void Finish(ref Utf8JsonReader reader)
+    {
+        if (reader.Read()) throw new JsonException($"text follows the table at byte {reader.TokenStartIndex}");
+    }
+
     static bool IsFolderName(string code) => code.Length > 0 && code.All(c => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_');
 
     /// <summary>Back to English at a fresh run; the loaded tables stay, they come from the shipped content.</summary>
@@ -174,7 +211,7 @@ public static class StringTables
     public static void ClearCache()
     {
         tables.Clear();
-        locales = null;
+        Found.Locales = null;
     }
 
     static Dictionary<string, string> Load(string code)
@@ -187,11 +224,7 @@ public static class StringTables
         {
             try
             {
-                var entries = JsonSerializer.Deserialize(File.ReadAllText(file), Serialization.EngineJson.Default.DictionaryStringString);
-                if (entries == null) continue;
-                // An empty text is one not written yet: the key falls back to English like a missing one.
-                foreach (var (k, v) in entries)
-                    if (!string.IsNullOrEmpty(v)) table[k] = v;
+                ReadEntries(File.ReadAllText(file), table);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
             {
