@@ -156,16 +156,19 @@ public sealed partial class Player
         : MathEx.HorizontalDistance(Transform.Position, goalPosition.Position) - MathEx.HorizontalDistance(mate.Transform.Position, goalPosition.Position);
 
     /// <summary>No home outfield player beside the flat segment from one point to the other, closer than the half width.</summary>
-    internal bool LaneClear(Vector3 from, Vector3 to, float halfWidth)
+    internal bool LaneClear(Vector3 from, Vector3 to, float halfWidth) => LaneClear(players, from, to, halfWidth);
+
+    /// <summary>No one of <paramref name="rivals"/> beside the flat segment from one point to the other, closer than the half width.</summary>
+    internal static bool LaneClear(IReadOnlyList<SceneObject> rivals, Vector3 from, Vector3 to, float halfWidth)
     {
         Vector3 d = to - from;
         d.Y = 0f;
         float len = d.Length();
         if (len < 1e-3f) return true;
         d /= len;
-        for (int i = 0; i < players.Count; i++)
+        for (int i = 0; i < rivals.Count; i++)
         {
-            Vector3 r = players[i].Transform.Position - from;
+            Vector3 r = rivals[i].Transform.Position - from;
             r.Y = 0f;
             float along = Vector3.Dot(r, d);
             if (along <= 0f || along >= len) continue;
