@@ -155,7 +155,10 @@ public sealed partial class Player
     float ProgressTo(SceneObject mate) => goalPosition == null ? 0f
         : MathEx.HorizontalDistance(Transform.Position, goalPosition.Position) - MathEx.HorizontalDistance(mate.Transform.Position, goalPosition.Position);
 
-    /// <summary>No home outfield player beside the flat segment from one point to the other, closer than the half width.</summary>
+    // The other side's outfield players.
+    List<SceneObject> Rivals => IsHome ? oponents : players;
+
+    /// <summary>No outfield player of the other side beside the flat segment from one point to the other, closer than the half width.</summary>
     internal bool LaneClear(Vector3 from, Vector3 to, float halfWidth)
     {
         Vector3 d = to - from;
@@ -163,9 +166,10 @@ public sealed partial class Player
         float len = d.Length();
         if (len < 1e-3f) return true;
         d /= len;
-        for (int i = 0; i < players.Count; i++)
+        var rivals = Rivals;
+        for (int i = 0; i < rivals.Count; i++)
         {
-            Vector3 r = players[i].Transform.Position - from;
+            Vector3 r = rivals[i].Transform.Position - from;
             r.Y = 0f;
             float along = Vector3.Dot(r, d);
             if (along <= 0f || along >= len) continue;
@@ -175,9 +179,9 @@ public sealed partial class Player
     }
 
     /// <summary>
-    /// The computer team-mate to pass to: in reach, along a clear lane, nearest the goal he
-    /// attacks; null when there is none. Passing to whoever stood straight ahead, lane or not,
-    /// gave more than half the computer's passes to the home side.
+    /// The team-mate to pass to: in reach, along a clear lane, nearest the goal he attacks; null
+    /// when there is none. Passing to whoever stood straight ahead, lane or not, gave more than
+    /// half the computer's passes to the home side.
     /// </summary>
     internal SceneObject? ClearReceiver()
     {
@@ -186,9 +190,10 @@ public sealed partial class Player
         float mine = MathEx.HorizontalDistance(pos, goal);
         SceneObject? best = null;
         float bestToGoal = float.MaxValue;
-        for (int i = 0; i < oponents.Count; i++)
+        var mates = IsHome ? players : oponents;
+        for (int i = 0; i < mates.Count; i++)
         {
-            var c = oponents[i];
+            var c = mates[i];
             if (c == Owner) continue;
             Vector3 cp = c.Transform.Position;
             float d = MathEx.HorizontalDistance(pos, cp);
