@@ -8,7 +8,7 @@ namespace Pitchfire.Platform.Ads;
 /// <summary>
 /// The running part of our two ad networks, one per engine: loads and initialisations
 /// answer after the publisher's latency (real seconds) on the main thread at the start of
-/// a frame; interstitials of both networks share one pacing; one full-screen ad at a time,
+/// a frame (a run without the network sends none of them); interstitials of both networks share one pacing; one full-screen ad at a time,
 /// during which game time stands still and the sound is off, both put back as they were
 /// when it closes.
 /// </summary>
@@ -43,6 +43,13 @@ public sealed partial class AdNetwork : EngineSystem
     internal void After(float seconds, Action call) => pending.Add((Time.RealTime + Math.Max(0f, seconds), call));
 
     internal void AfterLatency(Action call) => After(Settings.LoadLatencySeconds, call);
+
+    /// <summary>
+    /// True while the network cannot be reached: a load, initialisation or consent request made
+    /// then is never sent, so nothing answers it (no ad, and no failure to log; the game says
+    /// once that the run is offline). A request already out when the network goes still fails.
+    /// </summary>
+    internal static bool Unreachable => !Reachability.IsReachable;
 
     public override void BeginFrame()
     {

@@ -79,12 +79,28 @@ internal static class AdUi
         return b;
     }
 
-    /// <summary>The small "Ad" (or "Test ad") mark every ad carries.</summary>
-    public static void Badge(Transform parent, bool test, float scale = 1f, bool right = false)
+    /// <summary>Where an ad carries its mark: inside one of its top corners, or as a tab outside one of its ends.</summary>
+    public enum BadgeAt { TopLeft, TopRight, TabRight, TabLeft }
+
+    /// <summary>
+    /// The small "Ad" (or "Test ad") mark every ad carries. A strip too small for the mark beside
+    /// its headline carries it as a tab outside its end that faces the screen, level with its top:
+    /// growing with its caption, the tab covers nothing of the ad, and it stays in the strip's band
+    /// of the screen, which the screens leave to the ad.
+    /// </summary>
+    public static void Badge(Transform parent, bool test, float scale = 1f, BadgeAt at = BadgeAt.TopLeft)
     {
-        var corner = right ? new Vector2(1f, 0f) : Vector2.Zero;
-        var o = Box("AdBadge", parent, corner, corner, new Vector2(right ? -4 : 6, right ? 4 : 6) * scale, new Vector2((test ? 92 : 44) * scale, MathF.Max(20f, 26f * scale)));
-        Paint(o, badge, 6f * scale, blocks: false);
+        var (anchor, pivot, offset) = at switch
+        {
+            BadgeAt.TopRight => (new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-4, 4)),
+            BadgeAt.TabRight => (new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(0, 4)),
+            BadgeAt.TabLeft => (new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 4)),
+            _ => (Vector2.Zero, Vector2.Zero, new Vector2(6, 6)),
+        };
+        bool tab = at is BadgeAt.TabRight or BadgeAt.TabLeft;
+        var o = Box("AdBadge", parent, anchor, pivot, offset * scale, new Vector2((test ? 92 : 44) * scale, MathF.Max(20f, 26f * scale)));
+        // A tab stands over the screen beneath: a press on it is the ad's, not that screen's.
+        Paint(o, badge, 6f * scale, blocks: tab);
         // The tag grows with its caption, which is longer in some languages and never drawn below the readable size.
         o.GetComponent<UiRect>()!.GrowToText = 6f;
         var t = Caption(o, test ? "ads.badge.test" : "ads.badge", 17f * scale, bold: true);

@@ -51,7 +51,7 @@ public sealed class BannerView
 
     public void LoadAd(AdRequest request)
     {
-        if (destroyed) return;
+        if (destroyed || AdNetwork.Unreachable) return;
         var network = AdNetwork.Current;
         int generation = ++loadGeneration;
         network.AfterLatency(() =>
@@ -149,7 +149,10 @@ public sealed class BannerView
             if (size.FullWidth)
                 AdUi.Caption(AdUi.Box("Body", t, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-110, 0), new Vector2(480, h - 4)), creative.BodyKey, MathF.Min(20f, h * 0.3f), align: TextAlign.Right);
         }
-        AdUi.Badge(t, RekloAds.TestIds.Contains(unitId), size.Height < 60 ? 0.6f : 0.8f, right: !tall);
+        var badgeAt = tall ? AdUi.BadgeAt.TopLeft
+            : size.FullWidth ? AdUi.BadgeAt.TopRight
+            : anchor.X > 0.5f ? AdUi.BadgeAt.TabLeft : AdUi.BadgeAt.TabRight;
+        AdUi.Badge(t, RekloAds.TestIds.Contains(unitId), size.Height < 60 ? 0.6f : 0.8f, badgeAt);
         view = o;
         Refresh();
     }

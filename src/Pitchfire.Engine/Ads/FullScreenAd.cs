@@ -79,6 +79,7 @@ public abstract class FullScreenAd
     {
         var network = AdNetwork.Current;
         unitId ??= "";
+        if (AdNetwork.Unreachable) return;
         network.AfterLatency(() =>
         {
             var error = network.LoadFailure(kind, unitId);

@@ -30,9 +30,10 @@ public interface IVendoAdsShowListener
 
 /// <summary>
 /// Ad network B ("Vendo"): initialise with a game id, then load and show by placement id;
-/// results go to listeners on the main thread. A placement whose id says "rewarded" runs
-/// the rewarded countdown, the others are interstitials (paced with network A's); closing
-/// before the end of the countdown completes as skipped. It also has a simple banner.
+/// results go to listeners on the main thread (offline, an initialisation or a load is not
+/// sent and hears nothing). A placement whose id says "rewarded" runs the rewarded countdown,
+/// the others are interstitials (paced with network A's); closing before the end of the
+/// countdown completes as skipped. It also has a simple banner.
 /// </summary>
 public static class VendoAds
 {
@@ -86,6 +87,7 @@ public sealed partial class AdNetwork
 
     internal void VendoInitialize(string gameId, bool test, IVendoAdsInitializationListener? listener)
     {
+        if (Unreachable) return;
         // Only the first initialisation counts; later ones hear how it went.
         if (VendoInitialized || vendoInitPending)
         {
@@ -122,6 +124,7 @@ public sealed partial class AdNetwork
 
     internal void VendoLoad(string placementId, IVendoAdsLoadListener? listener)
     {
+        if (Unreachable) return;
         AfterLatency(() => VendoFinishLoad(placementId, listener));
     }
 
@@ -178,6 +181,7 @@ public sealed partial class AdNetwork
 
     internal void VendoBannerLoad(string placementId)
     {
+        if (Unreachable) return;
         AfterLatency(() => VendoBannerLoaded = VendoInitialized && Reachability.IsReachable && !string.IsNullOrEmpty(placementId));
     }
 

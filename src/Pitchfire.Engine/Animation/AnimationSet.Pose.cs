@@ -32,6 +32,7 @@ public sealed partial class AnimationSet
     /// </summary>
     public void MarkRead(Transform bone, bool placeOnly = false)
     {
+        PutOnPendingPose();
         int at = readBones.IndexOf(bone);
         if (at >= 0)
         {
@@ -58,17 +59,47 @@ public sealed partial class AnimationSet
                 for (var t = readPlaceOnly[k] ? readBones[k].Parent : readBones[k]; t != null; t = t.Parent)
                     if (t == bone) { mask[b] = true; break; }
         }
+        // Looking at a posed bone, or at a read one below them, first puts on the waiting pose.
+        for (int b = 0; b < bones.Count; b++)
+            if (mask[b]) bones[b].waitingPose = this;
+        for (int k = 0; k < readBones.Count; k++) readBones[k].waitingPose = this;
         return posedMask = mask;
     }
 
     /// <summary>Forgets the bone bindings; call after rebuilding the skeleton under this object.</summary>
     public void Rebind()
     {
+        PutOnPendingPose();
+        for (int b = 0; b < bones.Count; b++)
+            if (bones[b].waitingPose == this) bones[b].waitingPose = null;
         boundAll = false;
         bones.Clear();
         posedMask = null;
         for (int i = 0; i < order.Count; i++) order[i].trackSlots = null;
     }
+
+    // The pose an update worked out, as the playing clips' weights and sample times: put on
+    // the bones at once in a window. Without one it waits until one of its bones is looked at
+    // (a bone read, or written, through its transform), and a later update's pose replaces
+    // it unseen when that pose sets every bone this one would have set, at full weight: the
+    // bones come out bit for bit as if every pose had been put on in turn.
+    struct PoseEntry
+    {
+        public AnimationState State;
+        public float Weight, Time;
+        public bool Loop;
+    }
+
+    sealed class PoseFrame
+    {
+        public PoseEntry[] Entries = [];
+        public int Count;
+        // Per bone, the weights the pose puts on its rotation and its position.
+        public float[] RotWeight = [], PosWeight = [];
+    }
+
+    PoseFrame pendingPose = new(), nextPose = new();
+    bool posePending;
 
     /// <summary>
     /// Blends the playing clips into the bones: each bone takes the weighted mean of the
@@ -87,25 +118,126 @@ public sealed partial class AnimationSet
             if (s.trackSlots == null) BindTracks(s);
             any = true;
         }
-        if (!any) return;
+        var posed = PosedMask();
+        if (posed == null)
+        {
+            PutOnPendingPose();
+            if (!any) return;
+            Capture(nextPose);
+            PutOn(nextPose, null);
+            return;
+        }
 
+        if (any) Capture(nextPose);
+        if (posePending && !Covers(any ? nextPose : null, pendingPose, posed)) PutOnPendingPose();
+        posePending = false;
+        if (!any) return;
+        (pendingPose, nextPose) = (nextPose, pendingPose);
+        posePending = true;
+    }
+
+    /// <summary>Puts the pose an update left waiting on the bones (no window: when one of them is looked at).</summary>
+    internal void PutOnPendingPose()
+    {
+        if (!posePending) return;
+        posePending = false;
+        PutOn(pendingPose, PosedMask());
+    }
+
+    void Capture(PoseFrame into)
+    {
+        if (into.Entries.Length < playingCount) into.Entries = new PoseEntry[order.Count];
+        int n = 0;
+        for (int at = 0; at < playingCount; at++)
+        {
+            var s = order[playing[at]];
+            float w = s.Weight;
+            if (w <= 0f || s.trackSlots == null) continue;
+            into.Entries[n++] = new PoseEntry { State = s, Weight = w, Time = s.sampleTime, Loop = s.WrapMode == WrapMode.Loop };
+        }
+        into.Count = n;
+    }
+
+    // The weights the pose puts on each bone, added in the order the pose adds them.
+    void Weigh(PoseFrame f, bool[] posed)
+    {
+        int nb = bones.Count;
+        if (f.RotWeight.Length < nb)
+        {
+            f.RotWeight = new float[nb];
+            f.PosWeight = new float[nb];
+        }
+        Array.Clear(f.RotWeight);
+        Array.Clear(f.PosWeight);
+        for (int e = 0; e < f.Count; e++)
+        {
+            var s = f.Entries[e].State;
+            float w = f.Entries[e].Weight;
+            var tracks = s.Clip.TrackArray;
+            var slots = s.trackSlots!;
+            var posedTracks = PoseTracks(s, slots, posed);
+            for (int k = 0; k < posedTracks.Length; k++)
+            {
+                int j = posedTracks[k], b = slots[j];
+                if (tracks[j].HasRotation) f.RotWeight[b] += w;
+                if (tracks[j].HasPosition) f.PosWeight[b] += w;
+            }
+        }
+    }
+
+    // True when every bone the earlier pose sets, the later one sets at full weight, so that
+    // nothing of the earlier one would show through.
+    bool Covers(PoseFrame? later, PoseFrame earlier, bool[] posed)
+    {
+        if (later == null) return earlier.Count == 0;
+        // Most frames play the clips of the frame before, one of them at full weight.
+        if (EachAtFullWeightIn(earlier, later)) return true;
+        Weigh(earlier, posed);
+        Weigh(later, posed);
+        for (int b = 0; b < earlier.RotWeight.Length; b++)
+        {
+            if (earlier.RotWeight[b] > 0f && !(b < later.RotWeight.Length && later.RotWeight[b] >= FullWeight)) return false;
+            if (earlier.PosWeight[b] > 0f && !(b < later.PosWeight.Length && later.PosWeight[b] >= FullWeight)) return false;
+        }
+        return true;
+    }
+
+    // Every clip of the earlier pose plays in the later one at full weight on its own: each
+    // bone it sets takes at least that weight there (adding weights never lowers a sum).
+    static bool EachAtFullWeightIn(PoseFrame earlier, PoseFrame later)
+    {
+        for (int e = 0; e < earlier.Count; e++)
+        {
+            var s = earlier.Entries[e].State;
+            bool found = false;
+            for (int l = 0; l < later.Count && !found; l++)
+                found = later.Entries[l].State == s && later.Entries[l].Weight >= FullWeight;
+            if (!found) return false;
+        }
+        return true;
+    }
+
+    // At this much weight a bone takes the clips' pose alone, without its own before it.
+    const float FullWeight = 0.999f;
+
+    void PutOn(PoseFrame f, bool[]? posed)
+    {
+        if (f.Count == 0) return;
         int nb = bones.Count;
         Array.Clear(rotSum, 0, nb);
         Array.Clear(rotWeight, 0, nb);
         Array.Clear(posSum, 0, nb);
         Array.Clear(posWeight, 0, nb);
-        var posed = PosedMask();
 
-        for (int at = 0; at < playingCount; at++)
+        for (int e = 0; e < f.Count; e++)
         {
-            var s = order[playing[at]];
-            float w = s.Weight;
-            if (w <= 0f) continue;
+            var entry = f.Entries[e];
+            var s = entry.State;
+            float w = entry.Weight;
             var tracks = s.Clip.TrackArray;
             var slots = s.trackSlots;
             if (slots == null) continue;
             var posedTracks = PoseTracks(s, slots, posed);
-            bool loop = s.WrapMode == WrapMode.Loop;
             for (int k = 0; k < posedTracks.Length; k++)
             {
                 int j = posedTracks[k];
@@ -113,14 +245,14 @@ public sealed partial class AnimationSet
                 var track = tracks[j];
                 if (track.HasRotation)
                 {
-                    var q = track.SampleRotation(s.sampleTime, s.Length, loop);
+                    var q = track.SampleRotation(entry.Time, s.Length, entry.Loop);
                     if (rotWeight[b] > 0f && Quaternion.Dot(rotSum[b], q) < 0f) q = -q;
                     rotSum[b] += q * w;
                     rotWeight[b] += w;
                 }
                 if (track.HasPosition)
                 {
-                    posSum[b] += track.SamplePosition(s.sampleTime, s.Length, loop) * w;
+                    posSum[b] += track.SamplePosition(entry.Time, s.Length, entry.Loop) * w;
                     posWeight[b] += w;
                 }
             }
@@ -135,12 +267,12 @@ public sealed partial class AnimationSet
             if (rw > 0f)
             {
                 var q = Quaternion.Normalize(rotSum[b]);
-                bone.LocalRotation = rw < 0.999f ? Quaternion.Slerp(bone.LocalRotation, q, rw) : q;
+                bone.LocalRotation = rw < FullWeight ? Quaternion.Slerp(bone.LocalRotation, q, rw) : q;
             }
             if (pw > 0f)
             {
                 var p = posSum[b] / pw;
-                bone.LocalPosition = pw < 0.999f ? Vector3.Lerp(bone.LocalPosition, p, pw) : p;
+                bone.LocalPosition = pw < FullWeight ? Vector3.Lerp(bone.LocalPosition, p, pw) : p;
             }
         }
     }

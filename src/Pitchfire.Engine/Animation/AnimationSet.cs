@@ -41,9 +41,23 @@ public sealed partial class AnimationSet : Component
     /// <summary>Every clip's state, in the order the clips were added; do not keep the list.</summary>
     public IReadOnlyList<AnimationState> States => order;
 
+    /// <summary>The state of the clip at <paramref name="index"/> in <see cref="States"/>.</summary>
+    public AnimationState StateAt(int index) => order[index];
+
+    /// <summary>Indices into <see cref="States"/> of the clips playing now, in that order; do not keep the span.</summary>
+    public ReadOnlySpan<int> PlayingIndices
+    {
+        get
+        {
+            RefreshPlaying();
+            return playing.AsSpan(0, playingCount);
+        }
+    }
+
     /// <summary>Adds (or replaces) a clip; the new state is stopped, at time 0, speed 1.</summary>
     public AnimationState AddClip(AnimationClip clip)
     {
+        PutOnPendingPose();
         var s = new AnimationState(clip) { owner = this };
         if (states.TryGetValue(clip.Name, out var old))
         {

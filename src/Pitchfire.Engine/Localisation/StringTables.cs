@@ -121,7 +121,9 @@ public static class StringTables
     }
 
     // Whether a language folder has an entry, without loading its tables: the start-up needs
-    // the list of languages, the tables only of the one chosen (and English).
+    // the list of languages, the tables only of the one chosen (and English). A file counts
+    // when loading would keep something of it: it reads whole as key → text and one of its
+    // texts is not empty.
     static bool HasEntries(string code)
     {
         if (tables.TryGetValue(code, out var loaded)) return loaded.Count > 0;
@@ -131,16 +133,30 @@ public static class StringTables
         {
             try
             {
-                ReadOnlySpan<byte> bytes = File.ReadAllBytes(file);
-                if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
-                var reader = new Utf8JsonReader(bytes);
-                if (reader.Read() && reader.TokenType == JsonTokenType.StartObject
-                    && reader.Read() && reader.TokenType == JsonTokenType.PropertyName
-                    && reader.Read() && reader.TokenType == JsonTokenType.String) return true;
+                if (HoldsAText(File.ReadAllBytes(file))) return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { }
         }
         return false;
+    }
+
+    // One flat object of key → text (null counts as no text) with a text that is not empty;
+    // anything else, or a file that does not read to its end, is what loading would drop.
+    static bool HoldsAText(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        var reader = new Utf8JsonReader(bytes);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+        bool text = false;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (!reader.Read()) return false;
+            if (reader.TokenType == JsonTokenType.String) text |= reader.ValueSpan.Length > 0;
+            else if (reader.TokenType != JsonTokenType.Null) return false;
+        }
+        if (reader.TokenType != JsonTokenType.EndObject) return false;
+        while (reader.Read()) { } // trailing content throws
+        return text;
     }
 
     static bool IsFolderName(string code) => code.Length > 0 && code.All(c => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_');
@@ -173,7 +189,9 @@ public static class StringTables
             {
                 var entries = JsonSerializer.Deserialize(File.ReadAllText(file), Serialization.EngineJson.Default.DictionaryStringString);
                 if (entries == null) continue;
-                foreach (var (k, v) in entries) table[k] = v;
+                // An empty text is one not written yet: the key falls back to English like a missing one.
+                foreach (var (k, v) in entries)
+                    if (!string.IsNullOrEmpty(v)) table[k] = v;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
             {

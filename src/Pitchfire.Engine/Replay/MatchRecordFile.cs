@@ -10,14 +10,22 @@ namespace Pitchfire.Platform.Replay;
 /// <summary>
 /// The file of a <see cref="MatchRecord"/>: a magic word, the build in clear (so a file from
 /// another build is named as such even when damaged), the length and SHA-256 of the payload,
-/// then the payload, deflated. Frames are stored as changes: a frame that took as long as the
-/// one before, or whose controls did not change, costs one byte. Written to a temporary file
-/// renamed over the old one (<see cref="AtomicFile"/>), so a run that ends midway leaves no half file.
+/// then the payload, deflated. Frames are stored as changes: one byte a frame says which parts
+/// of it differ from the frame before, and only those are stored, each part in a column of its
+/// own after all the change bytes (like values side by side deflate best), so a frame like the
+/// last costs its byte alone. A stick axis that moves is stored as its step away from where its
+/// last two frames were heading (a steered stick moves smoothly, so the step is small). Written to a
+/// temporary file renamed over the old one (<see cref="AtomicFile"/>), so a run that ends midway
+/// leaves no half file. Files of an older format are refused, as files of another build are.
 /// </summary>
 public static class MatchRecordFile
 {
-    static readonly byte[] Magic = "PFMATCH2"u8.ToArray();
-    const byte SameSeconds = 1, SameControls = 2;
+    const string MagicWord = "PFMATCH";
+    const byte Format = (byte)'3';
+    static readonly byte[] Magic = Encoding.ASCII.GetBytes(MagicWord + (char)Format);
+    // Which parts of a frame follow its change byte.
+    const byte NewSeconds = 1, NewKeys = 2, NewButtons = 4, NewHorizontal = 8, NewVertical = 16, NewPointer = 32, NewFlags = 64, NewCodeHeld = 128;
+    const int Columns = 8;
     const int MaxFrames = 50_000_000;
 
     public static void Write(string path, MatchRecord record)
@@ -48,9 +56,15 @@ public static class MatchRecordFile
         try
         {
             using var r = new BinaryReader(new MemoryStream(bytes), Encoding.UTF8);
-            if (bytes.Length < Magic.Length || !r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
+            byte[] magic = r.ReadBytes(Magic.Length);
+            if (magic.Length < Magic.Length || !magic.AsSpan(0, MagicWord.Length).SequenceEqual(Magic.AsSpan(0, MagicWord.Length)))
             {
                 why = $"'{path}' is not a match recording";
+                return null;
+            }
+            if (magic[^1] != Format)
+            {
+                why = $"'{path}' is a match recording of an older format ({(char)magic[^1]}); this build reads format {(char)Format}";
                 return null;
             }
             string build = r.ReadString();
@@ -116,29 +130,46 @@ public static class MatchRecordFile
                 w.Write(value);
             }
             w.Write(m.Frames.Length);
-            var last = new RecordedFrame(float.NaN, default);
-            bool first = true;
-            foreach (var f in m.Frames)
+            // Each part is compared with the frame before; the first frame with a frame of zeros.
+            var last = new RecordedFrame(0f, default);
+            Axis horizontal = default, vertical = default;
+            var changes = new byte[m.Frames.Length];
+            var columns = new MemoryStream[Columns];
+            var col = new BinaryWriter[Columns];
+            for (int k = 0; k < Columns; k++) col[k] = new BinaryWriter(columns[k] = new MemoryStream(), Encoding.UTF8);
+            for (int i = 0; i < m.Frames.Length; i++)
             {
-                byte same = 0;
-                if (!first && BitConverter.SingleToInt32Bits(f.Seconds) == BitConverter.SingleToInt32Bits(last.Seconds)) same |= SameSeconds;
-                if (!first && f.Controls == last.Controls) same |= SameControls;
-                w.Write(same);
-                if ((same & SameSeconds) == 0) w.Write(f.Seconds);
-                if ((same & SameControls) == 0)
-                {
-                    var c = f.Controls;
-                    w.Write(c.Keys);
-                    w.Write(c.Buttons);
-                    w.Write(c.Horizontal);
-                    w.Write(c.Vertical);
-                    w.Write(c.PointerX);
-                    w.Write(c.PointerY);
-                    w.Write(c.Flags);
-                    w.Write(c.CodeHeld);
-                }
+                var f = m.Frames[i];
+                var (c, p) = (f.Controls, last.Controls);
+                int h = BitConverter.SingleToInt32Bits(c.Horizontal), v = BitConverter.SingleToInt32Bits(c.Vertical);
+                byte changed = 0;
+                if (BitConverter.SingleToInt32Bits(f.Seconds) != BitConverter.SingleToInt32Bits(last.Seconds)) changed |= NewSeconds;
+                if (c.Keys != p.Keys) changed |= NewKeys;
+                if (c.Buttons != p.Buttons) changed |= NewButtons;
+                if (h != horizontal.Last) changed |= NewHorizontal;
+                if (v != vertical.Last) changed |= NewVertical;
+                if (c.PointerX != p.PointerX || c.PointerY != p.PointerY) changed |= NewPointer;
+                if (c.Flags != p.Flags) changed |= NewFlags;
+                if (c.CodeHeld != p.CodeHeld) changed |= NewCodeHeld;
+                changes[i] = changed;
+                if ((changed & NewSeconds) != 0) col[0].Write(f.Seconds);
+                if ((changed & NewKeys) != 0) col[1].Write(c.Keys);
+                if ((changed & NewButtons) != 0) col[2].Write(c.Buttons);
+                if ((changed & NewHorizontal) != 0) WriteVarint(col[3], horizontal.StepTo(h));
+                if ((changed & NewVertical) != 0) WriteVarint(col[4], vertical.StepTo(v));
+                if ((changed & NewPointer) != 0) { col[5].Write(c.PointerX); col[5].Write(c.PointerY); }
+                if ((changed & NewFlags) != 0) col[6].Write(c.Flags);
+                if ((changed & NewCodeHeld) != 0) col[7].Write(c.CodeHeld);
+                horizontal.Move(h);
+                vertical.Move(v);
                 last = f;
-                first = false;
+            }
+            w.Write(changes);
+            for (int k = 0; k < Columns; k++)
+            {
+                col[k].Flush();
+                w.Write((int)columns[k].Length);
+                w.Write(columns[k].GetBuffer(), 0, (int)columns[k].Length);
             }
             w.Write(m.Digest);
         }
@@ -173,18 +204,36 @@ public static class MatchRecordFile
         for (int i = 0; i < runCount; i++) runValues.Add(new(r.ReadString(), r.ReadInt32()));
         int frameCount = Count(r.ReadInt32(), MaxFrames, "frames");
         var frames = new RecordedFrame[frameCount];
+        byte[] changes = r.ReadBytes(frameCount);
+        if (changes.Length != frameCount) throw new EndOfStreamException();
+        var col = new BinaryReader[Columns];
+        for (int k = 0; k < Columns; k++)
+        {
+            int length = Count(r.ReadInt32(), (int)(r.BaseStream.Length - r.BaseStream.Position), "bytes in a column");
+            col[k] = new BinaryReader(new MemoryStream(r.ReadBytes(length)), Encoding.UTF8);
+        }
         float seconds = 0f;
-        ControlFrame controls = default;
+        ControlFrame c = default;
+        Axis horizontal = default, vertical = default;
         for (int i = 0; i < frameCount; i++)
         {
-            byte same = r.ReadByte();
-            if (i == 0 && same != 0) throw new InvalidDataException("the first frame refers to one before it");
-            if ((same & SameSeconds) == 0) seconds = r.ReadSingle();
-            if ((same & SameControls) == 0)
-                controls = new ControlFrame(r.ReadUInt64(), r.ReadByte(), r.ReadSingle(), r.ReadSingle(), r.ReadInt16(), r.ReadInt16(), r.ReadByte(), r.ReadByte());
+            byte changed = changes[i];
+            if ((changed & NewSeconds) != 0) seconds = col[0].ReadSingle();
+            ulong keys = (changed & NewKeys) != 0 ? col[1].ReadUInt64() : c.Keys;
+            byte buttons = (changed & NewButtons) != 0 ? col[2].ReadByte() : c.Buttons;
+            int h = (changed & NewHorizontal) != 0 ? horizontal.From(ReadVarint(col[3])) : horizontal.Last;
+            int v = (changed & NewVertical) != 0 ? vertical.From(ReadVarint(col[4])) : vertical.Last;
+            var (x, y) = (changed & NewPointer) != 0 ? (col[5].ReadInt16(), col[5].ReadInt16()) : (c.PointerX, c.PointerY);
+            byte flags = (changed & NewFlags) != 0 ? col[6].ReadByte() : c.Flags;
+            byte codeHeld = (changed & NewCodeHeld) != 0 ? col[7].ReadByte() : c.CodeHeld;
             if (!float.IsFinite(seconds) || seconds < 0f) throw new InvalidDataException($"frame {i + 1} lasts {seconds} s");
-            frames[i] = new RecordedFrame(seconds, controls);
+            c = new ControlFrame(keys, buttons, BitConverter.Int32BitsToSingle(h), BitConverter.Int32BitsToSingle(v), x, y, flags, codeHeld);
+            horizontal.Move(h);
+            vertical.Move(v);
+            frames[i] = new RecordedFrame(seconds, c);
         }
+        for (int k = 0; k < Columns; k++)
+            if (col[k].BaseStream.Position != col[k].BaseStream.Length) throw new InvalidDataException("its frames leave values over");
         ulong digest = r.ReadUInt64();
         if (r.BaseStream.Position != r.BaseStream.Length) throw new InvalidDataException("it goes on past its last frame");
         return new MatchRecord
@@ -193,6 +242,54 @@ public static class MatchRecordFile
             ScreenWidth = width, ScreenHeight = height, Settings = settings, RunValues = runValues,
             Frames = frames, Digest = digest,
         };
+    }
+
+    /// <summary>
+    /// One stick axis as the frames store it: the bits of its value in the last two frames, so
+    /// that a new value is the step from where the axis was heading (twice the last, less the
+    /// one before). The bits of a float run in order of its value within a sign, so a steady
+    /// movement makes small steps.
+    /// </summary>
+    struct Axis
+    {
+        public int Last;
+        int before;
+
+        public readonly long StepTo(int bits) => bits - Heading;
+
+        public readonly int From(long step)
+        {
+            long bits = Heading + step;
+            return bits is >= int.MinValue and <= int.MaxValue ? (int)bits : throw new InvalidDataException("a stick value is out of range");
+        }
+
+        public void Move(int bits) => (before, Last) = (Last, bits);
+
+        readonly long Heading => 2L * Last - before;
+    }
+
+    // Signed whole numbers in 7-bit groups, small ones (either sign) in few bytes.
+    static void WriteVarint(BinaryWriter w, long value)
+    {
+        ulong u = (ulong)((value << 1) ^ (value >> 63));
+        while (u >= 0x80)
+        {
+            w.Write((byte)(u | 0x80));
+            u >>= 7;
+        }
+        w.Write((byte)u);
+    }
+
+    static long ReadVarint(BinaryReader r)
+    {
+        ulong u = 0;
+        for (int shift = 0; shift < 64; shift += 7)
+        {
+            byte b = r.ReadByte();
+            u |= (ulong)(b & 0x7F) << shift;
+            if (b < 0x80) return (long)(u >> 1) ^ -(long)(u & 1);
+        }
+        throw new InvalidDataException("a number runs on too long");
     }
 
     static int Count(int n, int max, string what) =>

@@ -25,6 +25,8 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
+    internal SceneObject? OwnerOrNull => owner;
+
     public Transform Transform => Owner.Transform;
 
     public string Name => Owner.Name;
@@ -42,6 +44,7 @@ public abstract class Component
             ThrowIfDestroyed();
             if (enabled == value) return;
             enabled = value;
+            LayoutInputs.Changed();
             if (Stage < LifeStage.Created || !Owner.ActiveInHierarchy) return;
             if (value) DoEnable();
             else DoDisable();
@@ -116,6 +119,7 @@ public abstract class Component
     {
         if (Stage != LifeStage.Attached) return;
         Stage = LifeStage.Created;
+        LayoutInputs.Changed();
         OnCreate();
         if (IsDestroyed) return;
         if (enabled && Owner.ActiveInHierarchy) DoEnable();
@@ -163,6 +167,7 @@ public abstract class Component
         bool wasCreated = Stage == LifeStage.Created;
         if (wasCreated && enabled && Owner.ActiveInHierarchy) DoDisable();
         Stage = LifeStage.Destroyed;
+        LayoutInputs.Changed();
         Owner.Engine.Routines.StopAll(this);
         Owner.Engine.Delayed.Cancel(this, null);
         if (wasCreated) OnDestroy();

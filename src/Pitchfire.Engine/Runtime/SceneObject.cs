@@ -57,6 +57,7 @@ public sealed class SceneObject
         var c = new T();
         c.Attach(this);
         components.Add(c);
+        LayoutInputs.Changed();
         Engine.OnComponentAdded(c);
         return c;
     }
@@ -150,7 +151,11 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        LayoutInputs.Changed();
+    }
 
     /// <summary>Brings the active-in-hierarchy state (and its enabled/disabled calls) in line after a change of activity or parent.</summary>
     internal void RefreshActive()
@@ -159,6 +164,7 @@ public sealed class SceneObject
         bool now = activeSelf && (parent == null || parent.Owner.activeInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
+        LayoutInputs.Changed();
         var kids = Transform.Children;
         // Parents before children when showing, children before parents when hiding.
         if (now) NotifyComponents(true);
@@ -179,6 +185,7 @@ public sealed class SceneObject
 
     internal void MarkDestroyed()
     {
+        LayoutInputs.Changed();
         IsDestroyed = true;
     }
 

@@ -30,6 +30,13 @@ public sealed class Transform
     bool inverseValid;
     Matrix4x4 worldToLocal = Matrix4x4.Identity;
 
+    // A bone of a rig whose pose waits until it is looked at (no window): every read or write
+    // of this bone's placement puts that pose on first.
+    internal Animation.AnimationSet? waitingPose;
+
+    // Placed by the interface layout at least once: its scale is one of the layout's inputs.
+    internal bool laidOut;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -53,6 +60,7 @@ public sealed class Transform
         Quaternion rot = Rotation;
         parent?.children.Remove(this);
         parent = newParent;
+        LayoutInputs.Changed();
         newParent?.children.Add(this);
         Owner.RefreshActive();
         if (keepWorld)
@@ -65,9 +73,10 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
+        get { waitingPose?.PutOnPendingPose(); return localPosition; }
         set
         {
+            waitingPose?.PutOnPendingPose();
             // A pose that sets a bone to where it already is changes nothing below it.
             if (SameBits(value, localPosition)) return;
             localPosition = value;
@@ -78,9 +87,10 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get { waitingPose?.PutOnPendingPose(); return localRotation; }
         set
         {
+            waitingPose?.PutOnPendingPose();
             var q = Quaternion.Normalize(value);
             if (SameBits(q, localRotation)) return;
             localRotation = q;
@@ -96,6 +106,7 @@ public sealed class Transform
         {
             if (SameBits(value, localScale)) return;
             localScale = value;
+            if (laidOut) LayoutInputs.Changed();
             localDirty = true;
             MarkDirty();
         }
@@ -103,7 +114,7 @@ public sealed class Transform
 
     public Vector3 LocalEulerAngles
     {
-        get => MathEx.ToEuler(localRotation);
+        get => MathEx.ToEuler(LocalRotation);
         set => LocalRotation = MathEx.Euler(value);
     }
 
@@ -232,6 +243,7 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
+        LayoutInputs.Changed();
         parent?.children.Remove(this);
         parent = null;
     }
@@ -259,6 +271,7 @@ public sealed class Transform
 
     void RefreshRotation()
     {
+        waitingPose?.PutOnPendingPose();
         if (!rotationDirty) return;
         worldRotation = parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
         rotationDirty = false;
@@ -266,6 +279,7 @@ public sealed class Transform
 
     void Refresh()
     {
+        waitingPose?.PutOnPendingPose();
         if (!dirty) return;
         if (localDirty)
         {

@@ -35,6 +35,7 @@ public sealed partial class SettingsStore
             {
                 case LoadResult.NotSettings:
                     store.values.Clear();
+                    store.Revision++;
                     string? aside = DamagedFile.SetAside(filePath);
                     Log.Error(aside != null
                         ? $"stored settings in {filePath} could not be read ({why}); kept as {aside}, starting from defaults"
@@ -57,7 +58,11 @@ public sealed partial class SettingsStore
         else if (File.Exists(temp) && !AtomicFile.IsLink(temp))
         {
             if (store.TryLoad(temp, new List<string>(), out _) == LoadResult.Whole) Log.Warning($"stored settings recovered from an unfinished write ({temp})");
-            else store.values.Clear();
+            else
+            {
+                store.values.Clear();
+                store.Revision++;
+            }
         }
         if (AtomicFile.IsFileOrLink(temp)) TryDelete(temp);
         return store;
@@ -143,6 +148,7 @@ public sealed partial class SettingsStore
                     string key = reader.GetString()!;
                     reader.Read();
                     using var value = JsonDocument.ParseValue(ref reader);
+                    Revision++;
                     if (TryEntry(value.RootElement, out Entry entry)) values[key] = entry;
                     else
                     {

@@ -46,6 +46,9 @@ public sealed partial class SettingsStore
 
     public int Count => values.Count;
 
+    /// <summary>Moves on whenever a value is written, deleted or loaded: a reader may keep what it read until then.</summary>
+    public int Revision { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(Check(key), out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
 
@@ -59,6 +62,7 @@ public sealed partial class SettingsStore
     {
         if (values.TryGetValue(Check(key), out var e) && e.Kind == Kind.Int && e.Int == value) return;
         values[key] = new Entry(value);
+        Revision++;
         IsDirty = true;
     }
 
@@ -68,6 +72,7 @@ public sealed partial class SettingsStore
         if (values.TryGetValue(Check(key), out var e) && e.Kind == Kind.Float &&
             BitConverter.SingleToInt32Bits(e.Float) == BitConverter.SingleToInt32Bits(value)) return;
         values[key] = new Entry(value);
+        Revision++;
         IsDirty = true;
     }
 
@@ -76,6 +81,7 @@ public sealed partial class SettingsStore
         value ??= "";
         if (values.TryGetValue(Check(key), out var e) && e.Kind == Kind.String && e.Text == value) return;
         values[key] = new Entry(value);
+        Revision++;
         IsDirty = true;
     }
 
@@ -83,7 +89,11 @@ public sealed partial class SettingsStore
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(Check(key))) IsDirty = true;
+        if (values.Remove(Check(key)))
+        {
+            Revision++;
+            IsDirty = true;
+        }
     }
 
     /// <summary>Removes every key.</summary>
@@ -91,6 +101,7 @@ public sealed partial class SettingsStore
     {
         if (values.Count == 0) return;
         values.Clear();
+        Revision++;
         IsDirty = true;
     }
 

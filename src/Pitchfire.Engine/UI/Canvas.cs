@@ -13,7 +13,17 @@ public sealed class Canvas : Component
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
-    public int SortOrder { get; set; }
+    int sortOrder;
+
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            LayoutInputs.Changed();
+        }
+    }
 
     /// <summary>Window pixels per reference pixel at this window size.</summary>
     public static float ScaleFor(float width, float height) =>

@@ -30,6 +30,7 @@ public sealed class Text : Component
         }
         set
         {
+            if (key != null || !string.Equals(this.value, value, StringComparison.Ordinal)) SizeMayChange();
             this.value = value;
             key = null;
         }
@@ -42,6 +43,7 @@ public sealed class Text : Component
         set
         {
             key = value;
+            SizeMayChange();
             if (value == null) return;
             this.value = StringTables.Get(value);
             tableVersion = StringTables.Version;
@@ -49,10 +51,36 @@ public sealed class Text : Component
     }
 
     /// <summary>Size in reference pixels.</summary>
-    public float FontSize { get; set; } = 24f;
+    public float FontSize
+    {
+        get => fontSize;
+        set
+        {
+            fontSize = value;
+            SizeMayChange();
+        }
+    }
+
+    float fontSize = 24f;
+
+    // Only a rectangle that grows to hold its text is laid out by it.
+    void SizeMayChange()
+    {
+        if (OwnerOrNull?.GetComponent<UiRect>() is { GrowToText: >= 0f }) LayoutInputs.Changed();
+    }
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => bold;
+        set
+        {
+            bold = value;
+            SizeMayChange();
+        }
+    }
+
+    bool bold;
     /// <summary>Dark outline for text over the pitch.</summary>
     public bool Outline { get; set; }
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Platform.Localisation;
 using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Platform.UI;
@@ -24,6 +25,13 @@ public static class UiLayout
     /// </summary>
     public static void Build(Engine engine, float width, float height, List<Canvas> canvases, List<UiNode> nodes, bool record = true)
     {
+        LayoutKey key = default;
+        if (record)
+        {
+            // Nothing the layout is made from has changed since the last one: it stands.
+            key = new LayoutKey(engine, nodes, width, height, LayoutInputs.Version, StringTables.Version, engine.StructureVersion, nodes.Count);
+            if (key == lastLayout) return;
+        }
         nodes.Clear();
         if (record)
         {
@@ -37,7 +45,13 @@ public static class UiLayout
         var map = new Map(s, s, 0f, 0f);
         for (int i = 0; i < canvases.Count; i++)
             Visit(canvases[i].Owner, root, map, canvases[i], nodes, record, isCanvasRoot: true);
+        if (record) lastLayout = key with { NodeCount = nodes.Count };
     }
+
+    // What the recorded layout was made from, and how many objects it showed.
+    readonly record struct LayoutKey(Engine Engine, List<UiNode> Nodes, float Width, float Height, int Inputs, int Tables, int Structure, int NodeCount);
+
+    static LayoutKey lastLayout;
 
     /// <summary>
     /// Lays out every display object under every canvas, shown or not (hidden ones at their
@@ -80,6 +94,7 @@ public static class UiLayout
             return;
         }
         Rect r = rt != null && !isCanvasRoot ? rt.Within(parent) : parent;
+        o.Transform.laidOut = true;
         Vector3 ls = o.Transform.LocalScale;
         if (everything && (ls.X == 0f || ls.Y == 0f)) ls = Vector3.One;
         if (rt is { GrowToText: >= 0f } && o.GetComponent<Text>() is { } text) r = GrownToHold(r, rt, text, MathF.Abs(map.Sx * ls.X));

@@ -12,18 +12,35 @@ namespace Pitchfire.Platform.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 Size { get; set; } = new(100, 100);
+    Vector2 anchorMin = new(0.5f, 0.5f), anchorMax = new(0.5f, 0.5f), pivot = new(0.5f, 0.5f), anchoredPosition, size = new(100, 100);
+    float growToText = -1f;
+
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
+    public Vector2 Size { get => size; set => Set(ref size, value); }
 
     /// <summary>
     /// Zero or more: the rectangle widens about its pivot, when it must, to hold its own text on
     /// one line (as drawn, at least at the readable size) with this many reference pixels either side.
     /// Negative: the rectangle keeps its size.
     /// </summary>
-    public float GrowToText { get; set; } = -1f;
+    public float GrowToText
+    {
+        get => growToText;
+        set
+        {
+            growToText = value;
+            LayoutInputs.Changed();
+        }
+    }
+
+    static void Set(ref Vector2 field, Vector2 value)
+    {
+        field = value;
+        LayoutInputs.Changed();
+    }
 
     /// <summary>Window rectangle of the last layout, pixels; empty while hidden.</summary>
     public Rect ScreenRect { get; internal set; }

@@ -36,7 +36,7 @@ public sealed partial class AdsManager
         {
             if (error != null)
             {
-                if (!OfflineRun.IsOn()) Log.Warning("App open ad failed to load an ad with error : " + error);
+                Log.Warning("App open ad failed to load an ad with error : " + error);
                 return;
             }
             if (ad == null)

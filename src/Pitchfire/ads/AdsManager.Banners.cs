@@ -31,7 +31,7 @@ public sealed partial class AdsManager
             view.Hide();
             Log.Info("Banner view loaded an ad with response : " + view.GetResponseInfo());
         };
-        view.OnBannerAdLoadFailed += e => { if (!OfflineRun.IsOn()) Log.Error("Banner view failed to load an ad with error : " + e); };
+        view.OnBannerAdLoadFailed += e => Log.Error("Banner view failed to load an ad with error : " + e);
         view.OnAdPaid += v => HandleRevenue(AdKind.Banner, view.GetAdUnitID(), 5, v);
         view.OnAdImpressionRecorded += () => Log.Info("Banner view recorded an impression.");
         view.OnAdClicked += () => Log.Info("Banner view was clicked.");

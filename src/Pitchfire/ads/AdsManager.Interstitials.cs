@@ -25,7 +25,7 @@ public sealed partial class AdsManager
         {
             if (error != null)
             {
-                if (!OfflineRun.IsOn()) loadFailure("Interstitial ad failed to load an ad with error : " + error);
+                loadFailure("Interstitial ad failed to load an ad with error : " + error);
                 return;
             }
             if (ad == null)

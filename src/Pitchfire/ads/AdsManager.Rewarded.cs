@@ -29,7 +29,7 @@ public sealed partial class AdsManager
         {
             if (error != null)
             {
-                if (!OfflineRun.IsOn()) Log.Error("Rewarded ad failed to load an ad with error : " + error);
+                Log.Error("Rewarded ad failed to load an ad with error : " + error);
                 return;
             }
             if (ad == null)
@@ -99,7 +99,7 @@ public sealed partial class AdsManager
         {
             if (error != null)
             {
-                if (!OfflineRun.IsOn()) Log.Error("Rewarded interstitial ad failed to load an ad with error : " + error);
+                Log.Error("Rewarded interstitial ad failed to load an ad with error : " + error);
                 return;
             }
             if (ad == null)

@@ -9,10 +9,8 @@ public sealed partial class AdsManager
 {
     public void OnInitializationComplete() => Log.Info("Vendo Ads initialization complete.");
 
-    public void OnInitializationFailed(VendoAdsInitializationError error, string message)
-    {
-        if (!OfflineRun.IsOn()) Log.Info($"Vendo Ads Initialization Failed: {error} - {message}");
-    }
+    public void OnInitializationFailed(VendoAdsInitializationError error, string message) =>
+        Log.Info($"Vendo Ads Initialization Failed: {error} - {message}");
 
     public void OnVendoAdsAdLoaded(string placementId) { }
 

@@ -26,7 +26,7 @@ public sealed class GDPRScript : Component
     {
         if (error != null)
         {
-            if (!OfflineRun.IsOn()) Log.Error(error.ToString());
+            Log.Error(error.ToString());
             return;
         }
         if (ConsentInformation.IsConsentFormAvailable()) LoadConsentForm();
@@ -38,7 +38,7 @@ public sealed class GDPRScript : Component
     {
         if (error != null || form == null)
         {
-            if (!OfflineRun.IsOn()) Log.Error(error?.ToString() ?? "consent form load returned nothing");
+            Log.Error(error?.ToString() ?? "consent form load returned nothing");
             return;
         }
         _consentForm = form;

@@ -5,8 +5,8 @@ namespace Pitchfire.Ads;
 
 /// <summary>
 /// A run without the network (--offline, or the stored "Offline") is the player's choice, not
-/// a fault: the log says so once, plainly, and the ad and consent requests that the missing
-/// network refuses are not logged again one by one as errors.
+/// a fault: the log says so once, plainly. The networks send no request in such a run, so
+/// no failure of one reaches the log either.
 /// </summary>
 [RunStatics]
 public static class OfflineRun

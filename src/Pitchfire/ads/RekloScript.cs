@@ -93,17 +93,12 @@ public sealed class RekloScript : Component, IVendoAdsInitializationListener, IV
 
     public void OnInitializationComplete() => DebugLog("Init Success");
 
-    public void OnInitializationFailed(VendoAdsInitializationError error, string message)
-    {
-        if (!OfflineRun.IsOn()) DebugLog($"Init Failed: [{error}]: {message}");
-    }
+    public void OnInitializationFailed(VendoAdsInitializationError error, string message) => DebugLog($"Init Failed: [{error}]: {message}");
 
     public void OnVendoAdsAdLoaded(string placementId) => DebugLog("Load Success: " + placementId);
 
-    public void OnVendoAdsFailedToLoad(string placementId, VendoAdsLoadError error, string message)
-    {
-        if (!OfflineRun.IsOn()) DebugLog($"Load Failed: [{error}:{placementId}] {message}");
-    }
+    public void OnVendoAdsFailedToLoad(string placementId, VendoAdsLoadError error, string message) =>
+        DebugLog($"Load Failed: [{error}:{placementId}] {message}");
 
     public void OnVendoAdsShowFailure(string placementId, VendoAdsShowError error, string message) =>
         DebugLog($"OnVendoAdsShowFailure: [{error}]: {message}");

@@ -42,7 +42,7 @@ public sealed class Adswithreward : Component
         doubled = false;
         Log.Info("result panel: level complete");
         StoredSettings.SetInt(StoredKeys.TotalCoins, StoredSettings.GetInt(StoredKeys.TotalCoins) + Reward);
-        if (rewardText != null) rewardText.Value = Reward.ToString(CultureInfo.InvariantCulture);
+        if (rewardText != null) CoinCounter.Show(rewardText, Reward);
         AdsManager.Instance?.ShowInterstialAds();
         events_manager.instance?.level_complete_eventfun(MainMenu.Selected_Level_No);
     }

@@ -25,10 +25,13 @@ public sealed class MemoryManager : Component
 
     IEnumerator Watch()
     {
+        // One pause for the whole run (made again only if the interval is changed): the watch makes no garbage.
+        Wait? pause = null;
         while (true)
         {
             CheckMemoryAndOptimize();
-            yield return Wait.ForSeconds(checkInterval);
+            if (pause == null || pause.Seconds != checkInterval) pause = Wait.ForSeconds(checkInterval);
+            yield return pause;
         }
     }
 

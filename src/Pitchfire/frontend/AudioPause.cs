@@ -23,10 +23,28 @@ public sealed class AudioPause : Component
         if (is_sound && StoredSettings.GetFloat(StoredKeys.SoundVolume, 1f) <= 0f) audio_source.Volume = 0f;
     }
 
+    // The volumes as last read, kept until the store changes (or another store, or a recording's log of reads, comes in).
+    SettingsStore? readFrom;
+    SettingsAccessLog? readFor;
+    int readAt;
+    bool readMusic, readSound;
+    float music, sound;
+
     protected override void OnUpdate()
     {
         if (audio_source == null) return;
-        if (is_music) audio_source.Volume = StoredSettings.GetFloat(StoredKeys.MusicVolume, 1f);
-        if (is_sound) audio_source.Volume = StoredSettings.GetFloat(StoredKeys.SoundVolume, 1f);
+        var store = StoredSettings.Store;
+        if (store != readFrom || store.Revision != readAt || StoredSettings.AccessLog != readFor || is_music != readMusic || is_sound != readSound)
+        {
+            if (is_music) music = StoredSettings.GetFloat(StoredKeys.MusicVolume, 1f);
+            if (is_sound) sound = StoredSettings.GetFloat(StoredKeys.SoundVolume, 1f);
+            readFrom = store;
+            readAt = store.Revision;
+            readFor = StoredSettings.AccessLog;
+            readMusic = is_music;
+            readSound = is_sound;
+        }
+        if (is_music) audio_source.Volume = music;
+        if (is_sound) audio_source.Volume = sound;
     }
 }

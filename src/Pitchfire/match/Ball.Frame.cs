@@ -15,6 +15,8 @@ public sealed partial class Ball
     const float SelectionRange = 100f;
     const float SelectionPeriod = 0.5f;
 
+    readonly PlayerColumn homeColumn = new(), awayColumn = new();
+
     // A re-choice moves the control only to a player this much nearer the ball than the
     // controlled one, so a held direction keeps steering the same man in a crowd.
     const float ClearlyNearer = 2f;
@@ -138,7 +140,7 @@ public sealed partial class Ball
         var list = coreGame.players;
         for (int i = 0; i < list.Count; i++)
         {
-            var p = list[i].GetComponent<Player>();
+            var p = homeColumn.Of(list, i);
             if (p != null && p.temporallyUnselectable) continue;
             float d = DistanceTo(list[i]);
             if (d < best)
@@ -230,7 +232,7 @@ public sealed partial class Ball
         var list = coreGame.oponents;
         for (int i = 0; i < list.Count; i++)
         {
-            var p = list[i].GetComponent<Player>();
+            var p = awayColumn.Of(list, i);
             if (p == null || p.temporallyUnselectable) continue;
             if (p.state == Player_State.TACKLE || p.state == Player_State.WAITING_FOR_PASS) continue;
             p.SetState(Player_State.MOVE_AUTOMATIC);

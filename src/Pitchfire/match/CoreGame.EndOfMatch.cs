@@ -32,7 +32,7 @@ public sealed partial class CoreGame
 
         if (!MainMenu.is_Training_Mode)
         {
-            if (Level_Reward_Coin_Text != null) Level_Reward_Coin_Text.Value = MatchReward.ToString(CultureInfo.InvariantCulture);
+            if (Level_Reward_Coin_Text != null) CoinCounter.Show(Level_Reward_Coin_Text, MatchReward);
             Score_Bar_Img?.SetActive(false);
             Player_Team_to_Off?.SetActive(false);
             Opponent_Team_to_Off?.SetActive(false);

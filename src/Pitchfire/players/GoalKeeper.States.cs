@@ -208,8 +208,9 @@ public sealed partial class GoalKeeper
 
     protected override void OnLateUpdate()
     {
+        // The head follows the ball for the picture only: without a window nothing looks at it.
         var ball = Ball;
-        if (ball != null && headTransform != null)
+        if (ball != null && headTransform != null && !Owner.Engine.Headless)
         {
             Vector3 ballPos = ball.Transform.Position;
             if (Transform.InverseTransformPoint(ballPos).Z > 0f)

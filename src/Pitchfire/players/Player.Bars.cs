@@ -18,7 +18,9 @@ public sealed partial class Player
     {
         var ball = Ball;
         if (ball == null) return;
-        var cam = Camera.Main;
+        // Without a window only the shot's power is kept (it picks the kick): nothing shows the bars.
+        bool drawn = !Owner.Engine.Headless;
+        var cam = drawn ? Camera.Main : null;
         var head = headTransform;
         bool mine = ball.owner == Owner;
         bool controlled = ball.inputPlayer == Owner;
@@ -34,7 +36,7 @@ public sealed partial class Player
             barPosition = Math.Min((int)MathF.Floor(ball.timeShootButtonPressed * 128f), 63);
         }
 
-        if ((mine || controlled) && cam != null && head != null)
+        if (drawn && (mine || controlled) && cam != null && head != null)
         {
             Vector3 q = cam.WorldToScreenPoint(head.Position + new Vector3(0f, 1f, 0f));
             // At exactly 0.7 or 0.4 the colour keeps its last value.

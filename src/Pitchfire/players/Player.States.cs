@@ -189,8 +189,9 @@ public sealed partial class Player
                 initialPosition = originalPosition;
             }
 
+            // The head follows the ball for the picture only: without a window nothing looks at it.
             Vector3 ballPos = Ball.Transform.Position;
-            if (headTransform != null && state != Player_State.STOLE_BALL
+            if (headTransform != null && !Owner.Engine.Headless && state != Player_State.STOLE_BALL
                 && Transform.InverseTransformPointRigid(ballPos).Z > 1f)
             {
                 Vector3 look = ballPos + Vector3.UnitY - headTransform.Position;

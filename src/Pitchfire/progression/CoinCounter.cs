@@ -13,8 +13,30 @@ public sealed class CoinCounter : Component
     public int currentCount;
     public int targetCount = 1000;
 
+    bool started, counting;
+
+    /// <summary>
+    /// Shows <paramref name="amount"/> on <paramref name="text"/>. Where a count-up runs (or is
+    /// about to, on a panel just opened) the amount becomes its target: a figure written over it
+    /// would show for a frame, ahead of the count, and fall back at the count's next step.
+    /// Anywhere else, or for a smaller amount, it is written at once.
+    /// </summary>
+    public static void Show(Text text, int amount)
+    {
+        var counter = text.GetComponent<CoinCounter>();
+        if (counter == null || counter.IsDestroyed || !counter.Enabled || amount < counter.currentCount)
+        {
+            if (counter != null) counter.currentCount = counter.targetCount = amount;
+            text.Value = amount.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        counter.targetCount = amount;
+        if (counter.started && !counter.counting && counter.coinText != null) counter.StartRoutine(counter.CountUp());
+    }
+
     protected override void OnStart()
     {
+        started = true;
         if (coinText == null)
         {
             Log.Error("Coin Text is not assigned in the inspector!");
@@ -23,8 +45,12 @@ public sealed class CoinCounter : Component
         StartRoutine(CountUp());
     }
 
+    // Hiding the caption's object stops its routines, the count with them.
+    protected override void OnDisable() => counting = false;
+
     IEnumerator CountUp()
     {
+        counting = true;
         // A routine wakes at most once a frame, and a frame is often longer than a step: each
         // wake counts every step due since the start, so the count keeps its speed at any frame rate.
         float begun = Time.GameTime;
@@ -36,5 +62,6 @@ public sealed class CoinCounter : Component
             coinText!.Value = currentCount.ToString(CultureInfo.InvariantCulture);
             yield return Wait.ForSeconds(countSpeed);
         }
+        counting = false;
     }
 }

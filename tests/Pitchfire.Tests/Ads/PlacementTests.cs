@@ -149,6 +149,53 @@ public class PlacementTests
         Assert.Null(ConsentDialog.Showing);
     }
 
+    [Fact]
+    public void The_consent_card_is_as_tall_as_its_text_in_every_language_and_window_with_its_buttons_in_place()
+    {
+        using var f = new AdsFixture();
+        f.Engine.Build(() => AdsSetup.Consent(new SceneObject("Menu").Transform));
+        f.Run(0.5f);
+        var dialog = ConsentDialog.Showing!;
+        var nodes = new List<UiNode>();
+        var faults = new List<string>();
+        Rect? buttonAt = null;
+        bool InDialog(SceneObject o)
+        {
+            for (var t = o.Transform; t != null; t = t.Parent)
+                if (t.Owner == dialog.Owner) return true;
+            return false;
+        }
+        try
+        {
+            foreach (var code in new[] { "en", "es", "fr", "de", "pt", "it" })
+                foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1600, 900), (560, 420) })
+                {
+                    Platform.Localisation.StringTables.Select(code);
+                    (Screen.Width, Screen.Height) = (w, h);
+                    f.Run(1f / 60f);
+                    UiLayout.BuildAll(f.Engine, w, h, nodes);
+                    Rect Of(string name) => nodes.First(n => n.Object.Name == name && InDialog(n.Object)).Rect;
+                    var body = nodes.First(n => n.Object.Name == "Body" && InDialog(n.Object));
+                    var block = body.Object.GetComponent<Text>()!.Fit(body.Rect, body.Scale.Y);
+                    float scale = Canvas.ScaleFor(w, h);
+                    // The gap from the text's last line to the buttons, reference pixels.
+                    float gap = (Of("Consent").Y - (body.Rect.Y + block.Height)) / scale;
+                    if (!block.Fits || gap < 20f || gap > 45f) faults.Add($"{code} {w}x{h}: fits {block.Fits}, {block.Lines.Count} lines, gap {gap:0}");
+                    if (w == 1280 && h == 720)
+                    {
+                        buttonAt ??= Of("Consent");
+                        if (Of("Consent") != buttonAt) faults.Add($"{code}: the button moved to {Of("Consent")}");
+                    }
+                }
+        }
+        finally
+        {
+            Platform.Localisation.StringTables.Select("en");
+            (Screen.Width, Screen.Height) = (1280, 720);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData(true, false)]  // required and online: the prompt is up at once (shown elsewhere); here only the log matters
     [InlineData(false, false)] // not required
@@ -160,11 +207,28 @@ public class PlacementTests
         f.Run(1f);
         if (required && !offline) Assert.NotNull(ConsentDialog.Showing);
         else Assert.Null(ConsentDialog.Showing);
-        // Offline is the player's choice: one plain line, and none of the refused requests
-        // (consent, banners, interstitials, rewarded, network B) logged as a failure.
+        // Offline is the player's choice: one plain line, and no request (consent, banners,
+        // interstitials, rewarded, network B) goes out to come back as a failure.
         Assert.Equal(offline ? 1 : 0, f.Count(OfflineRun.Notice));
         if (offline)
-            Assert.DoesNotContain(f.Lines, l => l.Text.Contains("no connection") || l.Text.Contains("not initialised") || l.Text.Contains("could not be reached"));
+            Assert.DoesNotContain(f.Lines, l => l.Level >= LogLevel.Warning || l.Text.Contains("fail", StringComparison.OrdinalIgnoreCase)
+                || l.Text.Contains("no connection") || l.Text.Contains("not initialised") || l.Text.Contains("could not be reached"));
+    }
+
+    [Fact]
+    public void A_load_asked_offline_hears_nothing_but_one_already_out_when_the_network_goes_fails()
+    {
+        using var f = new AdsFixture();
+        var answers = new List<string>();
+        void Ask(string name) => InterstitialAd.Load(RekloAds.TestIds.Interstitial, new AdRequest(), (ad, error) => answers.Add($"{name}: {(error == null ? "ad" : error.GetCode().ToString())}"));
+        Reachability.Offline = true;
+        Ask("offline");
+        f.Run(0.5f);
+        Reachability.Offline = false;
+        Ask("lost on the way");
+        Reachability.Offline = true;
+        f.Run(0.5f);
+        Assert.Equal([$"lost on the way: {LoadAdError.NetworkError}"], answers);
     }
 
     [Fact]

@@ -48,6 +48,42 @@ public class AnimationSetTests
         for (int i = 0; i < frames; i++) engine.Tick(frame);
     }
 
+    // The playing clips as indices are the states that play, in clip order, after every kind
+    // of start and stop: a cut, a cross-fade (both play until it ends), a Once clip running
+    // out, a clip stopped by name, a clip replaced while playing, everything stopped.
+    [Fact]
+    public void PlayingIndicesFollowEveryStartAndStop()
+    {
+        var (engine, set, _) = MakeCharacter();
+        void Check(string when)
+        {
+            var expected = new List<int>();
+            for (int i = 0; i < set.States.Count; i++)
+                if (set.States[i].Enabled) expected.Add(i);
+            Assert.True(expected.SequenceEqual(set.PlayingIndices.ToArray()), $"{when}: [{string.Join(",", set.PlayingIndices.ToArray())}], playing [{string.Join(",", expected)}]");
+        }
+        Check("at first");
+        set.Play("walk");
+        Check("walk");
+        set.CrossFade("shoot2", 0.2f);
+        Check("fading to shoot2");
+        Run(engine, 0.1f, 1 / 60f);
+        Check("mid-fade");
+        Run(engine, 0.2f, 1 / 60f);
+        Check("fade over");
+        Run(engine, 2.0f, 1 / 60f);
+        Check("shoot2 ran out");
+        set.Play("rest");
+        set.CrossFade("running", 0.3f);
+        set.Stop("rest");
+        Check("rest stopped by name");
+        set.AddClip(new AnimationClip("running", 0.8f, WrapMode.Loop));
+        Check("running replaced");
+        set.Play("running");
+        set.Stop();
+        Check("all stopped");
+    }
+
     [Theory]
     [InlineData(1.0f, 1 / 60f)]
     [InlineData(3.0f, 1 / 60f)]

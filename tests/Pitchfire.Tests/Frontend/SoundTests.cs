@@ -118,6 +118,37 @@ public class SoundSwitchTests
         Assert.True(source.Mute);
     }
 
+    // The follower keeps what it read until the store changes: a deleted key, a cleared store
+    // and another store in use are all heard at the next frame.
+    [Fact]
+    public void The_mute_follower_hears_every_change_of_the_store()
+    {
+        var e = Engine.StartFreshRun();
+        var source = new SceneObject("Source").AddComponent<AudioSource>();
+        source.Owner.AddComponent<AudioSourceVolumeHandler>();
+        StoredSettings.SetFloat("Sound", 0f);
+        e.Tick(1f / 60f);
+        e.Tick(1f / 60f);
+        Assert.True(source.Mute);
+
+        StoredSettings.Store.DeleteKey("Sound");
+        e.Tick(1f / 60f);
+        Assert.False(source.Mute);
+
+        StoredSettings.SetInt("Sound", 0);
+        e.Tick(1f / 60f);
+        Assert.True(source.Mute);
+        StoredSettings.Store.DeleteAll();
+        e.Tick(1f / 60f);
+        Assert.False(source.Mute);
+
+        var silent = new SettingsStore();
+        silent.SetInt("Sound", 0);
+        StoredSettings.Use(silent);
+        e.Tick(1f / 60f);
+        Assert.True(source.Mute);
+    }
+
     [Fact]
     public void A_shown_panel_silences_its_sound_and_a_hint_hides_itself_after_four_seconds()
     {

@@ -12,7 +12,7 @@ def string(b, i):
 
 raw = open(sys.argv[1], "rb").read()
 key = int(sys.argv[2])
-if raw[:8] != b"PFMATCH2": sys.exit("not a match recording")
+if raw[:8] != b"PFMATCH3": sys.exit("not a match recording of format 3")
 _, i = string(raw, 8)
 length = struct.unpack_from("<i", raw, i)[0]; i += 4 + 32
 b = zlib.decompress(raw[i:i + length], -15)
@@ -29,12 +29,16 @@ n = struct.unpack_from("<i", b, i)[0]; i += 4
 for _ in range(n):
     _, i = string(b, i); i += 4
 frames = struct.unpack_from("<i", b, i)[0]; i += 4
-keys, held, downs = 0, False, 0
-for _ in range(frames):
-    same = b[i]; i += 1
-    if not same & 1: i += 4
-    if not same & 2:
-        keys = struct.unpack_from("<Q", b, i)[0]; i += 8 + 1 + 4 + 4 + 2 + 2 + 1 + 1
+# A change byte a frame (bit 2: its keys changed), then a column per part: its length, its values.
+changes = b[i:i + frames]; i += frames
+columns = []
+for _ in range(8):
+    n = struct.unpack_from("<i", b, i)[0]; i += 4
+    columns.append(b[i:i + n]); i += n
+keys, held, downs, at = 0, False, 0, 0
+for changed in changes:
+    if changed & 2:
+        keys = struct.unpack_from("<Q", columns[1], at)[0]; at += 8
     now = bool(keys >> key & 1)
     if now and not held: downs += 1
     held = now

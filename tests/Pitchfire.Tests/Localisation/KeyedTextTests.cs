@@ -100,4 +100,25 @@ public sealed class KeyedTextTests : IDisposable
         Assert.Equal("A jugar", StringTables.Get("menu.play"));
         Assert.Equal("Rate us", StringTables.Get("menu.rate"));
     }
+
+    // A language is offered when its table would hold a text, whatever its first entry is; an
+    // empty text reads as one not written yet and falls back to English.
+    [Theory]
+    [InlineData("""{ "menu.play": "", "menu.quit": "Quitter" }""", true, "Play / Quitter")]
+    [InlineData("""{ "menu.play": null, "menu.quit": "Quitter" }""", true, "Play / Quitter")]
+    [InlineData("""{ "menu.play": "Jouer", "menu.quit": "" }""", true, "Jouer / Quit")]
+    [InlineData("""{ "menu.play": "", "menu.quit": "" }""", false, "Play / Quit")]
+    [InlineData("""{ "menu.play": "Jouer", "menu.quit": 3 }""", false, "Play / Quit")]
+    [InlineData("""{ "menu.play": "Jouer", "menu.quit": """, false, "Play / Quit")]
+    [InlineData("""{ "menu.play": "Jouer" } trailing""", false, "Play / Quit")]
+    public void ALanguageIsListedExactlyWhenItsTableHoldsAText(string json, bool listed, string shown)
+    {
+        Write("fr", "a.json", json);
+        StringTables.ClearCache();
+        Assert.Equal(listed, StringTables.Locales.Contains("fr"));
+
+        StringTables.Select("fr");
+        Assert.Equal(listed ? "fr" : "en", StringTables.Current);
+        Assert.Equal(shown, StringTables.Get("menu.play") + " / " + StringTables.Get("menu.quit"));
+    }
 }

@@ -11,6 +11,31 @@ namespace Pitchfire.Tests.Match;
 /// <summary>The small components: HUD buttons, followers, the keeper's leash, the selection.</summary>
 public class ComponentTests
 {
+    // The ball's kept look-ups answer what a fresh one would: another object in the list, a
+    // destroyed player and a player added late are all seen.
+    [Fact]
+    public void The_ball_s_kept_player_look_ups_follow_the_side_s_list_and_its_players()
+    {
+        Engine.StartFreshRun();
+        var a = new SceneObject("A");
+        var pa = a.AddComponent<Player>();
+        var b = new SceneObject("B");
+        var list = new List<SceneObject> { a, b };
+        var column = new PlayerColumn();
+        Assert.Same(pa, column.Of(list, 0));
+        Assert.Null(column.Of(list, 1));
+
+        var pb = b.AddComponent<Player>();
+        Assert.Same(pb, column.Of(list, 1));
+        list[0] = b;
+        Assert.Same(pb, column.Of(list, 0));
+        list[0] = a;
+        pa.Destroy();
+        Engine.Current!.Tick(1f / 60f);
+        Assert.Equal(a.GetComponent<Player>(), column.Of(list, 0));
+        Assert.Null(column.Of(list, 0));
+    }
+
     [Fact]
     public void The_pause_toggle_twice_restores_full_speed_whatever_was_set_between()
     {

@@ -128,19 +128,32 @@ public class EndPanelButtonsTests
 /// <summary>What a won match pays: the amount its win panel shows, once.</summary>
 public class MatchRewardTests
 {
-    [Fact]
-    public void A_won_match_pays_the_reward_its_panel_shows_and_no_more()
+    // A fast window's frames are shorter than one step of the count-up.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(400)]
+    public void A_won_match_pays_the_reward_its_panel_shows_and_no_more(int fps)
     {
         var e = Engine.StartFreshRun(SceneCatalog.Create());
         MainMenu.is_Training_Mode = false;
         StoredSettings.SetInt("Total_Coins", 200);
         e.Scenes.LoadNow(Scenes.Dev.WinPanelDevScene.Name);
-        for (int i = 0; i < 60 * 8; i++) e.Tick(1f / 60f);
+        // What the player sees, frame by frame, while the panel is up.
+        var shown = new List<int>();
+        for (int i = 0; i < fps * 8; i++)
+        {
+            e.Tick(1f / fps);
+            if (SceneObject.Find("Win_Panel") is { ActiveInHierarchy: true })
+                shown.Add(int.Parse(Pitchfire.Match.CoreGame.Instance!.Level_Reward_Coin_Text!.Value, System.Globalization.CultureInfo.InvariantCulture));
+        }
 
-        Assert.True(SceneObject.Find("Win_Panel") != null, "the win panel is up");
+        Assert.True(shown.Count > 0, "the win panel is up");
         Assert.Equal(200 + Pitchfire.Match.CoreGame.MatchReward, StoredSettings.GetInt("Total_Coins"));
-        // The panel's count-up has reached what was paid (it keeps its speed at any frame rate).
-        Assert.Equal(Pitchfire.Match.CoreGame.MatchReward.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            Pitchfire.Match.CoreGame.Instance!.Level_Reward_Coin_Text!.Value);
+        // The panel's count-up has reached what was paid (it keeps its speed at any frame rate),
+        // and never showed the end figure early to fall back from it.
+        Assert.Equal(Pitchfire.Match.CoreGame.MatchReward, shown[^1]);
+        int top = shown.IndexOf(Pitchfire.Match.CoreGame.MatchReward);
+        Assert.True(top > 0 && shown.Skip(top).All(v => v == shown[^1]) && shown.Take(top).SequenceEqual(shown.Take(top).Order()),
+            "the count went " + string.Join(" ", shown.Take(top + 1)));
     }
 }

@@ -47,6 +47,7 @@ public class MatchReplayTests
         { "flipped", "checksum does not match" },
         { "truncated", "is damaged" },
         { "other build", "was recorded by build 9.9.9+feedface" },
+        { "older format", "is a match recording of an older format (2)" },
         { "not a recording", "is not a match recording" },
         { "empty", "is not a match recording" },
     };
@@ -63,6 +64,7 @@ public class MatchReplayTests
         {
             case "flipped": bytes[^5] ^= 0x40; break;
             case "truncated": bytes = bytes[..^7]; break;
+            case "older format": bytes[7] = (byte)'2'; break;
             case "not a recording": bytes = "{\"version\": 1}"u8.ToArray(); break;
             case "empty": bytes = []; break;
         }
@@ -94,6 +96,9 @@ public class MatchReplayTests
         var read = MatchRecordFile.Read(path, out string? why);
         Assert.True(read != null, why);
         Assert.Equal(written.Frames, read.Frames);
+        // To the bit: a replay must see the very floats the match saw (-0 is not 0).
+        static IEnumerable<(int, int)> Sticks(MatchRecord m) => m.Frames.Select(f => (BitConverter.SingleToInt32Bits(f.Controls.Horizontal), BitConverter.SingleToInt32Bits(f.Controls.Vertical)));
+        Assert.Equal(Sticks(written), Sticks(read));
         Assert.Equal(written.Settings, read.Settings);
         Assert.Equal(written.RunValues, read.RunValues);
         Assert.Equal((written.Seed, written.RandomDraws, written.Clock, written.Digest), (read.Seed, read.RandomDraws, read.Clock, read.Digest));
@@ -105,7 +110,10 @@ public class MatchReplayTests
         var frames = new RecordedFrame[600];
         for (int i = 0; i < frames.Length; i++)
             frames[i] = new RecordedFrame(i % 7 == 0 ? 0.0171f : 1f / 60f,
-                new ControlFrame(i % 50 < 5 ? 2ul : 0ul, (byte)(i % 90 < 30 ? 4 : 0), i / 600f, -0.5f, (short)(i % 1280), 300, ControlFrame.Focused, 0));
+                new ControlFrame(i % 50 < 5 ? 2ul : 0ul, (byte)(i % 90 < 30 ? 4 : 0), i / 600f,
+                    // A steered axis: smooth, through zero both ways, now and then a jump or a negative zero.
+                    i % 97 == 0 ? -0f : i % 41 == 0 ? -1f : MathF.Sin(i * 0.05f),
+                    (short)(i % 1280), 300, ControlFrame.Focused, (byte)(i / 200)));
         return new MatchRecord
         {
             Build = build, Seed = 77, RandomDraws = 1234, Scene = "Football_Match",

@@ -197,6 +197,45 @@ public class HeadlessPosingTests
         Assert.Equal(full.Hand, read.Hand);
     }
 
+    // Without a window a pose waits until a read bone is looked at, and the next one may
+    // replace it unseen. Looked at now and then, through a fade from nothing (weights below
+    // one), cross-fades, a cut and a stop, the bones stand where a pose every frame puts them.
+    [Fact]
+    public void WithoutAWindowBonesLookedAtNowAndThenStandWhereAPoseEveryFramePutsThem()
+    {
+        var full = LookNowAndThen(readOnly: false);
+        var read = LookNowAndThen(readOnly: true);
+        Assert.Equal(full.Count, read.Count);
+        for (int i = 0; i < full.Count; i++) Assert.True(full[i] == read[i], $"look {i}: {read[i]}, a pose every frame gives {full[i]}");
+    }
+
+    static List<(Vector3 Head, Matrix4x4 Hand)> LookNowAndThen(bool readOnly)
+    {
+        var engine = Engine.StartFreshRun();
+        engine.GetSystem<AnimationSystem>().PoseReadBonesOnly = readOnly;
+        var rig = HumanoidRig.Build(new SceneObject("Player"));
+        var head = rig.Bone(HumanoidRig.Head);
+        var hand = rig.Bone(HumanoidRig.RHand);
+        rig.Animation.MarkRead(head, placeOnly: true);
+        rig.Animation.MarkRead(hand);
+        var seen = new List<(Vector3, Matrix4x4)>();
+        for (int f = 0; f < 160; f++)
+        {
+            switch (f)
+            {
+                case 5: rig.Animation.CrossFade("running", 0.2f); break;
+                case 40: rig.Animation.CrossFade("shoot", 0.3f); break;
+                case 70: rig.Animation.Play("gk_guard_rest"); break;
+                case 90: rig.Animation.Stop(); break;
+                case 100: rig.Animation.CrossFade("tackle", 0.25f); break;
+                case 120: rig.Animation.CrossFade("gk_clear_right_up", 0.1f); break;
+            }
+            engine.Tick(1 / 60f);
+            if (f % 11 == 3 || f is 8 or 41 or 95 or 131) seen.Add((head.Position, hand.LocalToWorldMatrix));
+        }
+        return seen;
+    }
+
     readonly record struct Posed(Matrix4x4 Head, Quaternion HeadTurn, Quaternion HeadTurnBefore, Matrix4x4 Hand, Quaternion Foot, Quaternion FootBefore);
 
     static Posed Play(bool readOnly, string from, string to, bool headPlaceOnly = false)

@@ -72,6 +72,7 @@ public class DeviceTests
     public void The_machine_s_free_memory_reads_again_and_again_without_garbage()
     {
         if (!OperatingSystem.IsLinux()) return;
+        Engine.StartFreshRun(); // the machine's own source, not one an earlier test put in
         FreeMemory.AvailableBytes();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++) Assert.True(FreeMemory.AvailableBytes() > 0);

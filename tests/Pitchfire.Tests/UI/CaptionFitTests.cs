@@ -15,10 +15,25 @@ namespace Pitchfire.Tests.UI;
 /// each panel shown or not: a caption that does not fit its label even at the smallest
 /// readable size, or a label that reaches outside the button or card it sits on, fails.
 /// </summary>
-public class CaptionFitTests
+public sealed class CaptionFitTests : IDisposable
 {
     static readonly string[] languages = ["en", "es", "fr", "de", "pt", "it"];
     static readonly (int W, int H)[] sizes = [(800, 600), (1280, 720), (1600, 900)];
+
+    // The language, the mode flags and the ad settings are run-wide: put them back even when a
+    // check throws, so the tests after this one start where they expect.
+    readonly string savedLanguage = StringTables.Current;
+    readonly bool savedTraining = Menu.is_Training_Mode;
+    readonly int savedLevel = Menu.Selected_Level_No;
+    readonly AdNetworkSettings savedAds = AdNetworkSettings.Current;
+
+    public void Dispose()
+    {
+        StringTables.Select(savedLanguage);
+        Menu.is_Training_Mode = savedTraining;
+        Menu.Selected_Level_No = savedLevel;
+        AdNetworkSettings.Current = savedAds;
+    }
 
     [Fact]
     public void Every_caption_fits_its_control_in_every_language_and_size()
@@ -54,7 +69,6 @@ public class CaptionFitTests
                     for (int i = 0; i < 10; i++) engine.Tick(1f / 60f);
                 }
             });
-        StringTables.Select("en");
         // The screens the players complained about were all laid out.
         Assert.Superset(new HashSet<string> { "mode.career.line", "career.unlock", "ads.free_coins", "ads.double", "panel.resume", "ads.badge.test", "ads.house.career.title", "reward.claim" }, seen);
         var distinct = faults.Distinct().ToList();
@@ -95,8 +109,6 @@ public class CaptionFitTests
                 }
             }
         }
-        Menu.is_Training_Mode = false;
-        StringTables.Select("en");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -124,17 +136,19 @@ public class CaptionFitTests
                     if (ControlOf(n.Object, rects) is not { } control) continue;
                     if (!Inside(drawn, control.Rect))
                         faults.Add($"{where}: runs outside its {control.Object.Name} {control.Rect}");
-                    // An icon or a lock beside the caption leaves it clear (pictures a caption is written
-                    // over, such as a badge or an ad's artwork, are its background).
+                    // An icon, a lock or an ad's mark beside the caption leaves it clear (pictures a caption
+                    // is written over, such as a level badge or an ad's artwork, are its background).
                     foreach (var other in nodes)
-                        if (other.Object.Name is "Icon" or "Lock" && other.Object.GetComponent<Image>() is { Sprite: not null } pic
-                            && pic.Enabled && other.Object.ActiveSelf && other.Object.Transform.Parent == n.Object.Transform.Parent
+                        if (other.Object != n.Object && BesideCaptions(other.Object) && other.Object.ActiveSelf && other.Object.Transform.Parent == n.Object.Transform.Parent
                             && Overlap(drawn, other.Rect) > 2f)
                             faults.Add($"{where}: touches {PathOf(other.Object)}");
                 }
             }
         }
     }
+
+    static bool BesideCaptions(SceneObject o) => o.Name == "AdBadge"
+        || o.Name is "Icon" or "Lock" && o.GetComponent<Image>() is { Sprite: not null, Enabled: true };
 
     /// <summary>The nearest button or card above a label: the control its caption belongs to.</summary>
     static (SceneObject Object, Rect Rect)? ControlOf(SceneObject o, Dictionary<SceneObject, Rect> rects)

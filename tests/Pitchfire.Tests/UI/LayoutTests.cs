@@ -109,4 +109,71 @@ public class LayoutTests
         s.Frame();
         Assert.Equal(["Canvas", "Late"], Roots());
     }
+
+    // The layout is made again only when something it is made from changes: after each kind of
+    // change the kept layout is the one made afresh, and every rectangle's shown state agrees.
+    public static TheoryData<string> Changes => new()
+    {
+        "hide panel", "show panel again", "zero scale", "scale", "anchored position", "size", "anchors", "pivot",
+        "longer text that grows its rectangle", "larger font", "bold", "grow to text", "sort order", "canvas disabled",
+        "canvas hidden", "to the other canvas", "destroyed", "new child", "rectangle removed", "window size",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AKeptLayoutIsTheOneMadeAfreshAfterEveryKindOfChange(string change)
+    {
+        var s = new UiScene();
+        var panel = s.Panel("Panel", new(0.5f, 0.5f), Vector2.Zero, new(400, 200));
+        var label = s.Panel("Label", new(0.5f, 0.5f), Vector2.Zero, new(60, 30), panel);
+        var text = label.AddComponent<Text>();
+        text.Value = "Go";
+        label.GetComponent<UiRect>()!.GrowToText = 4f;
+        var other = new Pitchfire.Platform.Runtime.SceneObject("Other");
+        var otherCanvas = other.AddComponent<Canvas>();
+        otherCanvas.SortOrder = 1;
+        var badge = s.Panel("Badge", new(1f, 0f), new(-50, 50), new(80, 80), other);
+        s.Frame();
+        s.Frame();
+        var rect = panel.GetComponent<UiRect>()!;
+
+        switch (change)
+        {
+            case "hide panel": panel.SetActive(false); break;
+            case "show panel again": panel.SetActive(false); s.Frame(); panel.SetActive(true); break;
+            case "zero scale": panel.Transform.LocalScale = Vector3.Zero; break;
+            case "scale": label.Transform.LocalScale = new Vector3(2f, 1f, 1f); break;
+            case "anchored position": rect.AnchoredPosition = new(30, -20); break;
+            case "size": rect.Size = new(500, 100); break;
+            case "anchors": rect.AnchorMin = Vector2.Zero; rect.AnchorMax = new(0.5f, 1f); break;
+            case "pivot": rect.Pivot = Vector2.Zero; break;
+            case "longer text that grows its rectangle": text.Value = "A much longer caption than before"; break;
+            case "larger font": text.FontSize = 60f; break;
+            case "bold": text.Value = "WWWWWWWW"; s.Frame(); text.Bold = true; break;
+            case "grow to text": text.Value = "A much longer caption"; label.GetComponent<UiRect>()!.GrowToText = -1f; s.Frame(); label.GetComponent<UiRect>()!.GrowToText = 0f; break;
+            case "sort order": otherCanvas.SortOrder = -1; break;
+            case "canvas disabled": otherCanvas.Enabled = false; break;
+            case "canvas hidden": s.Canvas.SetActive(false); break;
+            case "to the other canvas": panel.Transform.SetParent(other.Transform, keepWorld: false); break;
+            case "destroyed": badge.Destroy(); break;
+            case "new child": s.Panel("Late", new(0f, 0f), new(40, 40), new(20, 20), panel); break;
+            case "rectangle removed": badge.GetComponent<UiRect>()!.Destroy(); break;
+            case "window size": Screen.Width = 1600; Screen.Height = 900; break;
+        }
+        var before = s.Ui.Nodes.ToList();
+        // A destroyed object leaves at the end of its frame; the next one lays out without it.
+        s.Frame();
+        s.Frame();
+
+        var fresh = new List<UiNode>();
+        UiLayout.Build(s.Engine, Screen.Width, Screen.Height, new List<Canvas>(), fresh, record: false);
+        Assert.Equal(fresh, s.Ui.Nodes);
+        Assert.NotEqual(before, fresh);
+        foreach (var r in s.Engine.FindComponents<UiRect>(includeInactive: true))
+        {
+            bool shown = fresh.Any(n => n.Object == r.Owner);
+            Assert.True(shown == r.IsShown, $"{r.Owner.Name} shown {r.IsShown}, laid out {shown}");
+            if (shown) Assert.Equal(fresh.First(n => n.Object == r.Owner).Rect, r.ScreenRect);
+        }
+    }
 }
