@@ -194,16 +194,17 @@ public sealed partial class Ball
     }
 
     /// <summary>
-    /// The control goes at once to a home team-mate who takes the ball. Waiting for the next
-    /// re-choice left him standing with it for up to half a second, long enough for the
-    /// computer's chaser to take it back before the person could carry it on.
+    /// Above Easy the control goes at once to a home team-mate who takes the ball. With his side
+    /// holding its shape the ball is won deep, and waiting for the next re-choice left him
+    /// standing with it for up to half a second while the computer's chaser came back for it.
     /// </summary>
     public const bool ControlFollowsWinner = true;
 
     bool WonByTeamMate(out Player winner)
     {
         winner = null!;
-        if (!ControlFollowsWinner || owner == null || owner == inputPlayer || owner.Tag != "PlayerTeam1" || !owner.ActiveInHierarchy) return false;
+        // A drill sets out who the person steers.
+        if (!ControlFollowsWinner || Frontend.MainMenu.is_Training_Mode || coreGame?.difficulty == CoreGame.LevelOfDifficulty.EASY || owner == null || owner == inputPlayer || owner.Tag != "PlayerTeam1" || !owner.ActiveInHierarchy) return false;
         var p = owner.GetComponent<Player>();
         if (p == null || p.temporallyUnselectable) return false;
         winner = p;

@@ -88,16 +88,19 @@ public class SelectionTests
         return (f, winner, mate);
     }
 
+    public enum DeepWinOutcome { PlayedOut, Controlled, LeftToTheRechoice }
+
     [Theory]
-    [InlineData(CoreGame.LevelOfDifficulty.MEDIUM, false, true)]
-    [InlineData(CoreGame.LevelOfDifficulty.MEDIUM, true, false)] // no clear lane: he is the person's to carry on
-    [InlineData(CoreGame.LevelOfDifficulty.EASY, false, false)]
-    public void A_team_mate_winning_the_ball_deep_plays_it_up_the_pitch(CoreGame.LevelOfDifficulty difficulty, bool rivalInLane, bool playedOut)
+    [InlineData(CoreGame.LevelOfDifficulty.MEDIUM, false, DeepWinOutcome.PlayedOut)]
+    [InlineData(CoreGame.LevelOfDifficulty.MEDIUM, true, DeepWinOutcome.Controlled)] // no clear lane: the person carries it on
+    [InlineData(CoreGame.LevelOfDifficulty.EASY, false, DeepWinOutcome.LeftToTheRechoice)] // at Easy his side presses high as it always did
+    public void A_team_mate_winning_the_ball_deep_plays_it_up_the_pitch(CoreGame.LevelOfDifficulty difficulty, bool rivalInLane, DeepWinOutcome outcome)
     {
         var (f, winner, mate) = DeepWin(difficulty, rivalInLane);
-        if (!playedOut)
+        if (outcome != DeepWinOutcome.PlayedOut)
         {
-            Assert.Same(winner.Owner, f.Ball.inputPlayer);
+            Assert.NotEqual(Player_State.PASSING, winner.state);
+            Assert.Equal(outcome == DeepWinOutcome.Controlled, f.Ball.inputPlayer == winner.Owner);
             return;
         }
         Assert.Equal(Player_State.PASSING, winner.state);
