@@ -194,8 +194,8 @@ public sealed partial class Ball
     }
 
     /// <summary>
-    /// Above Easy the control goes at once to a home team-mate who takes the ball. With his side
-    /// holding its shape the ball is won deep, and waiting for the next re-choice left him
+    /// Where the home side holds its shape, the control goes at once to a home team-mate who
+    /// takes the ball: the ball is won deep then, and waiting for the next re-choice left him
     /// standing with it for up to half a second while the computer's chaser came back for it.
     /// </summary>
     public const bool ControlFollowsWinner = true;
@@ -204,7 +204,7 @@ public sealed partial class Ball
     {
         winner = null!;
         // A drill sets out who the person steers.
-        if (!ControlFollowsWinner || Frontend.MainMenu.is_Training_Mode || coreGame?.difficulty == CoreGame.LevelOfDifficulty.EASY || owner == null || owner == inputPlayer || owner.Tag != "PlayerTeam1" || !owner.ActiveInHierarchy) return false;
+        if (!ControlFollowsWinner || Frontend.MainMenu.is_Training_Mode || !Player.ShapeHeldIn(coreGame) || owner == null || owner == inputPlayer || owner.Tag != "PlayerTeam1" || !owner.ActiveInHierarchy) return false;
         var p = owner.GetComponent<Player>();
         if (p == null || p.temporallyUnselectable) return false;
         winner = p;

@@ -9,11 +9,18 @@ namespace Pitchfire.Players;
 // presses; his team-mates stand on their formation lines between the carrier and their goal.
 public sealed partial class Player
 {
-    /// <summary>
-    /// Home players off the ball hold their shape while the computer carries it (above Easy: at
-    /// Easy the whole side still helps a newcomer win the ball back).
-    /// </summary>
+    /// <summary>Home players off the ball hold their shape while the computer carries it, at <see cref="ShapeDifficulty"/>.</summary>
     public const bool HomeHoldsShape = true;
+
+    /// <summary>
+    /// The one difficulty the shape is held at. At Easy the whole side still helps a newcomer
+    /// win the ball back; at Hard, holding it too left the person-like player 4% of matches won
+    /// (13% with the press), against a computer side that is strong enough there anyway.
+    /// </summary>
+    public const Match.CoreGame.LevelOfDifficulty ShapeDifficulty = Match.CoreGame.LevelOfDifficulty.MEDIUM;
+
+    /// <summary>The home side holds its shape in this match (and so plays the ball out of defence).</summary>
+    internal static bool ShapeHeldIn(Match.CoreGame? core) => HomeHoldsShape && core != null && core.difficulty == ShapeDifficulty;
 
     /// <summary>
     /// Share of his formation spot's distance from the middle of the pitch a home player keeps
@@ -64,7 +71,7 @@ public sealed partial class Player
     internal bool PlaysOutOfDefence()
     {
         if (!IsHome || PlayOutFrom <= 0f || Ball == null || Ball.owner != Owner || goalPosition == null || anim == null) return false;
-        if (coreGame?.difficulty == Match.CoreGame.LevelOfDifficulty.EASY) return false;
+        if (!ShapeHeldIn(coreGame)) return false;
         var keeper = SceneObject.FindWithTag("GoalKeeper");
         if (keeper == null || MathEx.HorizontalDistance(Transform.Position, keeper.Transform.Position) > PlayOutFrom) return false;
         var receiver = ClearReceiver();
@@ -81,8 +88,8 @@ public sealed partial class Player
     bool HoldsShape(out Vector3 spot)
     {
         spot = default;
-        if (!HomeHoldsShape || !IsHome || Ball?.owner is not { } holder || holder.Tag != AwayTag) return false;
-        if (coreGame?.difficulty == Match.CoreGame.LevelOfDifficulty.EASY) return false;
+        if (!IsHome || Ball?.owner is not { } holder || holder.Tag != AwayTag) return false;
+        if (!ShapeHeldIn(coreGame)) return false;
         if (ownGoalMouth == null)
         {
             var keeper = SceneObject.FindWithTag("GoalKeeper");

@@ -45,17 +45,22 @@ public class HomeShapeTests
     }
 
     [Fact]
-    public void Above_easy_a_home_player_off_the_ball_holds_his_line_instead_of_running_at_the_carrier()
+    public void At_medium_a_home_player_off_the_ball_holds_his_line_instead_of_running_at_the_carrier()
     {
         var (f, defender) = CarrierComing(CoreGame.LevelOfDifficulty.MEDIUM);
         f.Seconds(2f);
         Vector3 spot = Player.ShapeSpot(new Vector3(8f, 0f, -36f), new Vector3(0f, 0f, -10f), homeGoal);
         Assert.True(MathEx.HorizontalDistance(defender.Transform.Position, spot) < 2f, $"he stands at {defender.Transform.Position}, his spot is {spot}");
         Assert.Equal(Player_State.MOVE_AUTOMATIC, defender.state);
+    }
 
-        // At Easy the whole side still closes the carrier down.
-        var (easy, chaser) = CarrierComing(CoreGame.LevelOfDifficulty.EASY);
-        easy.Seconds(2f);
-        Assert.True(chaser.Transform.Position.Z > -30f, $"at Easy he runs at the ball, he stands at {chaser.Transform.Position}");
+    [Theory]
+    [InlineData(CoreGame.LevelOfDifficulty.EASY)]
+    [InlineData(CoreGame.LevelOfDifficulty.HARD)]
+    public void At_easy_and_hard_the_whole_side_still_closes_the_carrier_down(CoreGame.LevelOfDifficulty difficulty)
+    {
+        var (f, chaser) = CarrierComing(difficulty);
+        f.Seconds(2f);
+        Assert.True(chaser.Transform.Position.Z > -30f, $"he runs at the ball, he stands at {chaser.Transform.Position}");
     }
 }
