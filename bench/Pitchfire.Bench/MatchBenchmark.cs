@@ -12,7 +12,7 @@ namespace Pitchfire.Bench;
 /// second: "real time" is frame seconds, the time a player lives through (about 100 s a
 /// match); "match clock" is the clock's game seconds (1800 a match). Bytes per frame count
 /// every thread's allocations once the scene is up (the first second is left out). The goal
-/// highlights' recording is timed inside the match and given as a share of its wall time.
+/// highlights' recording and the physics step are timed inside the match and given as shares of its wall time.
 /// Arguments: [seed] [timed matches].
 /// </summary>
 public sealed class MatchBenchmark : IBenchmark
@@ -22,8 +22,11 @@ public sealed class MatchBenchmark : IBenchmark
     public string Name => "match";
     public string Description => "full 30:00 matches headless with autoplay, [seed] [timed matches]: speed over real time and match clock, bytes per frame";
 
-    readonly record struct Figures(long Frames, double FrameSeconds, double ClockSeconds, double Wall, long SettledFrames, long SettledBytes, bool Ended, string Score, double RecordingSeconds = 0)
+    readonly record struct Figures(long Frames, double FrameSeconds, double ClockSeconds, double Wall, long SettledFrames, long SettledBytes, bool Ended, string Score, double RecordingSeconds = 0, double PhysicsSeconds = 0)
     {
+        /// <summary>Share of the wall time the physics step took (its callbacks included), per cent.</summary>
+        public double PhysicsShare => Wall > 0 ? 100 * PhysicsSeconds / Wall : 0;
+
         /// <summary>Share of the wall time the goal highlights' recording took, per cent.</summary>
         public double RecordingShare => Wall > 0 ? 100 * RecordingSeconds / Wall : 0;
 
@@ -33,7 +36,7 @@ public sealed class MatchBenchmark : IBenchmark
 
         public static Figures operator +(Figures a, Figures b) => new(a.Frames + b.Frames, a.FrameSeconds + b.FrameSeconds,
             a.ClockSeconds + b.ClockSeconds, a.Wall + b.Wall, a.SettledFrames + b.SettledFrames, a.SettledBytes + b.SettledBytes,
-            a.Ended && b.Ended, "", a.RecordingSeconds + b.RecordingSeconds);
+            a.Ended && b.Ended, "", a.RecordingSeconds + b.RecordingSeconds, a.PhysicsSeconds + b.PhysicsSeconds);
     }
 
     public int Run(string[] args)
@@ -52,6 +55,7 @@ public sealed class MatchBenchmark : IBenchmark
             total += f;
         }
         Console.WriteLine($"goal highlights: recording took {total.RecordingSeconds * 1000:0.0} ms of {total.Wall:0.000} s, {total.RecordingShare:0.00}% of the matches' time");
+        Console.WriteLine($"physics step: {total.PhysicsSeconds * 1000:0} ms of {total.Wall:0.000} s, {total.PhysicsShare:0.0}% of the matches' time");
         Console.WriteLine($"match: {total.RealTime:0}x real time, {total.MatchClock:0}x match clock, {total.BytesPerFrame} B/frame");
         return first.Ended && total.Ended ? 0 : 1;
     }
@@ -75,6 +79,8 @@ public sealed class MatchBenchmark : IBenchmark
         using var run = Pitchfire.Scenes.RunComposition.Start(options);
         // The clock is found now: at full time the end panel may hide it.
         var hud = run.Engine.FindComponent<ScorerTimeHUD>(includeInactive: true);
+        var physics = run.Engine.GetSystem<Pitchfire.Platform.Physics.PhysicsSystem>();
+        long physics0 = physics.StepTicks;
         long frames = 0, settledFrames = 0, bytes0 = 0;
         var clock = Stopwatch.StartNew();
         while (!run.IsFinished)
@@ -90,6 +96,7 @@ public sealed class MatchBenchmark : IBenchmark
         long bytes = settledFrames > 0 ? GC.GetTotalAllocatedBytes(precise: true) - bytes0 : 0;
         var ended = CoreGame.Instance;
         return new Figures(frames, frames * (double)GameRun.HeadlessFrameTime, hud?.timeMatch ?? 0, clock.Elapsed.TotalSeconds, settledFrames, bytes,
-            ended?.end == true, $"{ended?.score_local}-{ended?.score_visiting}", GoalReel.RecordTicks / (double)Stopwatch.Frequency);
+            ended?.end == true, $"{ended?.score_local}-{ended?.score_visiting}", GoalReel.RecordTicks / (double)Stopwatch.Frequency,
+            (physics.StepTicks - physics0) / (double)Stopwatch.Frequency);
     }
 }

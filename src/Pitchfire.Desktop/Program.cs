@@ -8,6 +8,9 @@ using Pitchfire.Scenes;
 // Exit codes: 0 done, 1 the run failed, 2 bad command line.
 // The console is the host's: the engine's log echoes there.
 Log.EchoTo(Console.Out, Console.Error);
+// While the command line is read (and a window opens), a worker reads ahead from the shipped
+// content what a run's start needs (nothing of the player's); the run waits for it.
+var readAhead = Task.Run(RunComposition.WarmUp);
 var scene = new Option<string>("--scene") { Description = "Start in this scene instead of \"startActivity\"", HelpName = "NAME", DefaultValueFactory = _ => SceneCatalog.FirstScene };
 var headless = new Option<bool>("--headless") { Description = "No window: fixed frame time of 1/60 s, as fast as possible" };
 var frames = CommandLineValues.Count("--frames", "Stop after N frames", 0);
@@ -93,13 +96,11 @@ root.SetAction(parsed =>
     }
     catch (Pitchfire.Platform.Settings.DataFolderInUseException e) { return Usage(e.Message); }
 
-    // While the window opens, a worker reads ahead from the shipped content (nothing of the
-    // player's); it is done before the run starts, which then finds that work made.
-    var warmUp = options.Headless ? Task.CompletedTask : Task.Run(() =>
-    {
-        RunComposition.WarmUp();
-        Pitchfire.Desktop.UI.UiFonts.PrepareCharacters(); // reads every language's table for its characters
-    });
+    // A window's fonts read every language's table for their characters and rasterise the first
+    // screen's faces while the window opens (after the read-ahead: the tables are not shared
+    // between threads).
+    var warmUp = options.Headless ? readAhead
+        : readAhead.ContinueWith(_ => Pitchfire.Desktop.UI.UiFonts.PrepareFirstScreen(), TaskScheduler.Default);
     // The window comes first: a run that cannot have one touches nothing of the player's data.
     if (!options.Headless && DesktopHost.OpenWindow(parsed.GetValue(window) ?? (replayed != null ? (replayed.ScreenWidth, replayed.ScreenHeight) : (DesktopHost.Width, DesktopHost.Height))) is string noDisplay)
     {

@@ -11,9 +11,13 @@ namespace Pitchfire;
 /// </summary>
 public static class GameRunState
 {
-    public static void Include()
+    /// <summary>Looks the game's classes over once a process; a second call (from another thread too) finds it done.</summary>
+    public static void Include() => _ = included.Value;
+
+    static readonly Lazy<bool> included = new(() =>
     {
         RunStatics.Include(typeof(GameRunState).Assembly.GetTypes());
         MatchRecord.IncludeInBuild(typeof(GameRunState).Assembly);
-    }
+        return true;
+    });
 }

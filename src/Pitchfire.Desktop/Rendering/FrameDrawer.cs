@@ -28,7 +28,7 @@ internal static class FrameDrawer
             return;
         }
         UiDrawer.CollectOpaqueCover(engine, cover);
-        Scene.Draw(engine, camera, cover);
+        Scene.Draw(engine, camera, cover, UiDrawer.FoldedDim);
         UiOverlayCache.Draw(engine);
     }
 

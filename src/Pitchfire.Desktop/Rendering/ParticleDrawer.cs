@@ -20,11 +20,14 @@ internal sealed class ParticleDrawer
     readonly GpuResources gpu;
     readonly GameTexture soft = MakeSoft();
     Vector3 right, up, forward;
+    float dim = 1f;
 
     public ParticleDrawer(GpuResources gpu) => this.gpu = gpu;
 
-    public void Draw(Engine engine, Camera camera, SceneLook look)
+    /// <param name="dim">Colours are multiplied by this (the interface's dimmer, folded into the view).</param>
+    public void Draw(Engine engine, Camera camera, SceneLook look, float dim = 1f)
     {
+        this.dim = dim;
         right = camera.Transform.Right;
         up = camera.Transform.Up;
         forward = camera.Transform.Forward;
@@ -59,6 +62,7 @@ internal sealed class ParticleDrawer
             uint c = d.Color.ToRgba32();
             byte r = (byte)(c & 0xFF), g = (byte)((c >> 8) & 0xFF), b = (byte)((c >> 16) & 0xFF);
             byte a = (byte)Math.Min(255f, ((c >> 24) & 0xFF) * boost);
+            r = Dim(r); g = Dim(g); b = Dim(b);
             Rlgl.Color4ub(r, g, b, a);
             Rlgl.Vertex3f(d.Position.X, d.Position.Y, d.Position.Z);
             Rlgl.Color4ub(r, g, b, (byte)(a / 4));
@@ -99,11 +103,13 @@ internal sealed class ParticleDrawer
         Rlgl.SetTexture(0);
     }
 
+    byte Dim(byte v) => dim >= 1f ? v : (byte)(v * dim + 0.5f);
+
     // A square facing the camera, corners counter-clockwise as seen.
     void Billboard(Vector3 p, float size, byte r, byte g, byte b, byte a)
     {
         Vector3 rx = right * (size * 0.5f), uy = up * (size * 0.5f);
-        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Color4ub(Dim(r), Dim(g), Dim(b), a);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(p.X - rx.X + uy.X, p.Y - rx.Y + uy.Y, p.Z - rx.Z + uy.Z);
         Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(p.X - rx.X - uy.X, p.Y - rx.Y - uy.Y, p.Z - rx.Z - uy.Z);
         Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(p.X + rx.X - uy.X, p.Y + rx.Y - uy.Y, p.Z + rx.Z - uy.Z);

@@ -39,6 +39,7 @@ internal sealed partial class SceneRenderer
             s.Set(s.Ambient, new Vector3(look.Ambient.R, look.Ambient.G, look.Ambient.B));
             s.Set(s.ViewPos, eye);
             s.Set(s.Fog, new Vector4(look.FogColor.R, look.FogColor.G, look.FogColor.B, look.FogDensity));
+            s.Set(s.Dim, dim);
             if (rig) s.Set(s.ViewProj, viewProjection);
         }
         return s;
@@ -54,6 +55,13 @@ internal sealed partial class SceneRenderer
             ref readonly var item = ref items[i];
             var g = gpu.Mesh(item.Mesh);
             if (g.Count == 0) continue;
+            // Blended at alpha 0 leaves every pixel as it was (a rig faded right out, waiting to fade in).
+            if (!opaque && Invisible(item.Material)) continue;
+            if (!opaque && i + 1 < items.Length && SmallMeshBatch.Joins(item, items[i + 1]))
+            {
+                i = DrawRun(items, i, white) - 1;
+                continue;
+            }
             // A fading rig first lays down its depth alone, so that only its nearest surfaces take colour.
             if (!opaque && item.Group != 0 && item.Group != primed)
             {
@@ -81,6 +89,23 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
+    // The run of see-through items from `start` that share its mesh and material, in one call;
+    // returns where the run ends. Both sides show, as for every see-through surface.
+    int DrawRun(ReadOnlySpan<DrawItem> items, int start, uint white)
+    {
+        int end = start + 1, most = SmallMeshBatch.MaxItems(items[start].Mesh);
+        while (end < items.Length && end - start < most && SmallMeshBatch.Joins(items[start], items[end])) end++;
+        var placed = items[start];
+        placed.World = Matrix4x4.Identity;
+        Surface(placed, opaque: false, white, flat: false);
+        Rlgl.DisableBackfaceCulling();
+        smallMeshes.Draw(smallMeshes.Fill(items[start..end]));
+        LastDrawCalls++;
+        return end;
+    }
+
+    static bool Invisible(Pitchfire.Platform.Rendering.Material m) => (m.Shader.Model == ShadingModel.Unlit ? m.UnlitColor.A : m.Color.A) <= 0f;
+
     // Depth only, for the run of items of one group starting at `start`, front faces only.
     void PrimeDepth(ReadOnlySpan<DrawItem> items, int start, uint white)
     {
@@ -92,7 +117,7 @@ internal sealed partial class SceneRenderer
         for (int j = start; j < items.Length && items[j].Group == group; j++)
         {
             var g = gpu.Mesh(items[j].Mesh);
-            if (g.Count == 0) continue;
+            if (g.Count == 0 || Invisible(items[j].Material)) continue;
             Surface(items[j], opaque: false, white, g.Flat);
             bool mirror = items[j].World.GetDeterminant() < 0f;
             if (mirror) Rlgl.SetCullFace(CullFront);
@@ -154,14 +179,25 @@ internal sealed partial class SceneRenderer
             if (g.Count == 0) continue;
             var mats = skin.Materials;
             GameTexture? mask = null;
+            Pitchfire.Platform.Rendering.Material? textured = null;
             for (int k = 0; k < mats.Count; k++)
             {
                 var c = mats[k].Color;
                 bool marked = mats[k].DetailMask != null;
                 mask ??= mats[k].DetailMask;
-                slotColours[k] = new Vector4(c.R, c.G, c.B, marked ? 1f : 0f);
+                if (mats[k].MainTexture != null) textured ??= mats[k];
+                slotColours[k] = new Vector4(c.R, c.G, c.B, (marked ? 1f : 0f) + (mats[k].MainTexture != null ? 2f : 0f));
             }
-            var s = Use(rig: true, Features(lit: true, mask != null, specular: false));
+            int features = Features(lit: true, mask != null, specular: false);
+            if (textured != null) features |= SurfaceShader.Textured;
+            var s = Use(rig: true, features);
+            if (textured != null)
+            {
+                Vector2 offset = textured.MainTextureOffset, scale = textured.MainTextureScale;
+                s.Set(s.UvTransform, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(gpu.Texture(textured.MainTexture!));
+            }
             RigBatcher.BoneColumns(batch, boneColumns);
             s.Set(s.Bones, boneColumns, batch.Bones.Length * 3);
             s.Set(s.SlotColors, slotColours, mats.Count);

@@ -7,7 +7,7 @@ using GameColor = Pitchfire.Platform.Rendering.Color;
 namespace Pitchfire.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene from the main camera: sky, rigs and opaque meshes, then blended ones
+/// Draws the 3D scene from the main camera: rigs and opaque meshes, the sky behind them, then blended ones
 /// back to front, then particles and glows. Reads the scene as the update left it and changes
 /// nothing. Owns the GPU copies of meshes and textures and the shader programs; one per window.
 /// </summary>
@@ -19,6 +19,7 @@ internal sealed partial class SceneRenderer : IDisposable
     readonly RenderList list = new();
     readonly ParticleDrawer particles;
     readonly RigBatcher rigBatcher = new();
+    readonly SmallMeshBatch smallMeshes = new();
     readonly Vector4[] boneColumns = new Vector4[RenderList.MaxRigBones * 3];
     readonly Vector4[] slotColours = new Vector4[RenderList.MaxRigSlots];
     readonly SurfaceShader?[] programs = new SurfaceShader?[SurfaceShader.VariantCount];
@@ -30,6 +31,9 @@ internal sealed partial class SceneRenderer : IDisposable
     Vector3 eye;
     SceneLook look;
     SurfaceShader? current;
+    int skyRows;
+    float dim = 1f;
+    GameColor skyTop, skyHorizon;
 
     public SceneRenderer()
     {
@@ -42,7 +46,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>Draws the scene as <paramref name="camera"/> (the main camera) sees it.</summary>
     /// <param name="cover">Screen rectangles the interface will paint opaque over the view; nothing is shaded under them.</param>
-    public void Draw(Engine engine, Camera camera, List<Rectangle> cover)
+    /// <param name="dim">Every colour of the view is multiplied by this: the interface's dimmer, folded in.</param>
+    public void Draw(Engine engine, Camera camera, List<Rectangle> cover, float dim = 1f)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (frame == 0) Precompile();
@@ -50,7 +55,8 @@ internal sealed partial class SceneRenderer : IDisposable
         frame++;
         LastDrawCalls = 0;
         look = SceneLook.Resolve(engine, camera);
-        DrawSky(camera);
+        this.dim = dim;
+        ClearSky(camera);
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float aspect = height > 0 ? width / (float)height : 1f;
@@ -68,6 +74,8 @@ internal sealed partial class SceneRenderer : IDisposable
         // Rigs first: they stand in front of most of the scene, so the depth test spares what they hide.
         DrawRigs(list.Rigs);
         DrawItems(list.Opaque, opaque: true);
+        EndSurfaces();
+        DrawSkyGradient(width, height);
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
@@ -77,7 +85,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // Immediate-mode geometry (particles, glows) goes through raylib's batch with our matrices.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        particles.Draw(engine, camera, look);
+        particles.Draw(engine, camera, look, dim);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
@@ -122,19 +130,22 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    void DrawSky(Camera camera)
+    // Clears to the camera's background, or to the sky's horizon colour with its gradient down
+    // to the horizon kept for after the opaque scene (see DrawSkyGradient).
+    void ClearSky(Camera camera)
     {
+        skyRows = 0;
         if (!camera.ClearToSky)
         {
-            Raylib.ClearBackground(ToRaylib(camera.Background));
+            Raylib.ClearBackground(ToRaylib(Dimmed(camera.Background)));
             return;
         }
         // Deeper towards the top of the view, paler at the horizon; below it the ground covers
-        // the sky, so the gradient stops there (a full-screen blend costs llvmpipe a millisecond).
+        // the sky, so the gradient stops there.
         var sky = look.Sky;
-        var top = new GameColor(sky.R * 0.7f, sky.G * 0.75f, sky.B * 0.9f);
-        var horizon = GameColor.Lerp(sky, GameColor.White, look.Night ? 0.08f : 0.25f);
-        Raylib.ClearBackground(ToRaylib(horizon));
+        skyTop = new GameColor(sky.R * 0.7f, sky.G * 0.75f, sky.B * 0.9f);
+        skyHorizon = GameColor.Lerp(sky, GameColor.White, look.Night ? 0.08f : 0.25f);
+        Raylib.ClearBackground(ToRaylib(Dimmed(skyHorizon)));
         var t = camera.Transform;
         var level = new Vector3(t.Forward.X, 0f, t.Forward.Z);
         float horizonY = Raylib.GetScreenHeight();
@@ -143,9 +154,31 @@ internal sealed partial class SceneRenderer : IDisposable
             var p = camera.WorldToGuiPoint(t.Position + Vector3.Normalize(level) * 1000f);
             if (p.Z > 0f) horizonY = Math.Clamp(p.Y + 8f, 0f, horizonY);
         }
-        if (horizonY >= 1f)
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), (int)horizonY, ToRaylib(top), ToRaylib(horizon));
+        if (horizonY >= 1f) skyRows = (int)horizonY;
     }
+
+    // The gradient at the far end of the depth range, after the opaque scene: pixels the stands
+    // or the pitch already cover fail the depth test instead of being shaded twice.
+    void DrawSkyGradient(int width, int height)
+    {
+        if (skyRows == 0) return;
+        const float farEdge = 1f - 2e-6f;
+        var farPlane = new Matrix4x4(
+            2f / width, 0f, 0f, -1f,
+            0f, -2f / height, 0f, 1f,
+            0f, 0f, 0f, farEdge,
+            0f, 0f, 0f, 1f);
+        Rlgl.SetMatrixProjection(farPlane);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawRectangleGradientV(0, 0, width, skyRows, ToRaylib(Dimmed(skyTop)), ToRaylib(Dimmed(skyHorizon)));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    GameColor Dimmed(GameColor c) => new(c.R * dim, c.G * dim, c.B * dim, c.A);
 
     internal static Raylib_cs.Color ToRaylib(GameColor c)
     {
@@ -159,6 +192,7 @@ internal sealed partial class SceneRenderer : IDisposable
         disposed = true;
         foreach (var p in programs) p?.Dispose();
         foreach (var p in rigPrograms) p?.Dispose();
+        smallMeshes.Dispose();
         gpu.Dispose();
     }
 }

@@ -52,9 +52,11 @@ internal sealed class SurfaceShader : IDisposable
         """;
 
     // Rigs: every vertex names its bone (colour red) and material slot (green); bones come as
-    // the first three columns of their world matrices, slots as colours with the mask flag in alpha.
+    // the first three columns of their world matrices, slots as colours with flags in alpha
+    // (1 wears the mask, 2 wears the texture; both: 3).
     const string RigVertexSource = VertexHeader + """
         uniform mat4 viewProj;
+        uniform vec4 uvTransform;
         uniform vec4 bones[96];
         uniform vec4 slotColors[8];
         void main()
@@ -65,7 +67,7 @@ internal sealed class SurfaceShader : IDisposable
             vec4 n = vec4(vertexNormal, 0.0);
             fragPos = vec3(dot(p, bones[b]), dot(p, bones[b + 1]), dot(p, bones[b + 2]));
             fragNormal = vec3(dot(n, bones[b]), dot(n, bones[b + 1]), dot(n, bones[b + 2]));
-            fragUv = vertexTexCoord;
+            fragUv = vertexTexCoord * uvTransform.zw + uvTransform.xy;
             maskUv = vertexTexCoord;
             fragColor = slotColors[s];
             gl_Position = vec4(fragPos, 1.0) * viewProj;
@@ -91,17 +93,21 @@ internal sealed class SurfaceShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec4 fog;          // rgb colour, a density per metre
+        uniform float dim;         // the interface's dimmer, folded in (1 without)
         out vec4 finalColor;
         void main()
         {
         #ifdef RIG
             vec4 base = vec4(fragColor.rgb, 1.0);
+        #ifdef TEXTURED
+            if (fragColor.a > 1.5) base.rgb *= texture(texture0, fragUv).rgb;
+        #endif
         #else
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
         #endif
         #ifdef MASK
         #ifdef RIG
-            if (fragColor.a > 0.5)
+            if (mod(fragColor.a, 2.0) > 0.5)
         #endif
             base.rgb = mix(base.rgb, vec3(0.96), texture(texture1, maskUv).a);
         #endif
@@ -122,16 +128,16 @@ internal sealed class SurfaceShader : IDisposable
             colour = mix(fog.rgb, colour, exp(-fog.a * length(viewPos - fragPos)));
         #endif
             // No discard: it would turn off the early depth test that saves shading hidden pixels.
-            finalColor = vec4(colour, shading.z > 0.5 ? 1.0 : base.a);
+            finalColor = vec4(colour * dim, shading.z > 0.5 ? 1.0 : base.a);
         }
         """;
 
-    /// <summary>Feature bits of a program variant.</summary>
-    public const int Lit = 1, Mask = 2, Specular = 4, Fogged = 8, VertexLit = 16, VariantCount = 32;
+    /// <summary>Feature bits of a program variant (Textured: a rig with a textured slot).</summary>
+    public const int Lit = 1, Mask = 2, Specular = 4, Fogged = 8, VertexLit = 16, Textured = 32, VariantCount = 64;
 
     public readonly Shader Shader;
     public readonly int Mvp, Model, Normal, UvTransform, Diffuse, Shading, SpecColor, LightDir, LightColor, Ambient, ViewPos, Fog, Texture0, Texture1;
-    public readonly int ViewProj, Bones, SlotColors;
+    public readonly int ViewProj, Bones, SlotColors, Dim;
 
     /// <summary>Frame number this program last had the frame's light and fog set.</summary>
     public long FrameSet = -1;
@@ -146,6 +152,7 @@ internal sealed class SurfaceShader : IDisposable
         if ((features & Mask) != 0) defines.Append("#define MASK\n");
         if ((features & Specular) != 0) defines.Append("#define SPECULAR\n");
         if ((features & Fogged) != 0) defines.Append("#define FOG\n");
+        if ((features & Textured) != 0) defines.Append("#define TEXTURED\n");
         string vertex = rig ? RigVertexSource : VertexSource;
         if ((features & VertexLit) != 0) vertex = vertex.Replace("#version 330\n", "#version 330\n#define VERTEX_LIT\n");
         Shader = Raylib.LoadShaderFromMemory(vertex, defines + FragmentSource);
@@ -168,12 +175,14 @@ internal sealed class SurfaceShader : IDisposable
         ViewProj = Loc("viewProj");
         Bones = Loc("bones");
         SlotColors = Loc("slotColors");
+        Dim = Loc("dim");
     }
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
     public unsafe void Set(int loc, Vector4 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
     public unsafe void Set(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+    public unsafe void Set(int loc, float v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1);
     public unsafe void Set(int loc, int v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1);
     public void Set(int loc, Matrix4x4 m) => Rlgl.SetUniformMatrix(loc, m);
 

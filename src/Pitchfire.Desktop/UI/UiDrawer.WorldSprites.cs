@@ -45,7 +45,8 @@ internal static partial class UiDrawer
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
         float u0 = sprite.X / tw, u1 = (sprite.X + sprite.Width) / tw;
         float v0 = sprite.Y / th, v1 = (sprite.Y + sprite.Height) / th;
-        var col = C(sr.Color);
+        // Under the interface, so under a folded dimmer too.
+        var col = C(sr.Color * new Pitchfire.Platform.Rendering.Color(FoldedDim, FoldedDim, FoldedDim, 1f));
         // Either face may be towards the camera: draw both windings.
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Triangles);

@@ -50,13 +50,34 @@ internal static partial class UiDrawer
         focused = engine.FindSystem<UiSystem>()?.Focused;
         // Laid out again as the update left the scene, without touching it (once a frame: the
         // cover rectangles, collected before the 3D view, used this frame's layout already).
-        if (!laidOut && !sameLayout) UiLayout.Build(engine, Screen.Width, Screen.Height, canvases, nodes, record: false);
+        if (!laidOut && !sameLayout)
+        {
+            UiLayout.Build(engine, Screen.Width, Screen.Height, canvases, nodes, record: false);
+            foldedDimmer = -1;
+            FoldedDim = 1f;
+        }
         laidOut = false;
         return nodes.Count;
     }
 
     /// <summary>The node at this place in the paint order of the last <see cref="LayOut"/>.</summary>
-    public static void DrawNodeAt(int index) => DrawNode(nodes[index], focused);
+    public static void DrawNodeAt(int index)
+    {
+        if (index == foldedDimmer) return;
+        UiPaint.Dim = index < foldedDimmer ? FoldedDim : 1f;
+        try { DrawNode(nodes[index], focused); }
+        finally { UiPaint.Dim = 1f; }
+    }
+
+    static int foldedDimmer = -1;
+
+    /// <summary>
+    /// What the view under the interface is multiplied by this frame: a full-window dimmer (a
+    /// modal panel's, see <see cref="FoldableDimmer"/>) found by <see cref="CollectOpaqueCover"/>
+    /// is folded into the drawing of everything below it, 3D view included, instead of blended
+    /// over the whole window; 1 when none.
+    /// </summary>
+    public static float FoldedDim { get; private set; } = 1f;
 
     /// <summary>What paints over every canvas: full-window videos, then the immediate-mode list.</summary>
     public static void DrawLast(Engine engine)
@@ -75,6 +96,8 @@ internal static partial class UiDrawer
         into.Clear();
         UiLayout.Build(engine, Screen.Width, Screen.Height, canvases, nodes, record: false);
         laidOut = true;
+        foldedDimmer = FoldableDimmer.Find(nodes, Screen.Width, Screen.Height, out float dim);
+        FoldedDim = dim;
         for (int i = 0; i < nodes.Count; i++)
         {
             var n = nodes[i];

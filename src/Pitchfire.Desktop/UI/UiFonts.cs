@@ -10,7 +10,7 @@ namespace Pitchfire.Desktop.UI;
 /// large as asked, so glyphs are only ever scaled down a little and stay crisp.
 /// Falls back to Raylib's built-in font when the files are missing.
 /// </summary>
-internal static class UiFonts
+internal static unsafe class UiFonts
 {
     static readonly int[] sizes = Pitchfire.Platform.UI.FontMetrics.LadderSizes;
     static readonly Font?[] regular = new Font?[sizes.Length];
@@ -21,15 +21,46 @@ internal static class UiFonts
     /// <summary>Gathers the characters the fonts are made with (off the main thread is fine, before the first font).</summary>
     public static void PrepareCharacters() => codepoints ??= Codepoints();
 
+    // The faces the first screen draws at any window size: the bold title at the top of the
+    // ladder (the slowest to rasterise by far) and two body sizes.
+    static readonly (bool Bold, int Size)[] firstScreen = [(true, 96), (false, 36), (false, 28)];
+
+    // Glyphs and atlases rasterised ahead, each waiting for the main thread to make its texture.
+    static readonly Dictionary<(bool Bold, int Size), Painted> painted = new();
+
+    readonly struct Painted(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public Image Atlas { get; } = atlas;
+        public int Count { get; } = count;
+    }
+
+    /// <summary>
+    /// Gathers the characters and rasterises the first screen's faces, off the main thread
+    /// while the window opens (the GPU texture is made at first use). Finish it before the
+    /// first font is asked for.
+    /// </summary>
+    public static void PrepareFirstScreen()
+    {
+        PrepareCharacters();
+        var made = new Painted?[firstScreen.Length];
+        Parallel.For(0, firstScreen.Length, i => made[i] = Paint(FileOf(firstScreen[i].Bold), firstScreen[i].Size));
+        for (int i = 0; i < made.Length; i++)
+            if (made[i] is { } p) painted[firstScreen[i]] = p;
+    }
+
     public static Font Get(bool isBold, float pixelSize)
     {
         int i = Pitchfire.Platform.UI.FontMetrics.Rung(pixelSize);
         var slots = isBold ? bold : regular;
         if (slots[i] is { } f) return f;
-        var font = Load(isBold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf", sizes[i]);
+        var font = painted.Remove((isBold, sizes[i]), out var p) ? FromPainted(p, sizes[i]) : Load(FileOf(isBold), sizes[i]);
         slots[i] = font;
         return font;
     }
+
+    static string FileOf(bool isBold) => isBold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
 
     public static void ReleaseAll()
     {
@@ -39,6 +70,61 @@ internal static class UiFonts
             if (bold[i] is { } b && b.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(b);
             regular[i] = bold[i] = null;
         }
+        foreach (var p in painted.Values)
+        {
+            Raylib.UnloadFontData(p.Glyphs, p.Count);
+            Raylib.MemFree(p.Recs);
+            Raylib.UnloadImage(p.Atlas);
+        }
+        painted.Clear();
+    }
+
+    // What LoadFontEx does before it makes the texture: the glyphs rasterised at the size and
+    // packed into one atlas with its padding. Touches no GPU state, so any thread may do it.
+    static Painted? Paint(string file, int size)
+    {
+        string path = Path.Combine(Resources.ContentRoot, "Fonts", file);
+        if (!File.Exists(path)) return null;
+        int[] chars = codepoints ??= Codepoints();
+        int dataSize = 0;
+        byte* data = Raylib.LoadFileData(path, ref dataSize);
+        if (data == null) return null;
+        try
+        {
+            GlyphInfo* glyphs;
+            fixed (int* cps = chars) glyphs = Raylib.LoadFontData(data, dataSize, size, cps, chars.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, chars.Length, size, GlyphPadding, 0);
+            return new Painted(glyphs, recs, atlas, chars.Length);
+        }
+        finally { Raylib.UnloadFileData(data); }
+    }
+
+    // The padding LoadFontEx leaves around each glyph of a TrueType font.
+    const int GlyphPadding = 4;
+
+    // The rest of LoadFontEx, on the main thread: the atlas becomes the texture, and each
+    // glyph's picture its cut of the atlas.
+    static Font FromPainted(Painted p, int size)
+    {
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = p.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = p.Glyphs,
+            Recs = p.Recs,
+            Texture = Raylib.LoadTextureFromImage(p.Atlas),
+        };
+        for (int i = 0; i < p.Count; i++)
+        {
+            Raylib.UnloadImage(p.Glyphs[i].Image);
+            p.Glyphs[i].Image = Raylib.ImageFromImage(p.Atlas, p.Recs[i]);
+        }
+        Raylib.UnloadImage(p.Atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     static Font Load(string file, int size)

@@ -17,6 +17,13 @@ internal static class UiPaint
     const float Edge = 2f;
 
     public static bool Keying { get; private set; }
+
+    /// <summary>Every colour's red, green and blue are multiplied by this (a dimmer folded into the layers below it).</summary>
+    public static float Dim { get; set; } = 1f;
+
+    static Color D(Color c) => Dim >= 1f ? c : new Color(Scale(c.R), Scale(c.G), Scale(c.B), c.A);
+
+    static byte Scale(byte v) => (byte)(v * Dim + 0.5f);
     public static ulong Key { get; private set; }
 
     /// <summary>Tiles that every call marks with its bounds, drawing or keying (for the overlay cache), or null.</summary>
@@ -53,6 +60,7 @@ internal static class UiPaint
 
     public static void DrawTexturePro(Texture2D tex, Rectangle src, Rectangle dest, Vector2 origin, float rotation, Color tint)
     {
+        tint = D(tint);
         if (Marking != null) MarkQuad(dest, origin, rotation);
         if (!Keying) { Raylib.DrawTexturePro(tex, src, dest, origin, rotation, tint); return; }
         Call(1); Add(tex); Add(src); Add(dest); Add(origin); Add(rotation); Add(tint);
@@ -60,6 +68,7 @@ internal static class UiPaint
 
     public static void DrawRectangleRec(Rectangle r, Color c)
     {
+        c = D(c);
         Mark(r.X, r.Y, r.X + r.Width, r.Y + r.Height);
         if (!Keying) { Raylib.DrawRectangleRec(r, c); return; }
         Call(2); Add(r); Add(c);
@@ -67,6 +76,7 @@ internal static class UiPaint
 
     public static void DrawRectangleRounded(Rectangle r, float roundness, int segments, Color c)
     {
+        c = D(c);
         Mark(r.X, r.Y, r.X + r.Width, r.Y + r.Height);
         if (!Keying) { Raylib.DrawRectangleRounded(r, roundness, segments, c); return; }
         Call(3); Add(r); Add(roundness); Add(segments); Add(c);
@@ -74,6 +84,7 @@ internal static class UiPaint
 
     public static void DrawRectangleRoundedLinesEx(Rectangle r, float roundness, int segments, float thickness, Color c)
     {
+        c = D(c);
         Mark(r.X, r.Y, r.X + r.Width, r.Y + r.Height, Edge + thickness);
         if (!Keying) { Raylib.DrawRectangleRoundedLinesEx(r, roundness, segments, thickness, c); return; }
         Call(4); Add(r); Add(roundness); Add(segments); Add(thickness); Add(c);
@@ -81,6 +92,7 @@ internal static class UiPaint
 
     public static void DrawCircleV(Vector2 centre, float radius, Color c)
     {
+        c = D(c);
         MarkAround(centre, radius);
         if (!Keying) { Raylib.DrawCircleV(centre, radius, c); return; }
         Call(5); Add(centre); Add(radius); Add(c);
@@ -88,6 +100,7 @@ internal static class UiPaint
 
     public static void DrawCircleLinesV(Vector2 centre, float radius, Color c)
     {
+        c = D(c);
         MarkAround(centre, radius + 1f);
         if (!Keying) { Raylib.DrawCircleLinesV(centre, radius, c); return; }
         Call(6); Add(centre); Add(radius); Add(c);
@@ -95,6 +108,7 @@ internal static class UiPaint
 
     public static void DrawRing(Vector2 centre, float inner, float outer, float start, float end, int segments, Color c)
     {
+        c = D(c);
         MarkAround(centre, MathF.Max(inner, outer));
         if (!Keying) { Raylib.DrawRing(centre, inner, outer, start, end, segments, c); return; }
         Call(7); Add(centre); Add(inner); Add(outer); Add(start); Add(end); Add(segments); Add(c);
@@ -102,6 +116,7 @@ internal static class UiPaint
 
     public static void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color colour)
     {
+        colour = D(colour);
         Mark(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), MathF.Max(a.X, MathF.Max(b.X, c.X)), MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
         if (!Keying) { Raylib.DrawTriangle(a, b, c, colour); return; }
         Call(8); Add(a); Add(b); Add(c); Add(colour);
@@ -109,6 +124,7 @@ internal static class UiPaint
 
     public static void DrawLineEx(Vector2 a, Vector2 b, float thickness, Color c)
     {
+        c = D(c);
         Mark(a.X, a.Y, b.X, b.Y, Edge + thickness);
         if (!Keying) { Raylib.DrawLineEx(a, b, thickness, c); return; }
         Call(9); Add(a); Add(b); Add(thickness); Add(c);
@@ -116,6 +132,7 @@ internal static class UiPaint
 
     public static void DrawTextEx(Font font, string text, Vector2 at, float size, float spacing, Color c)
     {
+        c = D(c);
         if (Marking != null)
         {
             // Glyphs may reach past the measured box (accents, slanted or outlined faces).
@@ -164,6 +181,7 @@ internal static class UiPaint
 
     public static void Color4ub(byte r, byte g, byte b, byte a)
     {
+        if (Dim < 1f) { r = Scale(r); g = Scale(g); b = Scale(b); }
         if (!Keying) { Rlgl.Color4ub(r, g, b, a); return; }
         Call(16); Add((ulong)(r | g << 8 | b << 16 | a << 24));
     }

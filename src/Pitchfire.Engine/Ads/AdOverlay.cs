@@ -73,6 +73,8 @@ public sealed class AdOverlay : Component
         AdUi.Caption(AdUi.Box("Body", c, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 432), new Vector2(940, 50)), creative.BodyKey, 26f);
         var cta = AdUi.Button("Action", c, "ads.cta", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(300, 60), creative.Accent, 28f);
         cta.Clicked += ClickCreative;
+        // Like the creative it sits on: the mouse alone follows an ad, so Enter never clicks one by chance.
+        cta.Owner.AddComponent<NoKeyboardFocus>();
         var ctaText = cta.Owner.GetComponentInChildren<Text>()!;
         ctaText.Color = new Color(0.08f, 0.06f, 0.02f);
         ctaText.Outline = false;

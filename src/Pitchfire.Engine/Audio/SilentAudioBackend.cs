@@ -11,7 +11,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     readonly List<SilentVoice> voices = new();
     readonly Stack<SilentVoice> spare = new();
-    readonly List<string> started = new();
+    readonly List<string> started = new(HistoryLimit);
     int nextHandle = 1;
 
     public string Name => "silent";

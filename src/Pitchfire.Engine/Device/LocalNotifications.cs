@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.Settings;
 
@@ -37,11 +36,6 @@ public static partial class LocalNotifications
         public List<NotificationChannel> Channels { get; set; } = new();
         public List<ScheduledNotification> Notifications { get; set; } = new();
     }
-
-    // The schedule's reader and writer, made by the compiler (no reflection at start-up).
-    [JsonSerializable(typeof(Schedule))]
-    [JsonSourceGenerationOptions(WriteIndented = true)]
-    sealed partial class ScheduleJson : JsonSerializerContext;
 
     static Schedule? memory;
     // The file's schedule, read once a run; changes reach the file at the end of the frame
@@ -151,7 +145,7 @@ public static partial class LocalNotifications
         string? why;
         try
         {
-            var read = JsonSerializer.Deserialize(File.ReadAllText(path), ScheduleJson.Default.Schedule);
+            var read = ParseSchedule(File.ReadAllText(path));
             why = WhyDamaged(read);
             if (why == null) return read!;
         }
@@ -209,7 +203,7 @@ public static partial class LocalNotifications
     {
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(s, ScheduleJson.Default.Schedule));
+            AtomicFile.WriteAllText(path, ScheduleText(s));
             DataFolderWrites.Succeeded(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

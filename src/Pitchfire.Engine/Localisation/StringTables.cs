@@ -81,10 +81,15 @@ public static class StringTables
 
     // The panel's order; any other language folder follows, by code.
     static readonly string[] preferredOrder = [English, "es", "fr", "de", "pt", "it"];
-    static string[]? locales;
+    // Found once, like the tables: it comes from the shipped content, so it outlives a run
+    // (and a host's read-ahead finds it for the run that follows).
+    static class Found
+    {
+        public static string[]? Locales;
+    }
 
     /// <summary>The available languages: every folder of content/Strings with at least one entry, English first.</summary>
-    public static IReadOnlyList<string> Locales => locales ??= FindLocales();
+    public static IReadOnlyList<string> Locales => Found.Locales ??= FindLocales();
 
     /// <summary>The code of the available language <paramref name="code"/>, or null when there is none.</summary>
     public static string? FindLocale(string? code)
@@ -133,30 +138,52 @@ public static class StringTables
         {
             try
             {
-                if (HoldsAText(File.ReadAllBytes(file))) return true;
+                ReadOnlySpan<byte> bytes = File.ReadAllBytes(file);
+                if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+                if (ReadEntries(bytes, null)) return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { }
         }
         return false;
     }
 
-    // One flat object of key → text (null counts as no text) with a text that is not empty;
-    // anything else, or a file that does not read to its end, is what loading would drop.
-    static bool HoldsAText(ReadOnlySpan<byte> bytes)
+    // One file's key → text pairs, read by hand: the serializer's first use cost a start-up
+    // more than all its tables. What the serializer took (an object of texts or nulls, or null)
+    // is taken the same way, later keys over earlier; what it refused is refused as
+    // JsonException, before anything of the file reaches the table. An empty text is one not
+    // written yet: the key falls back to English like a missing one. True when the file holds
+    // a text that is not empty; without a table (listing the languages) nothing is decoded.
+    static bool ReadEntries(ReadOnlySpan<byte> bytes, Dictionary<string, string>? table)
     {
-        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
         var reader = new Utf8JsonReader(bytes);
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+        if (!reader.Read()) throw new JsonException("the file holds no value");
+        if (reader.TokenType == JsonTokenType.Null) { Finish(ref reader); return false; }
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"expected an object of texts, found {reader.TokenType}");
+        var entries = table == null ? null : new List<KeyValuePair<string, string>>();
         bool text = false;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (!reader.Read()) return false;
-            if (reader.TokenType == JsonTokenType.String) text |= reader.ValueSpan.Length > 0;
-            else if (reader.TokenType != JsonTokenType.Null) return false;
+            string? key = entries == null ? null : reader.GetString()!;
+            if (!reader.Read()) break;
+            if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null))
+                throw new JsonException($"\"{key}\" is {reader.TokenType}, not a text, at byte {reader.TokenStartIndex}");
+            if (reader.TokenType == JsonTokenType.String && reader.ValueSpan.Length > 0)
+            {
+                text = true;
+                entries?.Add(new(key!, reader.GetString()!));
+            }
         }
-        if (reader.TokenType != JsonTokenType.EndObject) return false;
-        while (reader.Read()) { } // trailing content throws
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the text ends early");
+        Finish(ref reader);
+        if (entries != null)
+            foreach (var (k, v) in entries) table![k] = v;
         return text;
+    }
+
+    // Nothing may follow the object but white space (the reader itself refuses anything else).
+    static void Finish(ref Utf8JsonReader reader)
+    {
+        if (reader.Read()) throw new JsonException($"text follows the table at byte {reader.TokenStartIndex}");
     }
 
     static bool IsFolderName(string code) => code.Length > 0 && code.All(c => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_');
@@ -174,7 +201,7 @@ public static class StringTables
     public static void ClearCache()
     {
         tables.Clear();
-        locales = null;
+        Found.Locales = null;
     }
 
     static Dictionary<string, string> Load(string code)
@@ -187,11 +214,7 @@ public static class StringTables
         {
             try
             {
-                var entries = JsonSerializer.Deserialize(File.ReadAllText(file), Serialization.EngineJson.Default.DictionaryStringString);
-                if (entries == null) continue;
-                // An empty text is one not written yet: the key falls back to English like a missing one.
-                foreach (var (k, v) in entries)
-                    if (!string.IsNullOrEmpty(v)) table[k] = v;
+                ReadEntries(System.Text.Encoding.UTF8.GetBytes(File.ReadAllText(file)), table);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
             {

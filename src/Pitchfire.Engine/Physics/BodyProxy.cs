@@ -105,6 +105,7 @@ internal sealed class BodyProxy
     public void ApplyMotion(bool kinematicChanged = true)
     {
         if (Component == null) return;
+        System.MotionChanged();
         bool kinematic = Component.IsKinematic;
         ApplyMass();
         Body.AffectedByGravity = !kinematic && Component.UseGravity;

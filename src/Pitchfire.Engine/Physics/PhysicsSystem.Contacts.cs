@@ -13,9 +13,10 @@ public sealed partial class PhysicsSystem
     readonly Collision collision = new();
 
     // Touching pairs of this step and of the last, by ordered collider ids; swapped each step.
-    Dictionary<long, ContactRecord> contactsNow = new(), contactsBefore = new();
-    Dictionary<long, TriggerRecord> triggersNow = new(), triggersBefore = new();
-    readonly List<PhysicsEvent> events = new();
+    // Sized for a match's pairs up front, so play makes none of them grow.
+    Dictionary<long, ContactRecord> contactsNow = new(PooledPairs), contactsBefore = new(PooledPairs);
+    Dictionary<long, TriggerRecord> triggersNow = new(PooledPairs), triggersBefore = new(PooledPairs);
+    readonly List<PhysicsEvent> events = new(2 * PooledPairs);
 
     struct ContactRecord
     {
@@ -166,15 +167,67 @@ public sealed partial class PhysicsSystem
     void SendContact(Collider receiver, Collider other, Vector3 point, Vector3 normal, EventKind kind)
     {
         if (!Live(receiver) || !Live(other)) return;
-        FillCollision(receiver, other, point, normal);
         var owner = receiver.Owner;
-        Deliver(owner, kind, other);
+        DeliverContact(owner, kind, receiver, other, point, normal);
         var bodyOwner = receiver.proxy!.Owner;
-        if (bodyOwner != owner && Live(receiver) && Live(other))
+        if (bodyOwner != owner && Live(receiver) && Live(other)) DeliverContact(bodyOwner, kind, receiver, other, point, normal);
+    }
+
+    /// <summary>
+    /// One contact callback to each active component of the object that has one. The
+    /// <see cref="collision"/> is filled once per object, just before its first such call: an
+    /// object with no listener (scenery, most parts of a player) costs no filling.
+    /// </summary>
+    void DeliverContact(SceneObject o, EventKind kind, Collider receiver, Collider other, Vector3 point, Vector3 normal)
+    {
+        var comps = o.Components;
+        int bit = 1 << (int)kind;
+        bool filled = false;
+        for (int i = 0; i < comps.Count; i++)
         {
-            FillCollision(receiver, other, point, normal);
-            Deliver(bodyOwner, kind, other);
+            var c = comps[i];
+            if ((CallbacksOf(c) & bit) == 0 || !c.IsActiveAndEnabled) continue;
+            if (!filled)
+            {
+                FillCollision(receiver, other, point, normal);
+                filled = true;
+            }
+            try
+            {
+                if (kind == EventKind.ContactBegin) c.OnContactBegin(collision);
+                else c.OnContactStay(collision);
+            }
+            catch (Exception ex) { Log.Error($"{c} failed in a contact callback: {ex}"); }
         }
+    }
+
+    static readonly Dictionary<Type, int> callbacksByType = new();
+
+    /// <summary>The callbacks a component's type overrides, as bits by <see cref="EventKind"/>; worked out once per type.</summary>
+    static int CallbacksOf(Component c)
+    {
+        int m = c.physicsCallbacks;
+        if (m >= 0) return m;
+        var type = c.GetType();
+        lock (callbacksByType)
+        {
+            if (!callbacksByType.TryGetValue(type, out m))
+            {
+                m = 0;
+                if (Overrides(type, nameof(Component.OnTriggerExit))) m |= 1 << (int)EventKind.TriggerExit;
+                if (Overrides(type, nameof(Component.OnTriggerEnter))) m |= 1 << (int)EventKind.TriggerEnter;
+                if (Overrides(type, nameof(Component.OnContactBegin))) m |= 1 << (int)EventKind.ContactBegin;
+                if (Overrides(type, nameof(Component.OnContactStay))) m |= 1 << (int)EventKind.ContactStay;
+                callbacksByType[type] = m;
+            }
+        }
+        return c.physicsCallbacks = m;
+    }
+
+    static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        return m != null && m.DeclaringType != typeof(Component);
     }
 
     void FillCollision(Collider receiver, Collider other, Vector3 point, Vector3 normal)
@@ -186,25 +239,21 @@ public sealed partial class PhysicsSystem
         collision.RelativeVelocity = other.proxy.StepVelocityAt(point) - receiver.proxy!.StepVelocityAt(point);
     }
 
-    /// <summary>One callback to each active component of the object; contact callbacks get the filled <see cref="collision"/>.</summary>
+    /// <summary>One trigger callback to each active component of the object that has one.</summary>
     void Deliver(SceneObject o, EventKind kind, Collider other)
     {
         var comps = o.Components;
+        int bit = 1 << (int)kind;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if ((CallbacksOf(c) & bit) == 0 || !c.IsActiveAndEnabled) continue;
             try
             {
-                switch (kind)
-                {
-                    case EventKind.TriggerEnter: c.OnTriggerEnter(other); break;
-                    case EventKind.TriggerExit: c.OnTriggerExit(other); break;
-                    case EventKind.ContactBegin: c.OnContactBegin(collision); break;
-                    case EventKind.ContactStay: c.OnContactStay(collision); break;
-                }
+                if (kind == EventKind.TriggerEnter) c.OnTriggerEnter(other);
+                else c.OnTriggerExit(other);
             }
-            catch (Exception ex) { Log.Error($"{c} failed in a {(kind is EventKind.TriggerEnter or EventKind.TriggerExit ? "trigger" : "contact")} callback: {ex}"); }
+            catch (Exception ex) { Log.Error($"{c} failed in a trigger callback: {ex}"); }
         }
     }
 

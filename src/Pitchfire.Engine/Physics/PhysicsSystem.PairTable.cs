@@ -9,9 +9,11 @@ public sealed partial class PhysicsSystem
 {
     /// <summary>
     /// Fewest slots of the broad phase's pair table. Jitter prunes stale pairs at one slot in
-    /// 128 per world step, so below that it would never prune.
+    /// 128 per world step, so below 128 it would never prune; a match holds more than 32 pairs
+    /// whenever players bunch, so the table starts at the size play grows it to anyway and is
+    /// not made again during play.
     /// </summary>
-    const int MinPairTableSlots = 128;
+    const int MinPairTableSlots = 256;
 
     object? pairTable;
     MethodInfo? resizePairTable;

@@ -129,10 +129,10 @@ public sealed partial class PhysicsSystem
     /// </summary>
     void SettleCallbackPlacements()
     {
-        for (int i = 0; i < proxies.Count; i++)
+        var list = Pushables();
+        for (int i = 0; i < list.Count; i++)
         {
-            var p = proxies[i];
-            if (!p.IsPushable) continue;
+            var p = list[i];
             var t = p.Owner.Transform;
             Vector3 pos = t.Position;
             if (pos == p.SyncedPosition || !Usable(pos, MaxCoordinate)) continue;

@@ -11,9 +11,19 @@ public sealed partial class PhysicsSystem
     /// <summary>World steps per fixed step at most, while something fast heads for something thin.</summary>
     const int MaxSubsteps = 8;
 
+    /// <summary>Time spent in fixed steps since the world was made, in <see cref="System.Diagnostics.Stopwatch"/> ticks (callbacks included), for the benchmarks.</summary>
+    public long StepTicks { get; private set; }
+
     public override void FixedStep(float dt)
     {
         if (disposed || dt <= 0f) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Step(dt);
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    void Step(float dt)
+    {
         EnsureBuilt();
         FitPairTable();
         PushTransforms(dt);
@@ -55,6 +65,13 @@ public sealed partial class PhysicsSystem
             var t = p.Owner.Transform;
             Vector3 pos = t.Position;
             Quaternion rot = t.Rotation;
+            if (p.IsStatic && pos == p.SyncedPosition && rot == p.SyncedRotation)
+            {
+                // Scenery where it was: already in the world there, at rest.
+                p.SyncedPosition = pos;
+                p.SyncedRotation = rot;
+                continue;
+            }
             bool took = TakePlacement(p, ref pos, ref rot);
             Vector3? jumped = JumpedTo(p);
             if (!took) jumped = null;
@@ -134,10 +151,10 @@ public sealed partial class PhysicsSystem
 
     void ApplyContinuousForces(float sub)
     {
-        for (int i = 0; i < proxies.Count; i++)
+        var list = Pushables();
+        for (int i = 0; i < list.Count; i++)
         {
-            var p = proxies[i];
-            if (!p.IsPushable) continue;
+            var p = list[i];
             var rb = p.Component!;
             p.ApplyDamping(sub);
             if (rb.pendingForce != Vector3.Zero)
@@ -176,10 +193,10 @@ public sealed partial class PhysicsSystem
 
     void ClampSpin()
     {
-        for (int i = 0; i < proxies.Count; i++)
+        var list = Pushables();
+        for (int i = 0; i < list.Count; i++)
         {
-            var p = proxies[i];
-            if (!p.IsPushable) continue;
+            var p = list[i];
             float max = p.Component!.MaxAngularVelocity;
             Vector3 w = p.Body.AngularVelocity;
             float len = w.Length();
@@ -190,10 +207,11 @@ public sealed partial class PhysicsSystem
     /// <summary>Dynamic bodies that moved are written back to their transforms.</summary>
     void PullTransforms()
     {
-        for (int i = 0; i < proxies.Count; i++)
+        var list = Pushables();
+        for (int i = 0; i < list.Count; i++)
         {
-            var p = proxies[i];
-            if (!p.IsPushable || !p.Body.IsActive) continue;
+            var p = list[i];
+            if (!p.Body.IsActive) continue;
             if (!KeepSolverResult(p)) continue;
             var t = p.Owner.Transform;
             JVector pos = p.Body.Position;

@@ -7,7 +7,7 @@ namespace Pitchfire.Platform.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    readonly List<IDynamicTreeProxy> sweepHits = new();
+    readonly List<IDynamicTreeProxy> sweepHits = new(PooledPairs);
 
     // Farthest any body moves this step, metres: how far something may come to meet a body.
     float fastestTravel;
@@ -24,10 +24,11 @@ public sealed partial class PhysicsSystem
     int ChooseSubsteps(float dt)
     {
         int n = 1;
-        for (int i = 0; i < proxies.Count; i++)
+        var list = Pushables();
+        for (int i = 0; i < list.Count; i++)
         {
-            var p = proxies[i];
-            if (!p.IsPushable || p.Thickness == float.MaxValue) continue;
+            var p = list[i];
+            if (p.Thickness == float.MaxValue) continue;
             Vector3 move = p.Body.IsActive ? (Vector3)p.Body.Velocity * dt : Vector3.Zero;
             float travel = move.Length();
             int need = Math.Max(2, (int)MathF.Ceiling(travel / p.Thickness));

@@ -18,6 +18,10 @@ public sealed partial class PhysicsSystem : EngineSystem
 {
     readonly World world;
     readonly List<BodyProxy> proxies = new();
+    // The bodies the solver moves (the ball), in the order of proxies: most loops of a step
+    // concern only them. Rebuilt after a body joins or leaves the world or turns kinematic.
+    readonly List<BodyProxy> pushables = new();
+    bool pushablesStale = true;
     readonly Dictionary<SceneObject, BodyProxy> staticProxies = new();
     readonly Dictionary<ulong, Collider> collidersByShape = new();
     readonly List<Collider> pending = new();
@@ -37,6 +41,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         world.DynamicTree.Filter = KeepsPair;
         BindPairTable();
         SeedBroadPhase();
+        FillPools();
         rayFilter = AcceptsRay;
     }
 
@@ -71,6 +76,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (disposed || rb.proxy != null) return;
         var t = rb.Transform;
         var body = world.CreateRigidBody();
+        SizeContactLists(body);
         var p = new BodyProxy(this, body, rb.Owner, rb) { SyncedPosition = Vector3.Zero, SyncedRotation = Quaternion.Identity };
         Vector3 pos = t.Position;
         Quaternion rot = t.Rotation;
@@ -82,6 +88,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb.proxy = p;
         rb.teleportedTo = null; // placed where it stands
         proxies.Add(p);
+        pushablesStale = true;
         p.ApplyMotion();
         if (!rb.IsKinematic)
         {
@@ -118,6 +125,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
         scratch.Clear();
         proxies.Remove(p);
+        pushablesStale = true;
         world.Remove(p.Body);
     }
 
@@ -151,6 +159,19 @@ public sealed partial class PhysicsSystem : EngineSystem
         p.ShapesChanged();
     }
 
+    /// <summary>A body's motion type may have changed: the list of pushable bodies is made again before it is next read.</summary>
+    internal void MotionChanged() => pushablesStale = true;
+
+    List<BodyProxy> Pushables()
+    {
+        if (!pushablesStale) return pushables;
+        pushables.Clear();
+        for (int i = 0; i < proxies.Count; i++)
+            if (proxies[i].IsPushable) pushables.Add(proxies[i]);
+        pushablesStale = false;
+        return pushables;
+    }
+
     /// <summary>Gives every collider registered since the last step its body.</summary>
     void EnsureBuilt()
     {
@@ -174,6 +195,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (staticProxies.TryGetValue(c.Owner, out var p)) return p;
         var tr = c.Transform;
         var body = world.CreateRigidBody();
+        SizeContactLists(body);
         body.MotionType = MotionType.Static;
         p = new BodyProxy(this, body, c.Owner, null) { SyncedPosition = Vector3.Zero, SyncedRotation = Quaternion.Identity };
         Vector3 pos = tr.Position;
@@ -317,6 +339,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         disposed = true;
         ClearPairs();
         proxies.Clear();
+        pushables.Clear();
         staticProxies.Clear();
         collidersByShape.Clear();
         pending.Clear();

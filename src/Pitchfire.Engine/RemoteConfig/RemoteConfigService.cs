@@ -16,7 +16,12 @@ public static partial class RemoteConfigService
 {
     public const string AddressResource = "Config/remote-config";
 
-    static readonly HttpClient http = new() { Timeout = Timeout.InfiniteTimeSpan };
+    // Made at the first fetch: most runs have no address, and a client (with the network
+    // libraries it loads) cost every start-up a few milliseconds and megabytes.
+    static class Http
+    {
+        internal static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    }
     static readonly object gate = new();
 
     static Dictionary<string, JsonElement> defaults = new();
@@ -141,7 +146,7 @@ public static partial class RemoteConfigService
         try
         {
             using var cts = new CancellationTokenSource(FetchTimeout);
-            using var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            using var response = await Http.Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 failure = FetchFailureReason.Error;

@@ -145,6 +145,28 @@ public static class Primitives
     public static Mesh Plane(float width, float depth) => Plane(width, depth, Vector2.One);
 
     /// <summary>
+    /// A <paramref name="width"/> × <paramref name="depth"/> plane facing up with a centred
+    /// rectangular hole: for ground that another surface covers in the middle, where the
+    /// renderer would only have depth-tested it away. Uvs as <see cref="Plane(float, float)"/>'s.
+    /// </summary>
+    public static Mesh Frame(float width, float depth, float holeWidth, float holeDepth)
+    {
+        if (holeWidth <= 0f || holeDepth <= 0f || holeWidth >= width || holeDepth >= depth)
+            throw new ArgumentException($"a {holeWidth} × {holeDepth} hole does not fit inside a {width} × {depth} frame");
+        var b = new MeshBuilder(8, 24);
+        float w = width * 0.5f, d = depth * 0.5f, hw = holeWidth * 0.5f, hd = holeDepth * 0.5f;
+        int Corner(float x, float z) => b.Add(new Vector3(x, 0, z), Vector3.UnitY, new Vector2((x + w) / width, (d - z) / depth));
+        // Outer and inner corners, each ring counter-clockwise from (−x, −z) as seen from above.
+        int o0 = Corner(-w, -d), o1 = Corner(w, -d), o2 = Corner(w, d), o3 = Corner(-w, d);
+        int i0 = Corner(-hw, -hd), i1 = Corner(hw, -hd), i2 = Corner(hw, hd), i3 = Corner(-hw, hd);
+        b.Quad(o0, o1, i1, i0);
+        b.Quad(o1, o2, i2, i1);
+        b.Quad(o2, o3, i3, i2);
+        b.Quad(o3, o0, i0, i3);
+        return b.Build("Frame");
+    }
+
+    /// <summary>
     /// A 1 × 1 square in the local x-y plane facing −z (seen by a camera looking along +z),
     /// texture upright with its left edge at −x. Rotated by Euler (−90, 0, 0) it lies flat, facing up.
     /// </summary>

@@ -123,7 +123,10 @@ public sealed class RenderList
         rigs[rigCount++] = new RigItem { Renderer = skin, Depth = Vector3.Dot(c - eye, forward) };
     }
 
-    /// <summary>True when every part can be drawn in one call: opaque untextured slots, one mask, few bones, all bones shown, near its origin.</summary>
+    /// <summary>
+    /// True when every part can be drawn in one call: opaque slots, at most one texture (worn
+    /// the same way by every slot that has it) and one mask, few bones, all bones shown.
+    /// </summary>
     public bool CanBatch(SkinnedMeshRenderer skin)
     {
         var parts = skin.Parts;
@@ -131,12 +134,16 @@ public sealed class RenderList
         var mats = skin.Materials;
         if (mats.Count == 0 || mats.Count > MaxRigSlots) return false;
         Texture2D? mask = mats[0].DetailMask;
+        Material? textured = null;
         for (int i = 0; i < mats.Count; i++)
         {
             var m = mats[i];
             var model = m.Shader.Model;
             if (model != ShadingModel.Lit && model != ShadingModel.Specular) return false;
-            if (m.MainTexture != null || m.DetailMask != null && m.DetailMask != mask) return false;
+            if (m.DetailMask != null && m.DetailMask != mask) return false;
+            if (m.MainTexture == null) continue;
+            if (textured != null && (m.MainTexture != textured.MainTexture || m.MainTextureOffset != textured.MainTextureOffset || m.MainTextureScale != textured.MainTextureScale)) return false;
+            textured = m;
         }
         boneScratch.Clear();
         for (int p = 0; p < parts.Count; p++)

@@ -75,6 +75,9 @@ public abstract class Component
 
     protected internal virtual void OnTriggerExit(Collider other) { }
 
+    // Which of the four callbacks above this component's type overrides; found on first delivery.
+    internal int physicsCallbacks = -1;
+
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
     public T? GetComponentInChildren<T>() where T : class => Owner.GetComponentInChildren<T>();

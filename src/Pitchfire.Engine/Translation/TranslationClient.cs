@@ -14,8 +14,12 @@ public static class TranslationClient
 {
     public const string HostResource = "Config/translation-host";
 
-    // Made at the first request: a run that never asks a host does not pay for the client.
-    static readonly Lazy<HttpClient> http = new(() => new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan });
+    // Made at the first request: a run that never asks a host does not pay for the client,
+    // nor (the holder class being apart) for loading the network libraries.
+    static class Http
+    {
+        internal static readonly HttpClient Client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    }
     static string? hostOverride;
 
     public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
@@ -57,7 +61,7 @@ public static class TranslationClient
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            using var response = await http.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var response = await Http.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             var (bytes, cut) = await BoundedBody.ReadPrefixAsync(response.Content, MaxBodyBytes, timeout.Token).ConfigureAwait(false);
             if (cut) Log.Warning($"translation: response over {MaxBodyBytes} bytes, cut there");
             return new Result(response.IsSuccessStatusCode, Encoding.UTF8.GetString(bytes));

@@ -16,6 +16,8 @@ namespace Pitchfire.Platform.UI;
 /// <see cref="BackKeyTarget"/>. Whenever nothing in reach has the focus (a screen or panel has
 /// just opened, or the focused control went away), the control marked <see cref="DefaultFocus"/>
 /// takes it (or the first one that is not a back button), so the first Enter presses it.
+/// A focused control that a panel covers or hides gets the focus back when the panel closes, so the
+/// keyboard stays where it was (on "Settings" after the settings panel, not on "Play").
 /// Controls marked <see cref="NoKeyboardFocus"/> (ads) are never focused; the mouse still clicks
 /// them. The focused control gets a ring in <see cref="RingColor"/>.
 /// One per scene, on any object; it allocates nothing per frame.
@@ -26,7 +28,12 @@ public sealed class UiNavigator : Component
     const float SliderStep = 0.1f;
     const float RingWidth = 4f;
 
+    const int MaxCovered = 8;
+
     readonly List<Component> reachable = new();
+    // Focused controls that went out of reach (a panel covered them or their own was hidden),
+    // the latest last: each one that is in reach again when nothing has the focus takes it back.
+    readonly List<Component> covered = new(MaxCovered);
     Component? focused;
     Vector2 lastMove;
     bool padA, padB;
@@ -71,8 +78,17 @@ public sealed class UiNavigator : Component
             return;
         }
         CollectReachable(ui);
-        if (focused != null && !reachable.Contains(focused)) focused = null;
+        if (focused != null && !reachable.Contains(focused))
+        {
+            if (!focused.IsDestroyed) Cover(focused);
+            focused = null;
+        }
         if (reachable.Count == 0) return;
+        if (focused == null && Uncover() is { } uncovered)
+        {
+            focused = uncovered;
+            followsDefault = false;
+        }
         // Until a key moves it, the focus follows the screen's default (which may show a moment
         // after its panel, as the team screen's next does after the draw).
         if (focused == null || followsDefault)
@@ -127,7 +143,38 @@ public sealed class UiNavigator : Component
         Gui.DrawRect(new Rect(r.XMax, r.Y, w, r.Height), RingColor);
     }
 
-    protected internal override void OnDisable() => focused = null;
+    protected internal override void OnDisable()
+    {
+        focused = null;
+        covered.Clear();
+    }
+
+    // On screen and usable, though perhaps out of reach under a panel.
+    static bool IsShown(Component c) => c.IsActiveAndEnabled && Control(c.Owner) == c;
+
+    void Cover(Component c)
+    {
+        covered.Remove(c);
+        if (covered.Count == MaxCovered) covered.RemoveAt(0);
+        covered.Add(c);
+    }
+
+    // The latest covered control in reach again. One whose panel is hidden waits for it to
+    // come back (the menu hides its title panel under the settings); one still under a panel
+    // keeps those before it waiting too.
+    Component? Uncover()
+    {
+        for (int i = covered.Count - 1; i >= 0; i--)
+        {
+            var c = covered[i];
+            if (c.IsDestroyed) { covered.RemoveAt(i); continue; }
+            if (!IsShown(c)) continue;
+            if (!reachable.Contains(c)) return null;
+            covered.RemoveAt(i);
+            return c;
+        }
+        return null;
+    }
 
     static void Press(Component c, UiSystem ui)
     {

@@ -23,6 +23,8 @@ public sealed class Stadium_Selection : Component
     public SceneObject?[] Glow_Imgs = [];
     public int[] Stadium_Prices = [];
     public SceneObject? Next_Button;
+    /// <summary>Says how to choose, where the play button shows once a stadium is chosen.</summary>
+    public SceneObject? Pick_Hint;
     public SceneObject[] InSufficient_Coins_Panel = [];
     public SceneObject? Previous_Panel, stadium_Panel, Loading_Screen, vieooObj, videoPlayer;
 
@@ -37,6 +39,7 @@ public sealed class Stadium_Selection : Component
         StoredSettings.SetInt(StoredKeys.Stadium(1), 1);
         setStadiums();
         Off_All_Glow_Imgs();
+        Pick_Hint?.SetActive(Next_Button == null || !Next_Button.ActiveSelf);
         Analytics.Event("Stadium_Panel_Open");
     }
 
@@ -69,6 +72,8 @@ public sealed class Stadium_Selection : Component
         Off_All_Glow_Imgs();
         if ((uint)stadium_no < (uint)Glow_Imgs.Length) Glow_Imgs[stadium_no]?.SetActive(true);
         Next_Button?.SetActive(true);
+        Interface.Controls.FocusOn(Next_Button);
+        Pick_Hint?.SetActive(false);
     }
 
     public void Buy_Stadium(int buy_no)

@@ -26,6 +26,8 @@ public sealed class Team_Selection : Component
     public string[] shieldSprites = ["France", "England", "Spain", "Brazil", "Argentina", "Italy", "EEUU", "Germany"];
     public SceneObject?[] Glow_Imgs = [], Players_Name_List = [];
     public Image? Your_Team_Icon;
+    /// <summary>The names under the two shields, so a player need not read a crest's letters.</summary>
+    public Text? Your_Team_Name, Opponent_Team_Name;
     public Sprite?[] Your_Selected_Team_Imgs = [];
     public SceneObject? Change_Team_Next_Button;
     public SceneObject? laodings;
@@ -47,7 +49,7 @@ public sealed class Team_Selection : Component
         int a = GameRandom.Range(0, shieldSprites.Length - 1);
         User_Team_no = a;
         StoredSettings.SetString(localOrVisiting_PlayerSetting, shieldSprites[a]);
-        ShowIcon(Your_Team_Icon, Your_Selected_Team_Imgs, a);
+        ShowIcon(Your_Team_Icon, Your_Team_Name, Your_Selected_Team_Imgs, a);
         Analytics.Event("Team_Panel_Open");
     }
 
@@ -66,7 +68,7 @@ public sealed class Team_Selection : Component
         // Compared with "Visit" as it was before this draw.
         int shown = StoredSettings.GetString(StoredKeys.AwayTeam) == StoredSettings.GetString(localOrVisiting_PlayerSetting) ? Opponent_Team_No + 1 : Opponent_Team_No;
         StoredSettings.SetString(StoredKeys.AwayTeam, shieldSprites[shown]);
-        ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, shown);
+        ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Name, Opponent_Team_Icons, shown);
         KeepSidesApart();
         TeamSelection_Next_Button?.SetActive(true);
         TeamSelection_Change_Button?.SetActive(true);
@@ -91,8 +93,9 @@ public sealed class Team_Selection : Component
         Sounds.Click();
         Mark(team_no);
         User_Team_no = team_no;
-        ShowIcon(Your_Team_Icon, Your_Selected_Team_Imgs, team_no);
+        ShowIcon(Your_Team_Icon, Your_Team_Name, Your_Selected_Team_Imgs, team_no);
         Change_Team_Next_Button?.SetActive(true);
+        Interface.Controls.FocusOn(Change_Team_Next_Button);
     }
 
     void Mark(int team_no)
@@ -104,11 +107,26 @@ public sealed class Team_Selection : Component
     public void Change_Team_Next_Button_Pressed()
     {
         Sounds.Level();
+        ShowTeamPanelAsStored();
+    }
+
+    /// <summary>
+    /// Back from the change panel: its choices are stored as they are made (the opponent's
+    /// carousel too), so the team panel shows them rather than the sides it showed before.
+    /// </summary>
+    public void Change_Team_Back_Button_Pressed()
+    {
+        Sounds.Back();
+        ShowTeamPanelAsStored();
+    }
+
+    void ShowTeamPanelAsStored()
+    {
         HideAllPanels();
         KeepSidesApart();
-        ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, Array.IndexOf(shieldSprites, StoredSettings.GetString(StoredKeys.AwayTeam)));
+        ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Name, Opponent_Team_Icons, Array.IndexOf(shieldSprites, StoredSettings.GetString(StoredKeys.AwayTeam)));
         // The team panel shows the sides as stored, whichever control of the change panel set them.
-        ShowIcon(Your_Team_Icon, Your_Selected_Team_Imgs, Array.IndexOf(shieldSprites, StoredSettings.GetString(localOrVisiting_PlayerSetting)));
+        ShowIcon(Your_Team_Icon, Your_Team_Name, Your_Selected_Team_Imgs, Array.IndexOf(shieldSprites, StoredSettings.GetString(localOrVisiting_PlayerSetting)));
         TeamSelection_Change_Button?.SetActive(true);
         TeamSelection_Next_Button?.SetActive(true);
         Team_Selection_Panel?.SetActive(true);
@@ -175,7 +193,7 @@ public sealed class Team_Selection : Component
         int at = Math.Max(0, Array.IndexOf(shieldSprites, player));
         int other = (at + 1) % shieldSprites.Length;
         StoredSettings.SetString(StoredKeys.AwayTeam, shieldSprites[other]);
-        ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Icons, other);
+        ShowIcon(Opponent_Team_Image?.GetComponent<Image>(), Opponent_Team_Name, Opponent_Team_Icons, other);
         var carousel = Change_Team_Panel?.GetComponentInChildren<SelectTeamManager>(includeInactive: true);
         if (carousel != null && carousel.localOrVisiting_PlayerSetting == StoredKeys.AwayTeam) carousel.ShowStored();
     }
@@ -188,8 +206,9 @@ public sealed class Team_Selection : Component
         Setting_Panel?.SetActive(false);
     }
 
-    static void ShowIcon(Image? into, Sprite?[] pictures, int index)
+    void ShowIcon(Image? into, Text? name, Sprite?[] pictures, int index)
     {
         if (into != null && (uint)index < (uint)pictures.Length) into.Sprite = pictures[index];
+        if (name != null && (uint)index < (uint)shieldSprites.Length) name.Key = "team." + shieldSprites[index];
     }
 }

@@ -159,6 +159,17 @@ public static class Controls
     /// <summary>Keyboard and gamepad for the canvas's controls.</summary>
     public static UiNavigator AddNavigation(Transform canvas) => canvas.Owner.AddComponent<UiNavigator>();
 
+    /// <summary>
+    /// Hands the keyboard focus to a button a choice has just shown (a screen's next or play),
+    /// so the Enter that follows goes on instead of making the same choice again.
+    /// </summary>
+    public static void FocusOn(SceneObject? control)
+    {
+        var button = control?.GetComponent<Button>();
+        if (button == null) return;
+        foreach (var n in control!.Engine.FindComponents<UiNavigator>()) n.Focus(button);
+    }
+
     /// <summary>The eight teams' shield pictures, in team order.</summary>
     public static Sprite[] Shields()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Match;
 using Pitchfire.Platform.Runtime;
 
 namespace Pitchfire.Players;
@@ -40,13 +41,44 @@ public sealed partial class GoalKeeper
         return best;
     }
 
-    /// <summary>Picks the throw's receiver, puts it waiting for the pass and returns its position; (0, 0, 0) on failure.</summary>
+    /// <summary>How far the computer's keeper throws to a team-mate up the pitch, metres, and how wide the lane he throws along must be clear of home players either side.</summary>
+    public const float LongThrowReach = 50f, LongThrowLaneHalfWidth = 2f;
+
+    /// <summary>
+    /// The computer keeper's long throw (not at Easy): to the team-mate nearest the goal his side
+    /// attacks, in reach, along a clear lane; null when there is none. Throwing to the nearest
+    /// man gave the ball to a defender 15 m out, and the home side's press took it off him or
+    /// off the next pass: most of the computer's attacks ended before the halfway line.
+    /// </summary>
+    internal SceneObject? LongThrowReceiver()
+    {
+        if (IsHomeKeeper || coreGame?.difficulty == CoreGame.LevelOfDifficulty.EASY) return null;
+        Vector3 pos = Transform.Position;
+        SceneObject? best = null;
+        float bestToGoal = float.MaxValue;
+        for (int i = 0; i < oponents.Length; i++)
+        {
+            var c = oponents[i];
+            var p = c.GetComponent<Player>();
+            if (p == null || p.temporallyUnselectable || p.goalPosition == null) continue;
+            Vector3 cp = c.Transform.Position;
+            float d = MathEx.HorizontalDistance(pos, cp);
+            if (d > LongThrowReach || d < Player.ShortestPass) continue;
+            float toGoal = MathEx.HorizontalDistance(cp, p.goalPosition.Position);
+            if (toGoal >= bestToGoal || !Player.LaneClear(players, pos, cp, LongThrowLaneHalfWidth)) continue;
+            bestToGoal = toGoal;
+            best = c;
+        }
+        return best;
+    }
+
+    /// <summary>Picks the throw's receiver (the computer's long throw, else the nearest ahead), puts it waiting for the pass and returns its position; (0, 0, 0) on failure.</summary>
     public Vector3 SetPlayerToPassWithHand()
     {
         try
         {
             var side = IsHomeKeeper ? players : oponents;
-            var chosen = SearchPlayerNearBall(side) ?? side[0];
+            var chosen = LongThrowReceiver() ?? SearchPlayerNearBall(side) ?? side[0];
             chosen.GetComponent<Player>()?.SetState(Player_State.WAITING_FOR_PASS);
             return chosen.Transform.Position;
         }

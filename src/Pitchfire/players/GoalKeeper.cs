@@ -11,7 +11,8 @@ namespace Pitchfire.Players;
 /// <summary>
 /// A goalkeeper of either side, always computer-driven: guards its spot, rushes out at a
 /// close ball, catches by contact at three heights, dives when its trigger says so, throws
-/// by hand to the nearest team-mate ahead and walks back.
+/// by hand (the computer's keeper long, to a clear team-mate up the pitch; else to the nearest
+/// team-mate ahead) and walks back.
 /// </summary>
 public sealed partial class GoalKeeper : Component
 {

@@ -159,14 +159,16 @@ public sealed partial class Player
     List<SceneObject> Rivals => IsHome ? oponents : players;
 
     /// <summary>No outfield player of the other side beside the flat segment from one point to the other, closer than the half width.</summary>
-    internal bool LaneClear(Vector3 from, Vector3 to, float halfWidth)
+    internal bool LaneClear(Vector3 from, Vector3 to, float halfWidth) => LaneClear(Rivals, from, to, halfWidth);
+
+    /// <summary>No one of <paramref name="rivals"/> beside the flat segment from one point to the other, closer than the half width.</summary>
+    internal static bool LaneClear(IReadOnlyList<SceneObject> rivals, Vector3 from, Vector3 to, float halfWidth)
     {
         Vector3 d = to - from;
         d.Y = 0f;
         float len = d.Length();
         if (len < 1e-3f) return true;
         d /= len;
-        var rivals = Rivals;
         for (int i = 0; i < rivals.Count; i++)
         {
             Vector3 r = rivals[i].Transform.Position - from;

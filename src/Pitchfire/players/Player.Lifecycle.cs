@@ -40,8 +40,12 @@ public sealed partial class Player
     /// </summary>
     public const float MediumChaserPace = 2.5f, MediumGoalSide = 1f, MediumWaitBeforeChallenge = 0.75f;
 
-    /// <summary>Share of its leash an easy computer side keeps off the ball: it leaves a newcomer room to run.</summary>
-    public const float EasyLeashShare = 0.6f;
+    /// <summary>
+    /// Share of its leash an easy computer side keeps off the ball: it leaves a newcomer room to
+    /// run. At 0.6 its back four stepped out to meet a carrier 22 to 24 m from goal, just short of
+    /// where a newcomer shoots, and he passed into them: one Easy match in eight had no goal.
+    /// </summary>
+    public const float EasyLeashShare = 0.3f;
 
     protected override void OnStart()
     {

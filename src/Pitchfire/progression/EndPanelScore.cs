@@ -13,6 +13,8 @@ public sealed class EndPanelScore : Component
     public Text? Title, Line, Score;
     public Image? ShieldHome, ShieldAway;
     public SceneObject? ScoreRow;
+    /// <summary>On the win panel. A drill is won by its objective, not by the score (0 – 0 in most drills), so there the panel says which it was.</summary>
+    public bool OnWinPanel;
 
     int shownHome = int.MinValue, shownAway = int.MinValue;
 
@@ -32,7 +34,8 @@ public sealed class EndPanelScore : Component
         shownHome = home;
         shownAway = away;
         var kind = EndPanelWording.Current();
-        var (title, line) = EndPanelWording.For(kind, EndPanelWording.Of(home, away));
+        var result = kind == PlayedKind.Drill ? (OnWinPanel ? FinalResult.Win : FinalResult.Loss) : EndPanelWording.Of(home, away);
+        var (title, line) = EndPanelWording.For(kind, result);
         if (Title != null) Title.Key = title;
         if (Line != null)
         {

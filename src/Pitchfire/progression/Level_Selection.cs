@@ -92,6 +92,7 @@ public sealed class Level_Selection : Component
     {
         interactivesound.instance?.clickingsound();
         Next_Button?.SetActive(true);
+        Interface.Controls.FocusOn(Next_Button);
         MainMenu.Selected_Level_No = level_no;
         Off_All_Glow_Imgs();
         Career_Mode.At(Glow_Imgs, level_no)?.SetActive(true);

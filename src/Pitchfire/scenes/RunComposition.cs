@@ -34,7 +34,7 @@ public static class RunComposition
 
     /// <summary>
     /// Reads ahead what a run's start needs from the shipped content (the classes of the run,
-    /// the players' clips; a window's fonts read the string tables), so a host can do it on a worker
+    /// the players' clips, the list of languages and the English table), so a host can do it on a worker
     /// while its window opens. Touches none of the player's data. Finish it before
     /// <see cref="Start(GameRunOptions)"/>: the run's state is not shared between threads.
     /// </summary>
@@ -42,6 +42,9 @@ public static class RunComposition
     {
         Players.Rig.HumanoidClips.Prepare();
         GameRunState.Include();
+        // Every start lists the languages and reads English, the fallback of every other.
+        _ = Platform.Localisation.StringTables.Table(Platform.Localisation.StringTables.English);
+        _ = Platform.Localisation.StringTables.Locales;
     }
 
     /// <summary>True when <paramref name="scene"/> is one of the game's scenes.</summary>

@@ -50,6 +50,17 @@ public class KeyboardRoadTests
     }
 
     [Fact]
+    public void Enter_takes_a_drill_objective_and_the_drill_starts()
+    {
+        Pitchfire.Frontend.MainMenu.Selected_Level_No = 1;
+        using var run = new FrontendRun("Training_Gameplay");
+        run.Seconds(3f);
+        Assert.True(run.Shown("Objective_Panel"));
+        Tap(run, Key.Enter);
+        Assert.False(run.Shown("Objective_Panel"));
+    }
+
+    [Fact]
     public void Gamepad_B_goes_back_from_the_team_screen_to_the_mode_panel()
     {
         using var run = new FrontendRun("SelectTeams");

@@ -24,7 +24,7 @@ wait_log "goal highlight kept: $score" 60
 wait_log 'replay: over to the player' 30
 sleep 1; shot end-panel-with-goals
 # "Goals" sits under the panel's buttons: lower on the win panel, which has the reward rows.
-goals_y=562; grep -qF 'result panel: level complete' "$log" && goals_y=605
+goals_y=578; grep -qF 'result panel: level complete' "$log" && goals_y=622
 from=$(log_lines); click 640 $goals_y                  # the end panel's "Goals"
 wait_log 'goal highlights: 1 goal(s)' 5 "$from"
 sleep 2; shot goal-highlight

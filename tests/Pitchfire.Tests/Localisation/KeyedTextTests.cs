@@ -121,4 +121,33 @@ public sealed class KeyedTextTests : IDisposable
         Assert.Equal(listed ? "fr" : "en", StringTables.Current);
         Assert.Equal(shown, StringTables.Get("menu.play") + " / " + StringTables.Get("menu.quit"));
     }
+
+    // What a table file may hold, as the serializer read it before: escapes unescaped, a
+    // later key over an earlier one; anything it refused leaves the whole file out, said once.
+    [Theory]
+    [InlineData("""{ "k": "caf\u00e9 \"x\"\n" }""", "café \"x\"\n")]
+    [InlineData("""{ "k": "old", "k": "new" }""", "new")]
+    [InlineData("null", null)]
+    [InlineData("""{ "k": 5 }""", null)]
+    [InlineData("""{ "k": "v", }""", null)]
+    [InlineData("""{ "k": "v" } {}""", null)]
+    [InlineData("// note\n{ \"k\": \"v\" }", null)]
+    [InlineData("""{ "j": "w", "k": ["v"] }""", null)]
+    [InlineData("""{ "k": "v" """, null)]
+    [InlineData("", null)]
+    public void A_table_file_is_read_whole_or_left_out(string content, string? expected)
+    {
+        Write("fr", "a.json", """{ "menu.play": "Jouer" }""");
+        Write("fr", "b.json", content);
+        StringTables.ClearCache();
+        using var log = new Pitchfire.Tests.Services.LogRecorder();
+
+        var table = StringTables.Table("fr");
+
+        Assert.Equal("Jouer", table["menu.play"]);
+        Assert.Equal(expected, table.GetValueOrDefault("k"));
+        Assert.False(table.ContainsKey("j"));
+        bool refused = expected == null && content != "null";
+        Assert.Equal(refused ? 1 : 0, log.Count("string table "));
+    }
 }

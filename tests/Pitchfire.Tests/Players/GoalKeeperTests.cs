@@ -93,6 +93,43 @@ public class GoalKeeperTests
         Assert.Equal(k.players[0].Transform.Position, k.SetPlayerToPassWithHand()); // nobody qualifies: the first
     }
 
+    // The computer's keeper at z = -40 throws up the pitch toward the goal his side attacks at
+    // z = +60: to the clear team-mate nearest that goal within 50 m; at Easy, to the nearest man.
+    [Theory]
+    [InlineData(30f, 0f, false, "Up")]       // nobody in the way: the furthest man in reach
+    [InlineData(5f, -20f, false, "Wide")]    // a home player in the lane to Up
+    [InlineData(5f, -20f, true, "Near")]     // the easy keeper still gives it to the nearest
+    [InlineData(-4f, -28f, false, "Up")]     // beside the lane to Wide only
+    public void The_computer_keeper_throws_long_to_a_clear_team_mate_in_reach(float homeX, float homeZ, bool easy, string expected)
+    {
+        GoalKeeper k = null!;
+        var mates = new List<Player>();
+        var f = new PlayersFixture().Build(fx =>
+        {
+            k = PlayersFixture.AddKeeper("GoalKeeper_Opponent", new Vector3(0f, 0f, -40f));
+            var goal = new SceneObject("Attacked");
+            goal.Transform.Position = new Vector3(0f, 0f, 60f);
+            goal.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+            foreach (var (name, at) in new[] { ("Near", new Vector3(0f, 0f, -33f)), ("Wide", new Vector3(-12f, 0f, -15f)),
+                         ("Up", new Vector3(10f, 0f, 0f)), ("Beyond", new Vector3(0f, 0f, 14f)) })
+            {
+                var p = PlayersFixture.AddPlayer("OponentTeam", at, 180f, name);
+                p.goalPosition = goal.Transform;
+                mates.Add(p);
+            }
+            PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(homeX, 0f, homeZ), 0f, "Home");
+        }, ballAt: new Vector3(0f, 1f, -39.5f));
+        f.Frames(1);
+        if (easy) f.Core.difficulty = CoreGame.LevelOfDifficulty.EASY;
+        foreach (var p in mates) p.temporallyUnselectable = false;
+
+        Vector3 target = k.SetPlayerToPassWithHand();
+
+        var chosen = mates.Single(p => p.Owner.Name == expected);
+        Assert.Equal(chosen.Transform.Position, target);
+        Assert.Equal(Player_State.WAITING_FOR_PASS, chosen.state);
+    }
+
     [Fact]
     public void Throw_with_nobody_on_the_side_aims_at_the_origin()
     {

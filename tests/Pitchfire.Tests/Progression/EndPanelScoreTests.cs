@@ -20,6 +20,7 @@ public class EndPanelScoreTests
     [InlineData("career", WinPanelDevScene.DrawName, "Level_Failed_Screen", "Level failed", "A draw: only a win opens the next level")]
     [InlineData("career", WinPanelDevScene.LossName, "Level_Failed_Screen", "Level failed", "Defeat: win to open the next level")]
     [InlineData("drill", WinPanelDevScene.Name, "Win_Panel", "Drill complete!", null)]
+    [InlineData("drill", WinPanelDevScene.DrawName, "Win_Panel", "Drill complete!", null)] // done with the score level, as most drills are
     [InlineData("drill", WinPanelDevScene.DrawName, "Level_Failed_Screen", "Drill failed", "Better luck next time")]
     [InlineData("drill", WinPanelDevScene.LossName, "Level_Failed_Screen", "Drill failed", "Better luck next time")]
     public void The_panel_shows_the_score_and_names_the_outcome(string kind, string scene, string panel, string title, string? line)

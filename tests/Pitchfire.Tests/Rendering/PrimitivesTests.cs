@@ -69,6 +69,36 @@ public class PrimitivesTests
         Assert.Equal(new Vector3(-2, 0, 1), plane.Vertices[topLeft]);
     }
 
+    // The frame must cover exactly the ring: its area is the outer less the hole, and no
+    // triangle reaches into the hole (the surface it frames would be drawn over twice).
+    [Theory]
+    [InlineData(260f, 300f, 77f, 114f)]
+    [InlineData(4f, 2f, 3.9f, 0.1f)]
+    public void FrameCoversTheRingAndLeavesTheHoleOpen(float width, float depth, float holeWidth, float holeDepth)
+    {
+        var frame = Primitives.Frame(width, depth, holeWidth, holeDepth);
+        AssertFront(frame, Vector3.UnitY);
+        var (min, max) = frame.Bounds();
+        Assert.Equal(new Vector3(width, 0, depth), max - min);
+        float area = 0f;
+        var probes = new[] { Vector2.Zero, new(holeWidth * 0.49f, holeDepth * 0.49f), new(-holeWidth * 0.49f, -holeDepth * 0.3f) };
+        for (int i = 0; i < frame.Indices.Length; i += 3)
+        {
+            Vector3 a = frame.Vertices[frame.Indices[i]], b = frame.Vertices[frame.Indices[i + 1]], c = frame.Vertices[frame.Indices[i + 2]];
+            area += Vector3.Cross(b - a, c - a).Length() / 2f;
+            foreach (var p in probes) Assert.False(Inside(new Vector3(p.X, 0, p.Y), a, b, c), $"triangle {i / 3} covers the hole at {p}");
+        }
+        Assert.Equal(width * depth - holeWidth * holeDepth, area, 0.01f * width * depth / 100f);
+        Assert.Throws<ArgumentException>(() => Primitives.Frame(width, depth, width, holeDepth));
+    }
+
+    static bool Inside(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        float Side(Vector3 u, Vector3 v) => (v.X - u.X) * (p.Z - u.Z) - (v.Z - u.Z) * (p.X - u.X);
+        float s0 = Side(a, b), s1 = Side(b, c), s2 = Side(c, a);
+        return s0 >= 0 && s1 >= 0 && s2 >= 0 || s0 <= 0 && s1 <= 0 && s2 <= 0;
+    }
+
     static void AssertFront(Mesh mesh, Vector3 expected)
     {
         for (int i = 0; i < mesh.Indices.Length; i += 3)

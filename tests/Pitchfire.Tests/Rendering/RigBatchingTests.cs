@@ -38,10 +38,14 @@ public class RigBatchingTests
         var number = new Texture2D(8, 8);
         foreach (var m in rig.Renderer.Materials) m.DetailMask = number;
         Assert.True(list.CanBatch(rig.Renderer));
+        // The team screen's player: his kit is a texture on the shirt.
+        rig.Renderer.Materials[0].MainTexture = new Texture2D(4, 4);
+        Assert.True(list.CanBatch(rig.Renderer));
     }
 
     [Theory]
-    [InlineData("textured")]
+    [InlineData("two textures")]
+    [InlineData("one texture worn two ways")]
     [InlineData("see-through")]
     [InlineData("two masks")]
     [InlineData("hidden bone")]
@@ -51,7 +55,11 @@ public class RigBatchingTests
         var slots = rig.Renderer.Materials;
         switch (change)
         {
-            case "textured": slots[1].MainTexture = new Texture2D(4, 4); break;
+            case "two textures": slots[0].MainTexture = new Texture2D(4, 4); slots[1].MainTexture = new Texture2D(4, 4); break;
+            case "one texture worn two ways":
+                slots[0].MainTexture = slots[1].MainTexture = new Texture2D(4, 4);
+                slots[1].MainTextureScale = new System.Numerics.Vector2(2f, 1f);
+                break;
             case "see-through": slots[2] = new Material(Shader.Transparent); break;
             case "two masks": slots[0].DetailMask = new Texture2D(4, 4); slots[1].DetailMask = new Texture2D(4, 4); break;
             case "hidden bone": rig.Bone(HumanoidRig.LHand).Owner.SetActive(false); break;

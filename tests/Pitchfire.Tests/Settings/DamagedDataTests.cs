@@ -102,6 +102,11 @@ public class DamagedDataTests
     [InlineData("{ \"NextId\": \"three\" }")]
     [InlineData("null")]
     [InlineData("{ \"NextId\": 3, \"Chan")]
+    [InlineData("{ \"NextId\": 3.5 }")]
+    [InlineData("{ \"NextId\": 3 } {}")]
+    [InlineData("{ \"Notifications\": [{ \"Id\": 1, \"FireTime\": \"tomorrow\" }] }")]
+    [InlineData("{ \"Notifications\": [{ \"Id\": 1, \"Displayed\": null }] }")]
+    [InlineData("")]
     public void A_damaged_schedule_is_set_aside_once_and_a_fresh_one_made(string content)
     {
         using var dir = new TempFolder();

@@ -70,7 +70,7 @@ public sealed class CaptionFitTests : IDisposable
                 }
             });
         // The screens the players complained about were all laid out.
-        Assert.Superset(new HashSet<string> { "mode.career.line", "career.unlock", "ads.free_coins", "ads.double", "panel.resume", "ads.badge.test", "ads.house.career.title", "reward.claim" }, seen);
+        Assert.Superset(new HashSet<string> { "mode.career.line", "career.unlock", "ads.free_coins", "ads.double", "panel.resume", "ads.badge.test", "ads.house.career.title", "reward.claim", "stadium.hint", "team.France" }, seen);
         var distinct = faults.Distinct().ToList();
         Assert.True(distinct.Count == 0, $"{distinct.Count} captions do not fit:\n" + string.Join("\n", distinct.Take(400)));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pitchfire.Platform.Input;
+using Pitchfire.Platform.Runtime;
 using Pitchfire.Platform.UI;
 
 namespace Pitchfire.Tests.UI;
@@ -123,6 +124,52 @@ public class NavigationTests
         yes.Owner.AddComponent<DefaultFocus>();
         ui.Frame();
         Assert.Same(yes, nav.Focused);
+    }
+
+    [Fact]
+    public void Closing_a_panel_gives_the_focus_back_to_the_control_it_covered_even_two_deep()
+    {
+        var (ui, nav, left, right, below) = Screen();
+        SceneObject Modal(string name, out Button inside)
+        {
+            var dim = ui.Panel(name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720));
+            dim.AddComponent<Image>();
+            inside = ui.ButtonAt(name + "Button", new Vector2(0, 200), new Vector2(100, 50), dim);
+            return dim;
+        }
+        Tap(ui, Key.Right);
+        var outer = Modal("Settings", out var controls);
+        ui.Frame();
+        Assert.Same(controls, nav.Focused);
+        var inner = Modal("Controls", out var close);
+        ui.Frame();
+        Assert.Same(close, nav.Focused);
+
+        inner.SetActive(false);
+        ui.Frame();
+        Assert.Same(controls, nav.Focused);
+        outer.SetActive(false);
+        ui.Frame();
+        Assert.Same(right, nav.Focused);
+
+        // A panel that hides the screen's controls instead of covering them: the same, once they are back.
+        var screenControls = new[] { left.Owner, right.Owner, below.Owner };
+        foreach (var o in screenControls) o.SetActive(false);
+        var settings = Modal("Hiding", out _);
+        ui.Frame();
+        settings.SetActive(false);
+        foreach (var o in screenControls) o.SetActive(true);
+        ui.Frame();
+        Assert.Same(right, nav.Focused);
+
+        // A covered control that was destroyed meanwhile gives way to the screen's default.
+        var ad = Modal("Ad", out _);
+        ui.Frame();
+        right.Owner.Destroy();
+        ad.SetActive(false);
+        ui.Frame();
+        ui.Frame();
+        Assert.Same(left, nav.Focused);
     }
 
     [Fact]

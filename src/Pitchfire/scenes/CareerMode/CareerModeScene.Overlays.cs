@@ -20,7 +20,7 @@ public static partial class CareerModeScene
         var line = Ui.Label("Line", card.Transform, "career.trophy", 46f, new Vector2(0, -170), new Vector2(520, 70));
         line.Bold = true;
         line.Color = Ui.Accent;
-        var close = Ui.Button("Close", card.Transform, "common.close", new Vector2(0, 170), new Vector2(220, 70), Ui.Go);
+        var close = Ui.Button("Close", card.Transform, "common.close", new Vector2(0, 170), new Vector2(220, 70), Ui.Go).AsBack();
         close.Clicked += () => bg.SetActive(false);
         bg.SetActive(false);
         var trophy = Ui.Picture("Trophy", card.Transform, ProgressionArt.Trophy, new Vector2(0, 10), new Vector2(260, 260), preserveAspect: true);

@@ -54,11 +54,12 @@ public static partial class FootballMatchScene
         var floorBox = floor.AddComponent<BoxCollider>();
         floorBox.Size = new Vector3(400f, 2f, 400f);
         floorBox.Friction = 0.6f;
-        // Grass beyond the pitch margins, under the stands.
+        // Grass beyond the pitch margins, under the stands. Open under the ground (less half a
+        // metre each side): hidden there, it would still cost the renderer a screenful of pixels.
         var apron = new SceneObject("Apron") { Tag = "Scenary" };
         apron.Transform.Position = Centre + new Vector3(0f, -0.03f, 0f);
         var ar = apron.AddComponent<MeshRenderer>();
-        ar.Mesh = Primitives.Plane(260f, 300f);
+        ar.Mesh = Primitives.Frame(260f, 300f, PitchArt.TotalWidth - 1f, PitchArt.TotalLength - 1f);
         ar.Material = new Material(Shader.Lit, "Apron") { Color = new Color(0.16f, 0.36f, 0.15f) };
 
         var centreSpot = new SceneObject("CentroCampo");
@@ -68,10 +69,12 @@ public static partial class FootballMatchScene
             BuildGoal("Goal_Home", -1f, core), BuildGoal("Goal_Away", 1f, core),
             BuildArea("Area_Home", -1f), BuildArea("Area_Away", 1f), centreSpot.Transform);
 
-        BuildBoards();
+        var scenery = new List<MeshRenderer>();
+        BuildBoards(scenery);
         var look = new SceneObject("StandLighting").AddComponent<FloodlitStands>();
-        BuildStands(look.surfaces);
-        BuildFloodlights(look.surfaces);
+        BuildStands(look.surfaces, scenery);
+        BuildFloodlights(look.surfaces, scenery);
+        StaticScenery.Merge(scenery);
         look.surfaces.Add(ar.Material!);
 
         var sun = new SceneObject("Directional Light");
@@ -212,10 +215,12 @@ public static partial class FootballMatchScene
     }
 
     // Advertising boards all round; behind them invisible spring walls keep the ball in play.
-    static void BuildBoards()
+    static void BuildBoards(List<MeshRenderer> scenery)
     {
         float x = HalfWidth + BoardGap, z = HalfLength + BoardGap;
         int advert = 0;
+        // One material a brand, shared by its boards, so that they can be drawn as one.
+        var brands = new Material[Art.StandArt.Brands.Length];
         // (centre offset, yaw facing out of the pitch, length)
         var sides = new (Vector3 At, float Yaw, float Length)[]
         {
@@ -246,13 +251,15 @@ public static partial class FootballMatchScene
                 board.Transform.Position = Centre + at + board.Transform.Right * (-length / 2f + seg * (i + 0.5f)) + new Vector3(0f, BoardHeight / 2f, 0f);
                 var r = board.AddComponent<MeshRenderer>();
                 r.Mesh = Primitives.Box(new Vector3(seg - 0.1f, BoardHeight, 0.15f));
-                r.Material = GameArt.AdvertMaterial(advert++);
+                int brand = advert++ % brands.Length;
+                r.Material = brands[brand] ??= GameArt.AdvertMaterial(brand);
+                scenery.Add(r);
             }
         }
     }
 
     // Four sloped stands packed with the crowd, each with a back wall and a roof.
-    static void BuildStands(List<Material> dimmed)
+    static void BuildStands(List<Material> dimmed, List<MeshRenderer> scenery)
     {
         // Copies: the night dims this scene's stands, not the shared art.
         var crowd = new Material(GameArt.CrowdMaterial());
@@ -286,18 +293,21 @@ public static partial class FootballMatchScene
             var tr = tiers.AddComponent<MeshRenderer>();
             tr.Mesh = Primitives.Box(new Vector3(length, 0.6f, slant));
             tr.Material = crowd;
+            scenery.Add(tr);
 
             var front = new SceneObject("StandFront", stand.Transform);
             front.Transform.LocalPosition = new Vector3(0f, 0.75f, -0.3f);
             var fr = front.AddComponent<MeshRenderer>();
             fr.Mesh = Primitives.Box(new Vector3(length, 1.5f, 0.6f));
             fr.Material = concrete;
+            scenery.Add(fr);
 
             var back = new SceneObject("StandBack", stand.Transform);
             back.Transform.LocalPosition = new Vector3(0f, StandRise / 2f + 3f, StandDepth + 0.5f);
             var br = back.AddComponent<MeshRenderer>();
             br.Mesh = Primitives.Box(new Vector3(length, StandRise + 6f, 1f));
             br.Material = concrete;
+            scenery.Add(br);
 
             // A roof over the back rows; the broadcast side (+x) stays open for the cameras.
             if (dir.X > 0f) continue;
@@ -307,10 +317,11 @@ public static partial class FootballMatchScene
             var cr = cover.AddComponent<MeshRenderer>();
             cr.Mesh = Primitives.Box(new Vector3(length, 0.4f, StandDepth * 0.6f));
             cr.Material = roof;
+            scenery.Add(cr);
         }
     }
 
-    static void BuildFloodlights(List<Material> dimmed)
+    static void BuildFloodlights(List<Material> dimmed, List<MeshRenderer> scenery)
     {
         var steel = new Material(Shader.Lit, "Steel") { Color = new Color(0.45f, 0.47f, 0.5f) };
         dimmed.Add(steel);
@@ -326,12 +337,14 @@ public static partial class FootballMatchScene
                 var pr = pole.AddComponent<MeshRenderer>();
                 pr.Mesh = Primitives.Cylinder(0.6f, 44f, 10);
                 pr.Material = steel;
+                scenery.Add(pr);
                 var head = new SceneObject("Lamps", tower.Transform);
                 head.Transform.LocalPosition = new Vector3(0f, 45f, 0f);
                 head.Transform.LookAt(Centre);
                 var hr = head.AddComponent<MeshRenderer>();
                 hr.Mesh = Primitives.Box(new Vector3(7f, 4f, 0.6f));
                 hr.Material = lamp;
+                scenery.Add(hr);
                 head.AddComponent<Floodlight>().Size = 14f;
             }
     }

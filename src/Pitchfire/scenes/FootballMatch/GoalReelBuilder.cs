@@ -32,7 +32,7 @@ public static class GoalReelBuilder
     /// <summary>The end panel's "Goals" button: shows the highlights over <paramref name="panel"/>; there only when the match has goals.</summary>
     public static void AddGoalsButton(Transform card, SceneObject panel, Vector2 at)
     {
-        var b = Ui.Button("GoalsButton", card, "highlights.open", at, new Vector2(200, 40), Ui.Quiet, 22f);
+        var b = Ui.Button("GoalsButton", card, "highlights.open", at, new Vector2(240, 48), Ui.Quiet, 24f);
         var shower = b.Owner.AddComponent<GoalsButton>();
         shower.Panel = panel;
         b.Clicked += shower.Show;

@@ -50,7 +50,7 @@ public static class LanguagePanel
             selector.languageButtons.Add(new LanguageButton { languageCode = code, button = b, statusImage = mark });
         }
 
-        var close = Ui.Button("CloseButton", card.Transform, "common.close", new Vector2(0, 205), new Vector2(260, 70), Ui.Go);
+        var close = Ui.Button("CloseButton", card.Transform, "common.close", new Vector2(0, 205), new Vector2(260, 70), Ui.Go).AsBack();
         // The menu's own close step (it offers the profile panel once); without a menu, just hide.
         close.Clicked += () =>
         {

@@ -11,7 +11,7 @@ public static partial class GameplayPanels
 {
     static SceneObject BuildFail(Transform canvas, Built built)
     {
-        var root = Card("Level_Failed_Screen", canvas, "panel.failed", new Color(0.42f, 0.08f, 0.1f, 0.95f), out var card);
+        var root = Card("Level_Failed_Screen", canvas, "panel.failed", new Color(0.42f, 0.08f, 0.1f, 0.95f), out var card, GoalsRowHeight(520f));
         var line = Ui.Label("Line", card, "panel.failedLine", 30f, new Vector2(0, 25), new Vector2(620, 50));
         line.Color = Ui.Soft;
         ScoreRow(card, -62, line);
@@ -19,7 +19,7 @@ public static partial class GameplayPanels
         Wide("RestartButton", card, ProgressionArt.RestartIcon, "panel.restart", -120, 130, Ui.Go, b.Restart_Button_Pressed);
         Wide("HomeButton", card, ProgressionArt.HomeIcon, "panel.home", 120, 130, Ui.Quiet, b.Home_Button_Pressed_fail);
         Ads.AdsSetup.FailPanel(root);
-        FootballMatch.GoalReelBuilder.AddGoalsButton(card, root, new Vector2(0, 202));
+        FootballMatch.GoalReelBuilder.AddGoalsButton(card, root, new Vector2(0, 218)); // a row of its own under the two buttons
         root.SetActive(false);
         return root;
     }

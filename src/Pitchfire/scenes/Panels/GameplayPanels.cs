@@ -97,6 +97,9 @@ public static partial class GameplayPanels
         return score;
     }
 
+    // A drill has no goals to show again, so its end panels go without the Goals row.
+    static float GoalsRowHeight(float withGoals) => Frontend.MainMenu.is_Training_Mode ? withGoals - 60f : withGoals;
+
     static Button Wide(string name, Transform card, Sprite icon, string key, float x, float y, Platform.Rendering.Color colour, Action click)
     {
         var b = IconButton.Make(name, card, icon, key, new Vector2(x, y), new Vector2(200, 84), colour, 28f);

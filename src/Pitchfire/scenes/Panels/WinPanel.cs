@@ -14,8 +14,8 @@ public static partial class GameplayPanels
 {
     static SceneObject BuildWin(Transform canvas, Built built, CoreGame core)
     {
-        var root = Card("Win_Panel", canvas, "panel.won", new Color(0.05f, 0.3f, 0.16f, 0.95f), out var card, 580f);
-        ScoreRow(card, -118, null);
+        var root = Card("Win_Panel", canvas, "panel.won", new Color(0.05f, 0.3f, 0.16f, 0.95f), out var card, GoalsRowHeight(620f));
+        ScoreRow(card, -118, null).OnWinPanel = true;
         Ui.Picture("Trophy", card, ProgressionArt.Trophy, new Vector2(-200, 5), new Vector2(130, 130), preserveAspect: true);
         Ui.Label("RewardCaption", card, "panel.reward", 30f, new Vector2(60, -35), new Vector2(320, 40)).Color = Ui.Soft;
         var coin = Ui.Picture("Cash_Icon", card, ProgressionArt.Coin, new Vector2(-20, 25), new Vector2(64, 64), preserveAspect: true);
@@ -53,7 +53,7 @@ public static partial class GameplayPanels
             card.Find("RewardCaption")!.Owner.SetActive(false);
             card.Find("Trophy")!.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, -20);
         }
-        FootballMatch.GoalReelBuilder.AddGoalsButton(card, root, new Vector2(0, 245)); // under the three buttons, clear of them
+        FootballMatch.GoalReelBuilder.AddGoalsButton(card, root, new Vector2(0, 262)); // under the three buttons, clear of them
         root.SetActive(false);
         return root;
     }

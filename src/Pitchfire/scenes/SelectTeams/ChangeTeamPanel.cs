@@ -62,12 +62,7 @@ public static class ChangeTeamPanel
         next.Owner.SetActive(false);
         teams.Change_Team_Next_Button = next.Owner;
         var back = Controls.BackButton("ChangeBackButton", p);
-        back.Clicked += teams.Open_backsound;
-        back.Clicked += () =>
-        {
-            panel.SetActive(false);
-            teams.Team_Selection_Panel?.SetActive(true);
-        };
+        back.Clicked += teams.Change_Team_Back_Button_Pressed;
         panel.SetActive(false);
     }
 }

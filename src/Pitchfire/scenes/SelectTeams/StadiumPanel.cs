@@ -79,6 +79,9 @@ public static class StadiumPanel
         next.Clicked += stadium.Next_Button_Pressed;
         next.Owner.SetActive(false);
         stadium.Next_Button = next.Owner;
+        var hint = Ui.Label("PickHint", p, "stadium.hint", 28f, new Vector2(0, 260), new Vector2(900, 44));
+        hint.Color = Ui.Soft;
+        stadium.Pick_Hint = hint.Owner;
         var back = Controls.BackButton("StadiumBackButton", p);
         back.Clicked += stadium.Back_Button_Pressed;
 

@@ -28,6 +28,7 @@ public static class TeamPanel
         Ui.Label("Caption", mine.Transform, "teams.yours", 32f, new Vector2(0, -160), new Vector2(300, 44)).Color = Ui.Soft;
         teams.Your_Team_Icon = Ui.Picture("Your_Team_Icon", mine.Transform, shields[0], new Vector2(0, 20), new Vector2(240, 240), preserveAspect: true);
         teams.Your_Selected_Team_Imgs = shields;
+        teams.Your_Team_Name = TeamName(mine.Transform, new Vector2(0, 170));
 
         var theirs = Ui.Panel("OpponentCard", p, new Vector2(390, -20), new Vector2(340, 400), Ui.Card);
         Ui.Label("Caption", theirs.Transform, "teams.opponent", 32f, new Vector2(0, -160), new Vector2(300, 44)).Color = Ui.Soft;
@@ -37,6 +38,8 @@ public static class TeamPanel
         spinning.Owner.AddComponent<ShieldSpinner>().Pictures = shields;
         Ui.Label("Drawing", spinning.Transform, "teams.drawing", 26f, new Vector2(0, 150), new Vector2(300, 36)).Color = Ui.Accent;
         var revealed = Ui.Picture("Opponent_Team_Image", theirs.Transform, shields[0], new Vector2(0, 20), new Vector2(240, 240), preserveAspect: true);
+        // A child of the revealed shield: no name while the shields still spin.
+        teams.Opponent_Team_Name = TeamName(revealed.Transform, new Vector2(0, 150));
         revealed.Owner.SetActive(false);
         teams.Animated_Scroll_Content = spinning.Owner;
         teams.Opponent_Team_Image = revealed.Owner;
@@ -58,5 +61,12 @@ public static class TeamPanel
         back.Clicked += teams.Back_Button_Pressed;
         var settings = Ui.Button("TeamSettingsButton", p, "menu.settings", new Vector2(530, -300), new Vector2(190, 60), Ui.Quiet, 24f);
         settings.Clicked += teams.Open_Setting_Panel;
+    }
+
+    static Text TeamName(Transform parent, Vector2 at)
+    {
+        var name = Ui.Label("TeamName", parent, "team.France", 32f, at, new Vector2(300, 44));
+        name.Bold = true;
+        return name;
     }
 }

@@ -54,6 +54,8 @@ public static partial class TrainingScene
         foreach (var name in new[] { "PauseButton", "ViewButton", "HomeButton" }) hud.Find(name)?.Owner.SetActive(false);
 
         var canvas = Ui.Canvas("TrainingCanvas", sortOrder: 3, withBackdrop: false);
+        // Enter (or gamepad A) takes the objective's OK, as it takes the pause panel's buttons.
+        Controls.AddNavigation(canvas).OwnCanvasOnly = true;
         var (top, cash) = GameplayPanels.BuildCoinBars(canvas, 0);
         controller.Top_Coins_Bar = top;
         controller.Level_Cash_Bar = cash;
