@@ -45,14 +45,16 @@ public sealed partial class GoalKeeper
     public const float LongThrowReach = 50f, LongThrowLaneHalfWidth = 2f;
 
     /// <summary>
-    /// The computer keeper's long throw (not at Easy): to the team-mate nearest the goal his side
+    /// The computer keeper's long throw (not at Easy, nor where the home side holds its shape,
+    /// which leaves the computer room enough and where the throw cost a newcomer his chances):
+    /// to the team-mate nearest the goal his side
     /// attacks, in reach, along a clear lane; null when there is none. Throwing to the nearest
     /// man gave the ball to a defender 15 m out, and the home side's press took it off him or
     /// off the next pass: most of the computer's attacks ended before the halfway line.
     /// </summary>
     internal SceneObject? LongThrowReceiver()
     {
-        if (IsHomeKeeper || coreGame?.difficulty == CoreGame.LevelOfDifficulty.EASY) return null;
+        if (IsHomeKeeper || coreGame?.difficulty == CoreGame.LevelOfDifficulty.EASY || Player.ShapeHeldIn(coreGame)) return null;
         Vector3 pos = Transform.Position;
         SceneObject? best = null;
         float bestToGoal = float.MaxValue;
