@@ -21,6 +21,9 @@ public sealed class ObjectiveKeyNames : Component
         ("drill.4.objective", "drill.4.objective.keyed", "shoot", "B"),
     ];
 
+    /// <summary>The key and the pad button together ("Z, gamepad A"), while a pad is in.</summary>
+    public const string WithPadKey = "drill.key.withPad";
+
     Text? text;
     KeyAction? action;
     int entry = -1, tables = -1;
@@ -48,7 +51,7 @@ public sealed class ObjectiveKeyNames : Component
         shownKey = key;
         shownPad = padIn;
         string name = KeyBindings.CapText(key);
-        if (padIn) name = StringTables.Format("drill.key.withPad", name, pad);
+        if (padIn) name = StringTables.Format(WithPadKey, name, pad);
         text.Value = StringTables.Format(keyed, name);
     }
 }
