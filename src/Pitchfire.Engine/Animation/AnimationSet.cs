@@ -41,9 +41,6 @@ public sealed partial class AnimationSet : Component
     /// <summary>Every clip's state, in the order the clips were added; do not keep the list.</summary>
     public IReadOnlyList<AnimationState> States => order;
 
-    /// <summary>The state of the clip at <paramref name="index"/> in <see cref="States"/>.</summary>
-    public AnimationState StateAt(int index) => order[index];
-
     /// <summary>Indices into <see cref="States"/> of the clips playing now, in that order; do not keep the span.</summary>
     public ReadOnlySpan<int> PlayingIndices
     {

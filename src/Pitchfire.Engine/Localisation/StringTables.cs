@@ -138,56 +138,46 @@ public static class StringTables
         {
             try
             {
-                if (HoldsAText(File.ReadAllBytes(file))) return true;
+                ReadOnlySpan<byte> bytes = File.ReadAllBytes(file);
+                if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+                if (ReadEntries(bytes, null)) return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { }
         }
         return false;
     }
 
-    // One flat object of key → text (null counts as no text) with a text that is not empty;
-    // anything else, or a file that does not read to its end, is what loading would drop.
-    static bool HoldsAText(ReadOnlySpan<byte> bytes)
+    // One file's key → text pairs, read by hand: the serializer's first use cost a start-up
+    // more than all its tables. What the serializer took (an object of texts or nulls, or null)
+    // is taken the same way, later keys over earlier; what it refused is refused as
+    // JsonException, before anything of the file reaches the table. An empty text is one not
+    // written yet: the key falls back to English like a missing one. True when the file holds
+    // a text that is not empty; without a table (listing the languages) nothing is decoded.
+    static bool ReadEntries(ReadOnlySpan<byte> bytes, Dictionary<string, string>? table)
     {
-        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
         var reader = new Utf8JsonReader(bytes);
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+        if (!reader.Read()) throw new JsonException("the file holds no value");
+        if (reader.TokenType == JsonTokenType.Null) { Finish(ref reader); return false; }
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"expected an object of texts, found {reader.TokenType}");
+        var entries = table == null ? null : new List<KeyValuePair<string, string>>();
         bool text = false;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (!reader.Read()) return false;
-            if (reader.TokenType == JsonTokenType.String) text |= reader.ValueSpan.Length > 0;
-            else if (reader.TokenType != JsonTokenType.Null) return false;
-        }
-        if (reader.TokenType != JsonTokenType.EndObject) return false;
-        while (reader.Read()) { } // trailing content throws
-        return text;
-    }
-
-    // One file's key → text pairs into the table, read by hand: the serializer's first use
-    // cost a start-up more than all its tables. What the serializer took (an object of texts
-    // or nulls, or null) is taken the same way, later keys over earlier; what it refused is
-    // refused as JsonException, before anything of the file reaches the table.
-    static void ReadEntries(string text, Dictionary<string, string> table)
-    {
-        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text));
-        if (!reader.Read()) throw new JsonException("the file holds no value");
-        if (reader.TokenType == JsonTokenType.Null) { Finish(ref reader); return; }
-        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"expected an object of texts, found {reader.TokenType}");
-        var entries = new List<KeyValuePair<string, string?>>();
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            string key = reader.GetString()!;
+            string? key = entries == null ? null : reader.GetString()!;
             if (!reader.Read()) break;
             if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null))
                 throw new JsonException($"\"{key}\" is {reader.TokenType}, not a text, at byte {reader.TokenStartIndex}");
-            entries.Add(new(key, reader.GetString()));
+            if (reader.TokenType == JsonTokenType.String && reader.ValueSpan.Length > 0)
+            {
+                text = true;
+                entries?.Add(new(key!, reader.GetString()!));
+            }
         }
         if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the text ends early");
         Finish(ref reader);
-        // An empty text is one not written yet: the key falls back to English like a missing one.
-        foreach (var (k, v) in entries)
-            if (!string.IsNullOrEmpty(v)) table[k] = v;
+        if (entries != null)
+            foreach (var (k, v) in entries) table![k] = v;
+        return text;
     }
 
     // Nothing may follow the object but white space (the reader itself refuses anything else).
@@ -224,7 +214,7 @@ public static class StringTables
         {
             try
             {
-                ReadEntries(File.ReadAllText(file), table);
+                ReadEntries(System.Text.Encoding.UTF8.GetBytes(File.ReadAllText(file)), table);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
             {

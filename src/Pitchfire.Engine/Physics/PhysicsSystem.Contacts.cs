@@ -214,19 +214,21 @@ public sealed partial class PhysicsSystem
             if (!callbacksByType.TryGetValue(type, out m))
             {
                 m = 0;
-                if (Overrides(type, nameof(Component.OnTriggerExit))) m |= 1 << (int)EventKind.TriggerExit;
-                if (Overrides(type, nameof(Component.OnTriggerEnter))) m |= 1 << (int)EventKind.TriggerEnter;
-                if (Overrides(type, nameof(Component.OnContactBegin))) m |= 1 << (int)EventKind.ContactBegin;
-                if (Overrides(type, nameof(Component.OnContactStay))) m |= 1 << (int)EventKind.ContactStay;
+                if (Overrides(type, nameof(Component.OnTriggerExit), typeof(Collider))) m |= 1 << (int)EventKind.TriggerExit;
+                if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider))) m |= 1 << (int)EventKind.TriggerEnter;
+                if (Overrides(type, nameof(Component.OnContactBegin), typeof(Collision))) m |= 1 << (int)EventKind.ContactBegin;
+                if (Overrides(type, nameof(Component.OnContactStay), typeof(Collision))) m |= 1 << (int)EventKind.ContactStay;
                 callbacksByType[type] = m;
             }
         }
         return c.physicsCallbacks = m;
     }
 
-    static bool Overrides(Type t, string name)
+    // Looked up by the callback's parameter too: a method of the same name with other
+    // parameters is neither the callback nor a reason to miss it.
+    static bool Overrides(Type t, string name, Type parameter)
     {
-        var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, [parameter]);
         return m != null && m.DeclaringType != typeof(Component);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Pitchfire.Platform.Runtime;
 
@@ -24,18 +25,12 @@ public sealed partial class PhysicsSystem
         try
         {
             var type = typeof(World);
-            if (type.GetField("arbiterPool", Inner)?.GetValue(world) is Stack<Arbiter> arbiterPool)
-            {
-                arbiterPool.EnsureCapacity(PooledPairs);
-                for (int i = 0; i < PooledPairs; i++) arbiterPool.Push(new Arbiter());
-            }
-            if (type.GetField("islandPool", Inner)?.GetValue(world) is { } islandPool)
-                FillStack(islandPool, PooledPairs);
+            if (type.GetField("arbiterPool", Inner)?.GetValue(world) is Stack<Arbiter> arbiterPool) Fill(arbiterPool);
+            if (type.GetField("islandPool", Inner)?.GetValue(world) is Stack<Island> islandPool) Fill(islandPool);
             if (type.GetField("arbiters", Inner)?.GetValue(world) is { } arbiters
-                && arbiters.GetType().GetField("dictionaries", Inner)?.GetValue(arbiters) is Array shards)
+                && arbiters.GetType().GetField("dictionaries", Inner)?.GetValue(arbiters) is Dictionary<ArbiterKey, Arbiter>?[] shards)
             {
-                foreach (var shard in shards)
-                    shard?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(shard, [Math.Max(4, 2 * PooledPairs / shards.Length)]);
+                foreach (var shard in shards) shard?.EnsureCapacity(Math.Max(4, 2 * PooledPairs / shards.Length));
             }
             foreach (var name in (string[])["islandRanges", "sortedContacts", "dispatchArbiters", "retiredArbiters"])
                 if (type.GetField(name, Inner)?.GetValue(world) is IList list)
@@ -78,20 +73,9 @@ public sealed partial class PhysicsSystem
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "InternalConnections")]
     static extern ref List<RigidBody> ConnectionsOf(RigidBody body);
 
-    /// <summary>Pushes <paramref name="count"/> new items of the stack's own element type onto a Stack&lt;T&gt; held as an object.</summary>
-    static void FillStack(object stack, int count)
+    static void Fill<T>(Stack<T> pool) where T : new()
     {
-        var type = stack.GetType();
-        if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(Stack<>)) return;
-        var item = type.GetGenericArguments()[0];
-        var push = type.GetMethod("Push");
-        if (push == null || item.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null) return;
-        type.GetMethod("EnsureCapacity")?.Invoke(stack, [count]);
-        var args = new object?[1];
-        for (int i = 0; i < count; i++)
-        {
-            args[0] = Activator.CreateInstance(item, nonPublic: true);
-            push.Invoke(stack, args);
-        }
+        pool.EnsureCapacity(PooledPairs);
+        for (int i = 0; i < PooledPairs; i++) pool.Push(new T());
     }
 }

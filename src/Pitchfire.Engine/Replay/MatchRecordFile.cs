@@ -268,28 +268,14 @@ public static class MatchRecordFile
         readonly long Heading => 2L * Last - before;
     }
 
-    // Signed whole numbers in 7-bit groups, small ones (either sign) in few bytes.
-    static void WriteVarint(BinaryWriter w, long value)
-    {
-        ulong u = (ulong)((value << 1) ^ (value >> 63));
-        while (u >= 0x80)
-        {
-            w.Write((byte)(u | 0x80));
-            u >>= 7;
-        }
-        w.Write((byte)u);
-    }
+    // Signed whole numbers folded so that small ones of either sign are small, then in the
+    // runtime's 7-bit groups: a small step costs one byte.
+    static void WriteVarint(BinaryWriter w, long value) => w.Write7BitEncodedInt64((value << 1) ^ (value >> 63));
 
     static long ReadVarint(BinaryReader r)
     {
-        ulong u = 0;
-        for (int shift = 0; shift < 64; shift += 7)
-        {
-            byte b = r.ReadByte();
-            u |= (ulong)(b & 0x7F) << shift;
-            if (b < 0x80) return (long)(u >> 1) ^ -(long)(u & 1);
-        }
-        throw new InvalidDataException("a number runs on too long");
+        ulong u = (ulong)r.Read7BitEncodedInt64();
+        return (long)(u >> 1) ^ -(long)(u & 1);
     }
 
     static int Count(int n, int max, string what) =>

@@ -23,26 +23,19 @@ public sealed class AudioPause : Component
         if (is_sound && StoredSettings.GetFloat(StoredKeys.SoundVolume, 1f) <= 0f) audio_source.Volume = 0f;
     }
 
-    // The volumes as last read, kept until the store changes (or another store, or a recording's log of reads, comes in).
-    SettingsStore? readFrom;
-    SettingsAccessLog? readFor;
-    int readAt;
+    // The volumes as last read, kept until the stored settings change.
+    StoredSettingsReading read;
     bool readMusic, readSound;
     float music, sound;
 
     protected override void OnUpdate()
     {
         if (audio_source == null) return;
-        var store = StoredSettings.Store;
-        if (store != readFrom || store.Revision != readAt || StoredSettings.AccessLog != readFor || is_music != readMusic || is_sound != readSound)
+        if (read.Stale() || is_music != readMusic || is_sound != readSound)
         {
             if (is_music) music = StoredSettings.GetFloat(StoredKeys.MusicVolume, 1f);
             if (is_sound) sound = StoredSettings.GetFloat(StoredKeys.SoundVolume, 1f);
-            readFrom = store;
-            readAt = store.Revision;
-            readFor = StoredSettings.AccessLog;
-            readMusic = is_music;
-            readSound = is_sound;
+            (readMusic, readSound) = (is_music, is_sound);
         }
         if (is_music) audio_source.Volume = music;
         if (is_sound) audio_source.Volume = sound;

@@ -19,22 +19,16 @@ public sealed class AudioSourceVolumeHandler : Component
 
     protected override void OnStart() => myAudio = GetComponent<AudioSource>();
 
-    // The volumes as last read, kept until the store changes (or another store, or a recording's log of reads, comes in).
-    SettingsStore? readFrom;
-    SettingsAccessLog? readFor;
-    int readAt;
+    // The volumes as last read, kept until the stored settings change.
+    StoredSettingsReading read;
     bool readMusic, muted;
 
     protected override void OnUpdate()
     {
         if (myAudio == null) return;
-        var store = StoredSettings.Store;
-        if (store != readFrom || store.Revision != readAt || StoredSettings.AccessLog != readFor || isMusic != readMusic)
+        if (read.Stale() || isMusic != readMusic)
         {
             muted = isMusic ? StoredSettings.GetInt(StoredKeys.MusicVolume, 1) != 1 : SoundIsOff();
-            readFrom = store;
-            readAt = store.Revision;
-            readFor = StoredSettings.AccessLog;
             readMusic = isMusic;
         }
         myAudio.Mute = muted;

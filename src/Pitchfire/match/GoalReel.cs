@@ -126,9 +126,10 @@ public sealed partial class GoalReel : Component
         poses[at] = new PoseSample { State = -1 };
         poses[at + 1] = new PoseSample { State = -1 };
         if (rig == null) return;
+        var states = rig.States;
         foreach (int s in rig.PlayingIndices)
         {
-            var st = rig.StateAt(s);
+            var st = states[s];
             if (st.Weight <= 0f) continue;
             var sample = new PoseSample { State = (short)s, Time = st.Time, Weight = st.Weight };
             if (poses[at].State < 0 || st.Weight > poses[at].Weight)

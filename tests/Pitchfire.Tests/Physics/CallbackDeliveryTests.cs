@@ -16,13 +16,20 @@ public class CallbackDeliveryTests
 
     public sealed class InheritedTriggerCounter : TriggerCounter { }
 
+    /// <summary>Has a method of its own that shares the callback's name but not its parameters.</summary>
+    public sealed class OverloadedTriggerCounter : TriggerCounter
+    {
+        public void OnTriggerEnter(int times) => Entered += times;
+    }
+
     [Fact]
-    public void Callbacks_reach_inherited_overrides_and_a_body_whose_collider_sits_on_a_child()
+    public void Callbacks_reach_inherited_overrides_past_same_named_overloads_and_a_body_whose_collider_sits_on_a_child()
     {
         var engine = PhysicsScene.Start();
         PhysicsLog bodyLog = null!;
         InheritedTriggerCounter inherited = null!;
         TriggerCounter plain = null!;
+        OverloadedTriggerCounter overloaded = null!;
         engine.Build(() =>
         {
             PhysicsScene.Ground();
@@ -34,6 +41,7 @@ public class CallbackDeliveryTests
             bodyLog = body.AddComponent<PhysicsLog>();
             inherited = body.AddComponent<InheritedTriggerCounter>();
             plain = body.AddComponent<TriggerCounter>();
+            overloaded = body.AddComponent<OverloadedTriggerCounter>();
             var shell = new SceneObject("Shell");
             shell.Transform.SetParent(body.Transform, keepWorld: false);
             shell.AddComponent<SphereCollider>().Radius = 0.11f;
@@ -43,6 +51,7 @@ public class CallbackDeliveryTests
 
         Assert.Equal(1, inherited.Entered);
         Assert.Equal(1, plain.Entered);
+        Assert.Equal(1, overloaded.Entered);
         Assert.Equal(1, bodyLog.Count("enter", "Zone"));
         var begin = bodyLog.First("begin", "Ground");
         Assert.True(begin.Normal.Y > 0.99f, $"normal {begin.Normal}");
