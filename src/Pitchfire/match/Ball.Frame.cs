@@ -41,6 +41,9 @@ public sealed partial class Ball
     const float PassPressLatch = 0.25f;
     float passPressLeft;
 
+    /// <summary>Where the shot in flight was struck from; null once someone has the ball again.</summary>
+    public Vector3? shotFrom;
+
     // The spinning marker's component, found with the marker at start.
     RotateSelector? selector;
 
@@ -80,6 +83,8 @@ public sealed partial class Ball
             timeShootButtonPressed += Time.DeltaTime;
         }
         else timeShootButtonPressed = 0f;
+
+        if (owner != null) shotFrom = null;
 
         if (coreGame == null) return;
         if (coreGame.state == InGameState.TRAINING && coreGame.players.Count > 0)
@@ -147,7 +152,18 @@ public sealed partial class Ball
 
         SceneObject? chosen;
         timeToSelectAgain += Time.DeltaTime;
-        if (timeToSelectAgain > SelectionPeriod)
+        if (WonByTeamMate(out var winner))
+        {
+            // Played out at once, the pass hands the control to its receiver.
+            if (winner.PlaysOutOfDefence()) chosen = lastCandidatePlayer;
+            else
+            {
+                inputPlayer = owner;
+                chosen = owner;
+            }
+            timeToSelectAgain = 0f;
+        }
+        else if (timeToSelectAgain > SelectionPeriod)
         {
             if (KeepsControl(inputPlayer, best)) candidate = inputPlayer;
             inputPlayer = candidate;
@@ -175,6 +191,24 @@ public sealed partial class Ball
                 controlled.SetState(Player_State.CONTROLLING);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Where the home side holds its shape, the control goes at once to a home team-mate who
+    /// takes the ball: the ball is won deep then, and waiting for the next re-choice left him
+    /// standing with it for up to half a second while the computer's chaser came back for it.
+    /// </summary>
+    public const bool ControlFollowsWinner = true;
+
+    bool WonByTeamMate(out Player winner)
+    {
+        winner = null!;
+        // A drill sets out who the person steers.
+        if (!ControlFollowsWinner || Frontend.MainMenu.is_Training_Mode || !Player.ShapeHeldIn(coreGame) || owner == null || owner == inputPlayer || owner.Tag != "PlayerTeam1" || !owner.ActiveInHierarchy) return false;
+        var p = owner.GetComponent<Player>();
+        if (p == null || p.temporallyUnselectable) return false;
+        winner = p;
+        return true;
     }
 
     // The controlled player stays controlled while he dribbles, and otherwise unless another

@@ -9,10 +9,11 @@ namespace Pitchfire.Players;
 public sealed class GoalKeeperJumper : Component
 {
     /// <summary>
-    /// How far the computer's keeper dives at Medium, metres (the person's keeper keeps 3): a step
-    /// between Easy's 1 and Hard's 5 that leaves a newcomer's shot to a corner a chance.
+    /// How far the computer's keeper dives at Medium, metres (the person's keeper keeps 3), as
+    /// far as Easy's. At 2 a newcomer's shot to a corner was still saved more often than not,
+    /// and with his team-mates holding their shape he gets fewer chances than before.
     /// </summary>
-    public const float MediumAwayReach = 2f;
+    public const float MediumAwayReach = 1f;
 
     public GoalKeeper? goalKeeper;
     public CoreGame? coreGame;
@@ -27,12 +28,25 @@ public sealed class GoalKeeperJumper : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != "Ball") return;
-        // One entry in five is let through without a look.
-        if (GameRandom.Range(0, 5) == 0) return;
         var keeper = goalKeeper;
+        // One entry in five is let through without a look; the person's keeper sees a long shot coming.
+        bool seen = keeper != null && LongShot(keeper, other);
+        if (!seen && GameRandom.Range(0, 5) == 0) return;
         if (keeper == null) return;
         TryDive(keeper, other);
     }
+
+    /// <summary>
+    /// A shot struck further than this from the person's keeper, metres, is always looked at
+    /// (no entry let through) and he dives <see cref="LongShotReachBonus"/> further for it: he
+    /// had the time to see it coming. The computer's side shoots from up to 40 m now that the
+    /// home side holds its shape, and those strikes should mostly end in his hands.
+    /// </summary>
+    public const float HomeKeeperSeesFrom = 25f, LongShotReachBonus = 1f;
+
+    static bool LongShot(GoalKeeper keeper, Collider ballCollider) =>
+        keeper.IsHomeKeeper && ballCollider.Owner.GetComponent<Ball>() is { shotFrom: { } from }
+        && MathEx.HorizontalDistance(from, keeper.Transform.Position) > HomeKeeperSeesFrom;
 
     /// <summary>The dive decision for a ball that entered the trigger (after the one-in-five draw).</summary>
     internal void TryDive(GoalKeeper keeper, Collider ballCollider)
@@ -64,6 +78,7 @@ public sealed class GoalKeeperJumper : Component
             CoreGame.LevelOfDifficulty.HARD => 5f,
             _ => keeper.IsHomeKeeper ? 3f : MediumAwayReach,
         };
+        if (LongShot(keeper, ballCollider)) reach += LongShotReachBonus;
         keeper.distanceToJump = MathF.Min(2f * local.Length(), reach);
 
         if (velocity.Length() <= 6f || keeper.IsDiving || (ball != null && ball.owner != null)) return;

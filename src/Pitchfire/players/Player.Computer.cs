@@ -155,8 +155,11 @@ public sealed partial class Player
     float ProgressTo(SceneObject mate) => goalPosition == null ? 0f
         : MathEx.HorizontalDistance(Transform.Position, goalPosition.Position) - MathEx.HorizontalDistance(mate.Transform.Position, goalPosition.Position);
 
-    /// <summary>No home outfield player beside the flat segment from one point to the other, closer than the half width.</summary>
-    internal bool LaneClear(Vector3 from, Vector3 to, float halfWidth) => LaneClear(players, from, to, halfWidth);
+    // The other side's outfield players.
+    List<SceneObject> Rivals => IsHome ? oponents : players;
+
+    /// <summary>No outfield player of the other side beside the flat segment from one point to the other, closer than the half width.</summary>
+    internal bool LaneClear(Vector3 from, Vector3 to, float halfWidth) => LaneClear(Rivals, from, to, halfWidth);
 
     /// <summary>No one of <paramref name="rivals"/> beside the flat segment from one point to the other, closer than the half width.</summary>
     internal static bool LaneClear(IReadOnlyList<SceneObject> rivals, Vector3 from, Vector3 to, float halfWidth)
@@ -178,9 +181,9 @@ public sealed partial class Player
     }
 
     /// <summary>
-    /// The computer team-mate to pass to: in reach, along a clear lane, nearest the goal he
-    /// attacks; null when there is none. Passing to whoever stood straight ahead, lane or not,
-    /// gave more than half the computer's passes to the home side.
+    /// The team-mate to pass to: in reach, along a clear lane, nearest the goal he attacks; null
+    /// when there is none. Passing to whoever stood straight ahead, lane or not, gave more than
+    /// half the computer's passes to the home side.
     /// </summary>
     internal SceneObject? ClearReceiver()
     {
@@ -189,9 +192,10 @@ public sealed partial class Player
         float mine = MathEx.HorizontalDistance(pos, goal);
         SceneObject? best = null;
         float bestToGoal = float.MaxValue;
-        for (int i = 0; i < oponents.Count; i++)
+        var mates = IsHome ? players : oponents;
+        for (int i = 0; i < mates.Count; i++)
         {
-            var c = oponents[i];
+            var c = mates[i];
             if (c == Owner) continue;
             Vector3 cp = c.Transform.Position;
             float d = MathEx.HorizontalDistance(pos, cp);

@@ -16,8 +16,10 @@ public sealed partial class Player
             if (pass_sound != null) source?.PlayOneShot(pass_sound);
             ball.owner = null;
 
-            // The computer plays into a clear lane when it has one (the kick-off too).
-            var receiver = (IsHome ? null : ClearReceiver()) ?? ChoosePassReceiver();
+            // The computer plays into a clear lane when it has one (the kick-off too); a home
+            // player playing the ball out of defence, to the team-mate he chose.
+            var receiver = (IsHome ? playOutTo : ClearReceiver()) ?? ChoosePassReceiver();
+            playOutTo = null;
             if (receiver == null)
             {
                 ball.inputPlayer = null;
@@ -94,6 +96,7 @@ public sealed partial class Player
         }
         if (pass_sound != null) source?.PlayOneShot(pass_sound);
         ball.owner = null;
+        ball.shotFrom = Transform.Position;
         var rb = ballBody ?? ball.GetComponent<Rigidbody>();
 
         if (IsHome)

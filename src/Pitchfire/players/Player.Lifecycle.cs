@@ -35,9 +35,10 @@ public sealed partial class Player
     /// The medium computer chaser: his pace, how far goal-side of a home carrier he stands and
     /// how long he holds there before going for the ball. At 4.5, 4 m and 3 s he sat in front
     /// of a newcomer's dribble until the pass went into him, and a keyboard player scored in
-    /// fewer than half the matches at Medium (Easy's chaser runs at 2, Hard's at 5.5).
+    /// fewer than half the matches at Medium (Easy's chaser runs at 2, Hard's at 5.5). At 3.5
+    /// he still caught the newcomer's carrier coming out of a defence that holds its shape.
     /// </summary>
-    public const float MediumChaserPace = 3.5f, MediumGoalSide = 1f, MediumWaitBeforeChallenge = 0.75f;
+    public const float MediumChaserPace = 2.5f, MediumGoalSide = 1f, MediumWaitBeforeChallenge = 0.75f;
 
     /// <summary>
     /// Share of its leash an easy computer side keeps off the ball: it leaves a newcomer room to

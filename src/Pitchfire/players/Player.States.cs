@@ -84,6 +84,7 @@ public sealed partial class Player
                 {
                     // Only a ball the passer still holds is let go: the receiver may have it by now.
                     if (Ball != null && Ball.owner == Owner) Ball.owner = null;
+                    playOutTo = null;
                     state = Player_State.MOVE_AUTOMATIC;
                 }
                 break;
@@ -100,7 +101,8 @@ public sealed partial class Player
             {
                 timeToWaitStole = 0f;
                 Vector3 pos = Transform.Position;
-                if (Vector3.Distance(pos, initialPosition) > maxDistanceFromPosition) PlayerComeBack(dt);
+                if (HoldsShape(out Vector3 spot)) HoldShape(spot, dt);
+                else if (Vector3.Distance(pos, initialPosition) > maxDistanceFromPosition) PlayerComeBack(dt);
                 else MoveInsideLimits(Ball != null ? Vector3.Distance(pos, Ball.Transform.Position) : 0f, dt);
                 break;
             }

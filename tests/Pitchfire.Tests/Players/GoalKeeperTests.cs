@@ -213,6 +213,34 @@ public class GoalKeeperTests
         Assert.InRange(dives, 760, 840);
     }
 
+    // The person's keeper, 40 m up from the origin; the ball comes in 6 m out, struck from further up.
+    [Theory]
+    [InlineData(20f, 3f, false)]
+    [InlineData(30f, 4f, true)] // a long shot: every entry looked at, a metre more reach
+    public void The_home_keeper_sees_a_long_shot_coming(float struckFrom, float reach, bool everyEntry)
+    {
+        var (f, k, j) = KeeperScene();
+        f.Core.difficulty = CoreGame.LevelOfDifficulty.MEDIUM;
+        Shot(f, 4f, 0.3f, 15f);
+        f.Ball.shotFrom = new Vector3(0f, 0f, -40f + struckFrom);
+        j.TryDive(k, f.BallCollider);
+        Assert.Equal(reach, k.distanceToJump, 3);
+
+        var anim = k.GetComponent<AnimationSet>()!;
+        int dives = 0;
+        const int entries = 200;
+        for (int i = 0; i < entries; i++)
+        {
+            k.state = GoalKeeper_State.RESTING;
+            anim.Stop();
+            Shot(f, 2f, 0.3f, 10f);
+            j.OnTriggerEnter(f.BallCollider);
+            if (k.state != GoalKeeper_State.RESTING) dives++;
+        }
+        if (everyEntry) Assert.Equal(entries, dives);
+        else Assert.InRange(dives, 130, 190);
+    }
+
     [Fact]
     public void A_ball_touched_in_a_dive_is_held_and_thrown_after_the_clip()
     {
