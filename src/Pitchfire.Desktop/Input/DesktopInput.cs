@@ -57,6 +57,7 @@ internal static class DesktopInput
         altLastFrame = altNow;
         if (alt) s.SetKey(Key.Enter, false);
         FullScreenKey = false;
+        bool keyOrPad = false;
         // IsKeyDown misses a press and release inside one frame; the key queue still has it.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
@@ -68,6 +69,7 @@ internal static class DesktopInput
                 FullScreenKey = true;
                 continue;
             }
+            keyOrPad = true;
             if (key != Key.None) s.TapKey(key);
             if ((KeyboardKey)k == KeyboardKey.Backspace) s.Type('\b');
             else if ((KeyboardKey)k is KeyboardKey.Enter or KeyboardKey.KpEnter) s.Type('\n');
@@ -79,7 +81,9 @@ internal static class DesktopInput
             else s.Type(char.ConvertFromUtf32(c));
         }
 
-        s.SetMouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = Raylib.GetMousePosition();
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        s.SetMouse(mouse, mouseDown);
 
         bool pad = Raylib.IsGamepadAvailable(0);
         s.GamepadConnected = pad;
@@ -91,13 +95,20 @@ internal static class DesktopInput
             float trigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger);
             if (Raylib.IsGamepadButtonDown(0, RayPad.RightTrigger2)) trigger = 1f;
             s.RightTrigger = Math.Clamp(trigger, 0f, 1f);
-            for (int i = 0; i < padButtons.Length; i++) s.SetGamepadButton(padButtons[i].Button, Raylib.IsGamepadButtonDown(0, padButtons[i].Ray));
+            for (int i = 0; i < padButtons.Length; i++)
+            {
+                bool down = Raylib.IsGamepadButtonDown(0, padButtons[i].Ray);
+                s.SetGamepadButton(padButtons[i].Button, down);
+                keyOrPad |= down;
+            }
+            keyOrPad |= s.LeftStick.LengthSquared() > 0.25f * 0.25f || s.RightTrigger > 0.5f;
         }
         else
         {
             s.LeftStick = default;
             s.RightTrigger = 0f;
         }
+        OnScreenControlsFade.Step(keyOrPad, mouse, mouseDown, Raylib.GetFrameTime());
     }
 
     static Key Map(KeyboardKey k)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pitchfire.Desktop.Input;
 using Pitchfire.Platform.Input;
 using Pitchfire.Platform.UI;
 using Raylib_cs;
@@ -67,16 +68,18 @@ internal static partial class UiDrawer
 
     static void DrawStick(VirtualStick s, in UiNode n)
     {
+        float fade = OnScreenControlsFade.Alpha;
+        if (fade <= 0f) return;
         Rect r = n.Rect;
         float radius = VirtualStick.BaseRadius(r);
         Vector2 c = r.Center;
-        UiPaint.DrawCircleV(c, radius, C(s.BaseColor));
-        UiPaint.DrawRing(c, radius - 3f * n.Scale.Y, radius, 0f, 360f, 48, C(s.KnobColor));
+        UiPaint.DrawCircleV(c, radius, C(Faded(s.BaseColor, fade)));
+        UiPaint.DrawRing(c, radius - 3f * n.Scale.Y, radius, 0f, 360f, 48, C(Faded(s.KnobColor, fade)));
         float knob = radius * 0.42f;
         var at = c + new Vector2(s.Value.X, -s.Value.Y) * (radius - knob);
-        UiPaint.DrawCircleV(at, knob, C(s.IsHeld ? s.KnobColor.WithAlpha(MathF.Min(1f, s.KnobColor.A + 0.25f)) : s.KnobColor));
+        UiPaint.DrawCircleV(at, knob, C(Faded(s.IsHeld ? s.KnobColor.WithAlpha(MathF.Min(1f, s.KnobColor.A + 0.25f)) : s.KnobColor, fade)));
         // Direction marks on the base.
-        var mark = C(s.KnobColor.WithAlpha(s.KnobColor.A * 0.8f));
+        var mark = C(s.KnobColor.WithAlpha(s.KnobColor.A * 0.8f * fade));
         float m = radius * 0.82f, t = radius * 0.08f;
         UiPaint.DrawTriangle(c + new Vector2(0, -m - t), c + new Vector2(-t, -m + t), c + new Vector2(t, -m + t), mark);
         UiPaint.DrawTriangle(c + new Vector2(0, m + t), c + new Vector2(t, m - t), c + new Vector2(-t, m - t), mark);
@@ -86,27 +89,35 @@ internal static partial class UiDrawer
 
     static void DrawVirtualButton(VirtualButton b, in UiNode n)
     {
+        float fade = OnScreenControlsFade.Alpha;
+        if (fade <= 0f) return;
         Rect r = n.Rect;
         float radius = MathF.Min(r.Width, r.Height) * 0.5f;
         Vector2 c = r.Center;
         var fillColor = b.IsHeld ? b.PressedColor : b.Color;
-        UiPaint.DrawCircleV(c, radius * (b.IsHeld ? 0.95f : 1f), C(fillColor));
-        UiPaint.DrawRing(c, radius - 3f * n.Scale.Y, radius, 0f, 360f, 48, C(new GameColor(1f, 1f, 1f, MathF.Min(1f, fillColor.A + 0.3f))));
+        UiPaint.DrawCircleV(c, radius * (b.IsHeld ? 0.95f : 1f), C(Faded(fillColor, fade)));
+        UiPaint.DrawRing(c, radius - 3f * n.Scale.Y, radius, 0f, 360f, 48, C(new GameColor(1f, 1f, 1f, MathF.Min(1f, fillColor.A + 0.3f) * fade)));
         if (b.Icon != null)
         {
             var icon = b.Icon;
             var tex = UiTextures.Get(icon.Texture);
             var box = Fit(new Rect(c.X - radius * 0.5f, c.Y - radius * 0.6f, radius, radius * 0.8f), icon.Width, icon.Height);
-            UiPaint.DrawTexturePro(tex, new Rectangle(icon.X, icon.Y, icon.Width, icon.Height), R(box), Vector2.Zero, 0f, Color.White);
-            DrawLabel(b.Label, new Rect(r.X, c.Y + radius * 0.2f, r.Width, radius * 0.5f), radius * 0.26f, true, TextAlign.Center, Color.White, new Color(0, 0, 0, 140));
+            UiPaint.DrawTexturePro(tex, new Rectangle(icon.X, icon.Y, icon.Width, icon.Height), R(box), Vector2.Zero, 0f, White(fade));
+            DrawLabel(b.Label, new Rect(r.X, c.Y + radius * 0.2f, r.Width, radius * 0.5f), radius * 0.26f, true, TextAlign.Center, White(fade), LabelShadow(fade));
         }
         else if (b.Glyph != ButtonGlyph.None)
         {
-            DrawGlyph(b.Glyph, c - new Vector2(0, radius * 0.2f), radius * 0.34f, Color.White);
-            DrawLabel(b.Label, new Rect(r.X, c.Y + radius * 0.22f, r.Width, radius * 0.42f), radius * 0.24f, true, TextAlign.Center, Color.White, new Color(0, 0, 0, 140));
+            DrawGlyph(b.Glyph, c - new Vector2(0, radius * 0.2f), radius * 0.34f, White(fade));
+            DrawLabel(b.Label, new Rect(r.X, c.Y + radius * 0.22f, r.Width, radius * 0.42f), radius * 0.24f, true, TextAlign.Center, White(fade), LabelShadow(fade));
         }
-        else DrawLabel(b.Label, r, radius * 0.3f, true, TextAlign.Center, Color.White, new Color(0, 0, 0, 140));
+        else DrawLabel(b.Label, r, radius * 0.3f, true, TextAlign.Center, White(fade), LabelShadow(fade));
     }
+
+    static GameColor Faded(GameColor c, float fade) => c.WithAlpha(c.A * fade);
+
+    static Color White(float fade) => new(255, 255, 255, (int)(255 * fade + 0.5f));
+
+    static Color LabelShadow(float fade) => new(0, 0, 0, (int)(140 * fade + 0.5f));
 
     /// <summary>A symbol about <paramref name="size"/> pixels from its centre to its edge.</summary>
     static void DrawGlyph(ButtonGlyph glyph, Vector2 c, float size, Color color)

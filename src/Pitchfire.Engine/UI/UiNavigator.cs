@@ -19,7 +19,7 @@ namespace Pitchfire.Platform.UI;
 /// A focused control that a panel covers or hides gets the focus back when the panel closes, so the
 /// keyboard stays where it was (on "Settings" after the settings panel, not on "Play").
 /// Controls marked <see cref="NoKeyboardFocus"/> (ads) are never focused; the mouse still clicks
-/// them. The focused control gets a ring in <see cref="RingColor"/>.
+/// them. A click on a control in reach gives it the focus. The focused control gets a ring in <see cref="RingColor"/>.
 /// One per scene, on any object; it allocates nothing per frame.
 /// </summary>
 public sealed class UiNavigator : Component
@@ -39,6 +39,7 @@ public sealed class UiNavigator : Component
     bool padA, padB;
     bool wasEditing;
     bool followsDefault;
+    int seenPresses;
 
     public Color RingColor { get; set; } = new(1f, 0.82f, 0.16f);
 
@@ -82,6 +83,16 @@ public sealed class UiNavigator : Component
         {
             if (!focused.IsDestroyed) Cover(focused);
             focused = null;
+        }
+        // A click moves the focus too, so the ring and the next Enter stay with what the mouse chose.
+        if (ui.PointerPresses != seenPresses)
+        {
+            seenPresses = ui.PointerPresses;
+            if (ui.LastPressed is Component clicked && reachable.Contains(clicked))
+            {
+                focused = clicked;
+                followsDefault = false;
+            }
         }
         if (reachable.Count == 0) return;
         if (focused == null && Uncover() is { } uncovered)

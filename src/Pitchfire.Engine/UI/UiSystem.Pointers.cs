@@ -10,6 +10,11 @@ public sealed partial class UiSystem
     readonly IPointerTarget?[] captured = new IPointerTarget?[InputState.MaxPointers];
     IPointerTarget? hovered;
 
+    /// <summary>What the latest press went to, and how many presses reached a control so far (the keyboard focus follows a click).</summary>
+    internal IPointerTarget? LastPressed { get; private set; }
+
+    internal int PointerPresses { get; private set; }
+
     void RoutePointers()
     {
         for (int i = 0; i < InputState.MaxPointers; i++)
@@ -30,6 +35,8 @@ public sealed partial class UiSystem
                 if (hit is not InputField || !hit.AcceptsPointer) Focus(null);
                 if (hit != null && hit.AcceptsPointer)
                 {
+                    LastPressed = hit;
+                    PointerPresses++;
                     captured[i] = hit;
                     hit.PointerPressed(new PointerEvent(i, p.Position, rect));
                 }

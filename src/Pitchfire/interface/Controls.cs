@@ -70,7 +70,8 @@ public static class Controls
     {
         var row = Ui.Box(name, parent, at, new Vector2(width, ChoiceRowHeight));
         float captionWidth = width * 0.36f;
-        var caption = Ui.Label("Caption", row.Transform, key, 28f, new Vector2(-width / 2f + captionWidth / 2f, 0), new Vector2(captionWidth, 56));
+        // The row's full height, so a two-line caption keeps the size of the one-line ones.
+        var caption = Ui.Label("Caption", row.Transform, key, 28f, new Vector2(-width / 2f + captionWidth / 2f, 0), new Vector2(captionWidth, ChoiceRowHeight));
         caption.Align = TextAlign.Left;
         float gap = 10f, optionsWidth = width - captionWidth - gap;
         float each = (optionsWidth - gap * (optionKeys.Length - 1)) / optionKeys.Length;

@@ -69,6 +69,27 @@ public class DrillTests
         Assert.True(d.Core.Player_Team_to_Off.ActiveSelf);
     }
 
+    [Fact]
+    public void An_objective_that_says_press_a_control_names_the_players_own_key_and_the_pad_button()
+    {
+        var d = Load(2, pressOk: false);
+        var text = d.Controller.Objective_Text!;
+        try
+        {
+            d.Seconds(0.1f);
+            Assert.Equal("Press Pass (Z) to play the ball to your team-mate.", text.Value);
+            KeyBindings.Set(KeyBindings.Actions.Single(a => a.Name == "pass"), Platform.Input.Key.C);
+            Platform.Input.GameInput.Device.GamepadConnected = true;
+            d.Seconds(0.1f);
+            Assert.Equal("Press Pass (C, gamepad A) to play the ball to your team-mate.", text.Value);
+        }
+        finally
+        {
+            Platform.Input.GameInput.Device.GamepadConnected = false;
+            KeyBindings.Reset();
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(11)]

@@ -103,6 +103,8 @@ public class StringTableUseTests
         // Words chosen at run time: the end panels' by mode and result, the intro's by weather.
         keys.UnionWith(EndPanelWording.AllKeys());
         keys.UnionWith(Pitchfire.Frontend.IntroSequence.WeatherKeys);
+        // A drill's key with the pad button beside it: only while a pad is plugged in.
+        keys.Add(Pitchfire.Progression.ObjectiveKeyNames.WithPadKey);
         keys.UnionWith(["ads.badge", "ads.video_ends_in", "ads.video_ended", "ads.house.plain.title", "ads.house.plain.body"]);
         return keys;
     }

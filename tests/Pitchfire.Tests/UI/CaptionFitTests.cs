@@ -75,22 +75,29 @@ public sealed class CaptionFitTests : IDisposable
         Assert.True(distinct.Count == 0, $"{distinct.Count} captions do not fit:\n" + string.Join("\n", distinct.Take(400)));
     }
 
-    // Captions players squinted at on small windows: the smallest size each must keep, and how many lines.
-    public static TheoryData<string, bool, string, float, int> ReadableCaptions => new()
+    // Captions players squinted at on small windows: the smallest size each must keep, and how
+    // many lines; some sit on a panel that a button of the screen opens first.
+    public static TheoryData<string, bool, string, string, float, int> ReadableCaptions => new()
     {
-        { "Career_Mode", false, "career.unlock", 12.5f, 1 },
-        { "Career_Mode", true, "career.tutorial.drill", 14f, 2 },
+        { "Career_Mode", false, "", "career.unlock", 12.5f, 1 },
+        { "Career_Mode", true, "", "career.tutorial.drill", 14f, 2 },
+        { "MainMenu", false, "SettingsButton", "settings.consent", 17f, 2 },
     };
 
     [Theory]
     [MemberData(nameof(ReadableCaptions))]
-    public void Small_window_captions_stay_readable_in_every_language_and_size(string scene, bool training, string key, float minPixels, int maxLines)
+    public void Small_window_captions_stay_readable_in_every_language_and_size(string scene, bool training, string open, string key, float minPixels, int maxLines)
     {
         var engine = Engine.StartFreshRun(SceneCatalog.Create());
         Menu.is_Training_Mode = training;
         ServiceObjects.Create(engine);
         engine.Scenes.LoadNow(scene);
         for (int i = 0; i < 90; i++) engine.Tick(1f / 60f);
+        if (open.Length > 0)
+        {
+            engine.FindComponents<Button>(includeInactive: true).First(b => b.Owner.Name == open).Click();
+            for (int i = 0; i < 30; i++) engine.Tick(1f / 60f);
+        }
         var nodes = new List<UiNode>();
         var faults = new List<string>();
         foreach (var code in languages)

@@ -44,6 +44,21 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_click_takes_the_focus_so_Enter_then_presses_what_was_clicked()
+    {
+        var (ui, nav, left, right, _) = Screen();
+        int pressedLeft = 0, pressedRight = 0;
+        left.Clicked += () => pressedLeft++;
+        right.Clicked += () => pressedRight++;
+        Assert.Same(left, nav.Focused);
+        ui.Click(right.Owner.GetComponent<UiRect>()!.ScreenRect.Center);
+        ui.Frame();
+        Assert.Same(right, nav.Focused);
+        Tap(ui, Key.Enter);
+        Assert.Equal((0, 2), (pressedLeft, pressedRight));
+    }
+
+    [Fact]
     public void Tab_cycles_and_a_covered_or_disabled_control_is_out_of_reach()
     {
         var (ui, nav, left, right, below) = Screen();

@@ -85,6 +85,7 @@ public static partial class TrainingScene
         caption.Bold = true;
         var text = Ui.Dynamic("Objective_Text", card, 34f, new Vector2(0, 30), new Vector2(680, 130));
         controller.Objective_Text = text;
+        text.Owner.AddComponent<ObjectiveKeyNames>();
         var keys = new string[Training_Mode_Controller.Drills + 1];
         for (int n = 1; n < keys.Length; n++) keys[n] = "drill." + n + ".objective";
         keys[0] = "";
