@@ -94,13 +94,15 @@ public class GoalKeeperTests
     }
 
     // The computer's keeper at z = -40 throws up the pitch toward the goal his side attacks at
-    // z = +60: to the clear team-mate nearest that goal within 50 m; at Easy, to the nearest man.
+    // z = +60: to the clear team-mate nearest that goal within 50 m; at Easy, and at Medium where
+    // the home side holds its shape, to the nearest man.
     [Theory]
-    [InlineData(30f, 0f, false, "Up")]       // nobody in the way: the furthest man in reach
-    [InlineData(5f, -20f, false, "Wide")]    // a home player in the lane to Up
-    [InlineData(5f, -20f, true, "Near")]     // the easy keeper still gives it to the nearest
-    [InlineData(-4f, -28f, false, "Up")]     // beside the lane to Wide only
-    public void The_computer_keeper_throws_long_to_a_clear_team_mate_in_reach(float homeX, float homeZ, bool easy, string expected)
+    [InlineData(30f, 0f, CoreGame.LevelOfDifficulty.HARD, "Up")]      // nobody in the way: the furthest man in reach
+    [InlineData(5f, -20f, CoreGame.LevelOfDifficulty.HARD, "Wide")]   // a home player in the lane to Up
+    [InlineData(5f, -20f, CoreGame.LevelOfDifficulty.EASY, "Near")]   // the easy keeper still gives it to the nearest
+    [InlineData(30f, 0f, CoreGame.LevelOfDifficulty.MEDIUM, "Near")]  // so does the keeper facing a home side in shape
+    [InlineData(-4f, -28f, CoreGame.LevelOfDifficulty.HARD, "Up")]    // beside the lane to Wide only
+    public void The_computer_keeper_throws_long_to_a_clear_team_mate_in_reach(float homeX, float homeZ, CoreGame.LevelOfDifficulty difficulty, string expected)
     {
         GoalKeeper k = null!;
         var mates = new List<Player>();
@@ -120,7 +122,7 @@ public class GoalKeeperTests
             PlayersFixture.AddPlayer("PlayerTeam1", new Vector3(homeX, 0f, homeZ), 0f, "Home");
         }, ballAt: new Vector3(0f, 1f, -39.5f));
         f.Frames(1);
-        if (easy) f.Core.difficulty = CoreGame.LevelOfDifficulty.EASY;
+        f.Core.difficulty = difficulty;
         foreach (var p in mates) p.temporallyUnselectable = false;
 
         Vector3 target = k.SetPlayerToPassWithHand();
