@@ -78,23 +78,24 @@ internal sealed class SmallMeshBatch : IDisposable
     {
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        fixed (Vector3* p = positions) positionVbo = Rlgl.LoadVertexBuffer(p, Capacity * 12, true);
-        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, 0, 0);
-        Rlgl.EnableVertexAttribute(0);
-        fixed (Vector2* p = uvs) uvVbo = Rlgl.LoadVertexBuffer(p, Capacity * 8, true);
-        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, 0, 0);
-        Rlgl.EnableVertexAttribute(1);
+        fixed (Vector3* p = positions) positionVbo = Attribute(0, p, Capacity * 12, 3, GlFloat, false, true);
+        fixed (Vector2* p = uvs) uvVbo = Attribute(1, p, Capacity * 8, 2, GlFloat, false, true);
         // Unlit: the normal is never read, but the program takes one.
         var up = new Vector3[Capacity];
         Array.Fill(up, Vector3.UnitY);
-        fixed (Vector3* p = up) normalVbo = Rlgl.LoadVertexBuffer(p, Capacity * 12, false);
-        Rlgl.SetVertexAttribute(2, 3, GlFloat, false, 0, 0);
-        Rlgl.EnableVertexAttribute(2);
-        fixed (uint* p = colours) colourVbo = Rlgl.LoadVertexBuffer(p, Capacity * 4, true);
-        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, 0, 0);
-        Rlgl.EnableVertexAttribute(3);
+        fixed (Vector3* p = up) normalVbo = Attribute(2, p, Capacity * 12, 3, GlFloat, false, false);
+        fixed (uint* p = colours) colourVbo = Attribute(3, p, Capacity * 4, 4, GlUnsignedByte, true, true);
         fixed (ushort* p = indices) indexVbo = Rlgl.LoadVertexBufferElement(p, indices.Length * 2, true);
         Rlgl.DisableVertexArray();
+    }
+
+    // One vertex buffer bound to its attribute slot of the open vertex array.
+    static unsafe uint Attribute(uint slot, void* data, int bytes, int components, int type, bool normalised, bool dynamic)
+    {
+        uint vbo = Rlgl.LoadVertexBuffer(data, bytes, dynamic);
+        Rlgl.SetVertexAttribute(slot, components, type, normalised, 0, 0);
+        Rlgl.EnableVertexAttribute(slot);
+        return vbo;
     }
 
     public void Dispose()

@@ -201,9 +201,14 @@ public class GoalKeeperTests
     public void Four_ball_entries_in_five_are_looked_at()
     {
         var (f, k, j) = KeeperScene();
+        Assert.InRange(DivesOf(f, k, j, 1000), 760, 840);
+    }
+
+    // How many of so many fast entries, each from a keeper at rest, he goes for.
+    static int DivesOf(PlayersFixture f, GoalKeeper k, GoalKeeperJumper j, int entries)
+    {
         var anim = k.GetComponent<AnimationSet>()!;
         int dives = 0;
-        const int entries = 1000;
         for (int i = 0; i < entries; i++)
         {
             k.state = GoalKeeper_State.RESTING;
@@ -212,7 +217,7 @@ public class GoalKeeperTests
             j.OnTriggerEnter(f.BallCollider);
             if (k.state != GoalKeeper_State.RESTING) dives++;
         }
-        Assert.InRange(dives, 760, 840);
+        return dives;
     }
 
     // The person's keeper, 40 m up from the origin; the ball comes in 6 m out, struck from further up.
@@ -228,17 +233,8 @@ public class GoalKeeperTests
         j.TryDive(k, f.BallCollider);
         Assert.Equal(reach, k.distanceToJump, 3);
 
-        var anim = k.GetComponent<AnimationSet>()!;
-        int dives = 0;
         const int entries = 200;
-        for (int i = 0; i < entries; i++)
-        {
-            k.state = GoalKeeper_State.RESTING;
-            anim.Stop();
-            Shot(f, 2f, 0.3f, 10f);
-            j.OnTriggerEnter(f.BallCollider);
-            if (k.state != GoalKeeper_State.RESTING) dives++;
-        }
+        int dives = DivesOf(f, k, j, entries);
         if (everyEntry) Assert.Equal(entries, dives);
         else Assert.InRange(dives, 130, 190);
     }
